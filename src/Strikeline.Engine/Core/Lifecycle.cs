@@ -1,0 +1,170 @@
+namespace Strikeline.Engine;
+
+/// <summary>
+/// Keeps every live component and runs its lifecycle steps. Components added while a scene or a
+/// template is being built wait for the build to finish before they wake, so their fields are set.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _awaitingAwake = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _scratch = new();
+    private int _constructionDepth;
+
+    public int ComponentCount => _components.Count;
+
+    internal Lifecycle() { }
+
+    /// <summary>Defers waking until the returned scope ends (scopes nest).</summary>
+    public ConstructionScope Construction()
+    {
+        _constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    public readonly struct ConstructionScope : IDisposable
+    {
+        private readonly Lifecycle _owner;
+        internal ConstructionScope(Lifecycle owner) { _owner = owner; }
+        public void Dispose() => _owner.EndConstruction();
+    }
+
+    private void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        // Wake in creation order; a component may create more while waking.
+        for (int i = 0; i < _awaitingAwake.Count; i++) Wake(_awaitingAwake[i]);
+        _awaitingAwake.Clear();
+    }
+
+    internal void Added(Component c)
+    {
+        _components.Add(c);
+        if (_constructionDepth > 0) _awaitingAwake.Add(c);
+        else Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        if (c.IsDestroyed || !c.gameObject.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.gameObject.ActiveInHierarchy)
+        {
+            c.EnabledCalled = true;
+            c.OnEnable();
+        }
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (!c.Awoken || c.IsDestroyed) { if (!c.Awoken && _constructionDepth == 0) Wake(c); return; }
+        bool shouldBeOn = c.Enabled && c.gameObject.ActiveInHierarchy;
+        if (shouldBeOn && !c.EnabledCalled) { c.EnabledCalled = true; c.OnEnable(); }
+        else if (!shouldBeOn && c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
+    }
+
+    internal void HierarchyActiveChanged(GameObject root, bool nowActive)
+    {
+        _scratch.Clear();
+        root.GetComponentsInChildren(_scratch, includeInactive: true);
+        // Copy: callbacks may change the hierarchy again.
+        var affected = _scratch.ToArray();
+        foreach (var c in affected)
+        {
+            if (c.IsDestroyed) continue;
+            if (nowActive)
+            {
+                if (_constructionDepth > 0 && !c.Awoken) continue; // woken when the build ends
+                if (!c.gameObject.ActiveInHierarchy) continue;
+                if (!c.Awoken) { c.Awoken = true; c.Awake(); }
+                if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) { c.EnabledCalled = true; c.OnEnable(); }
+            }
+            else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy)
+            {
+                c.EnabledCalled = false;
+                c.OnDisable();
+            }
+        }
+    }
+
+    internal void RunStartsAndUpdates()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && c.Awoken && c.EnabledCalled && !c.IsDestroyed)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+        for (int i = 0; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.Update();
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.LateUpdate();
+        }
+    }
+
+    internal void RequestDestroy(GameObject go)
+    {
+        if (go.DestroyRequested || go.IsDestroyed) return;
+        go.DestroyRequested = true;
+        _destroyQueue.Add(go);
+    }
+
+    internal void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0) return;
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        _components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>Destroys at once (used by scene switches), children first.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        for (int i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(go.Transform.GetChild(i).gameObject);
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
+            if (c.Awoken) c.OnDestroy();
+            c.IsDestroyed = true;
+            go.Host.DelayedCalls.Cancel(c, null);
+            go.Host.Routines.StopAll(c);
+        }
+        go.IsDestroyed = true;
+        go.DetachForDestroy();
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
+        if (c.Awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        c.gameObject.RemoveComponentInternal(c);
+    }
+
+    internal void Compact() => _components.RemoveAll(static c => c.IsDestroyed);
+
+    /// <summary>Live components in creation order (a copy; for tests and tools).</summary>
+    public IReadOnlyList<Component> Snapshot() => _components.Where(c => !c.IsDestroyed).ToArray();
+}

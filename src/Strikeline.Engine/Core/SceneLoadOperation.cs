@@ -1,0 +1,35 @@
+namespace Strikeline.Engine;
+
+/// <summary>
+/// A background scene load. Progress climbs over a few frames to 0.9, then the load reports done and
+/// the new scene replaces the current one at the end of that frame.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName, int frames) { SceneName = sceneName; _framesToLoad = Math.Max(1, frames); }
+
+    private readonly int _framesToLoad;
+    private int _framesDone;
+
+    public string SceneName { get; }
+
+    /// <summary>0 to 0.9 while loading, 1 once done.</summary>
+    public float Progress { get; private set; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Returns true on the frame the load completes.</summary>
+    internal bool Advance()
+    {
+        if (IsDone) return false;
+        if (_framesDone >= _framesToLoad)
+        {
+            IsDone = true;
+            Progress = 1f;
+            return true;
+        }
+        _framesDone++;
+        Progress = 0.9f * _framesDone / _framesToLoad;
+        return false;
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Strikeline.Engine;
+
+/// <summary>
+/// Position, rotation (degrees about the screen normal) and scale of an object, relative to its parent,
+/// plus the ordered list of children. Child order is draw order in the UI.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    internal Transform(GameObject owner) { gameObject = owner; }
+
+    public GameObject gameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
+
+    /// <summary>Rotation about the screen normal in degrees (the z Euler angle).</summary>
+    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+
+    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+
+    /// <summary>Euler angles as (x, y, z) degrees; only z turns a 2D object, x and y are kept for flips.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => new(0, 0, _localRotation);
+        set => _localRotation = value.Z;
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
+        Matrix3x2.CreateTranslation(_localPosition);
+
+    public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector2 Position
+    {
+        get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.WorldMatrix);
+        set
+        {
+            if (Parent is null) { _localPosition = value; return; }
+            Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
+            _localPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>World rotation in degrees (sum of the chain; mirrored parents flip the sense).</summary>
+    public float Rotation
+    {
+        get
+        {
+            float r = _localRotation;
+            for (var p = Parent; p is not null; p = p.Parent)
+                r = (p._localScale.X * p._localScale.Y < 0 ? -r : r) + p._localRotation;
+            return r;
+        }
+        set => _localRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>Product of the scales along the chain.</summary>
+    public Vector2 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    public Vector2 Right => Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitX, WorldMatrix));
+
+    public int SiblingIndex
+    {
+        get => Parent?._children.IndexOf(this) ?? gameObject.Scene?.IndexOfRoot(gameObject) ?? 0;
+        set
+        {
+            if (Parent is null) return;
+            Parent._children.Remove(this);
+            Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    /// <summary>Re-parents; with <paramref name="keepWorld"/> the world position and rotation stay put.</summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
+        Vector2 worldPos = Position;
+        float worldRot = Rotation;
+        bool wasActive = gameObject.ActiveInHierarchy;
+        if (Parent is not null) Parent._children.Remove(this);
+        else gameObject.Scene?.RemoveRoot(gameObject);
+        Parent = parent;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            if (parent.gameObject.Scene != gameObject.Scene) gameObject.MoveToScene(parent.gameObject.Scene);
+        }
+        else gameObject.Scene?.AddRoot(gameObject);
+        if (keepWorld) { Position = worldPos; Rotation = worldRot; }
+        gameObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    /// <summary>Finds a direct child by name, or a path "a/b/c".</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in current._children)
+                if (c.gameObject.Name == part) { next = c; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Depth-first search of the whole subtree (this object included) by name.</summary>
+    public Transform? FindDeep(string name)
+    {
+        if (gameObject.Name == name) return this;
+        foreach (var c in _children)
+        {
+            var hit = c.FindDeep(name);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(WorldMatrix, out var inverse);
+        return Vector2.Transform(world, inverse);
+    }
+
+    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+}

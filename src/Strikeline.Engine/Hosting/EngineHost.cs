@@ -1,0 +1,160 @@
+namespace Strikeline.Engine;
+
+/// <summary>
+/// One running game: its scenes, components, clock, services and subsystems. Nothing is shared
+/// between hosts, so several can run side by side in one process.
+/// </summary>
+public sealed class EngineHost
+{
+    [ThreadStatic] private static EngineHost? _current;
+
+    private readonly Dictionary<Type, Component> _singletons = new();
+
+    public EngineHost(IPlatform platform, HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        _current = this;
+        Platform = platform;
+        Log = new EngineLog();
+        Time = new FrameTime();
+        Input = new InputState();
+        Random = new SeededRandom(options.Seed);
+        string folder = Engine.DataFolder.Resolve(options.DataFolder);
+        string? writable = Engine.DataFolder.Prepare(folder, Log);
+        Settings = new StoredSettings(writable, Log);
+        Device = new DeviceServices(folder, writable is not null, options.VersionText,
+            options.Clock ?? (static () => DateTime.Now.Ticks),
+            new LinkService(options.LinkOpener ?? new SystemLinkOpener(), Log), Random);
+        Lifecycle = new Lifecycle();
+        Routines = new RoutineRunner(Time);
+        DelayedCalls = new DelayedCalls(Time);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateLibrary(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Tweens = new TweenSystem(this);
+        Rendering = new RenderWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this, platform.Audio);
+        Pools = new ObjectPools(this);
+        UpdateScreenSize();
+    }
+
+    /// <summary>The host whose frame is running on this thread (or that was created or used last on it).</summary>
+    public static EngineHost? Current => _current;
+
+    public IPlatform Platform { get; }
+    public EngineLog Log { get; }
+    public FrameTime Time { get; }
+    public InputState Input { get; }
+    public SeededRandom Random { get; }
+    public StoredSettings Settings { get; }
+    public DeviceServices Device { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineRunner Routines { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public SceneManager Scenes { get; }
+    public TemplateLibrary Templates { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public TweenSystem Tweens { get; }
+    public RenderWorld Rendering { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public ObjectPools Pools { get; }
+
+    public bool IsInFrame { get; private set; }
+
+    /// <summary>Set by the game (or the window) to end the program after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Switches to a registered scene now (outside a frame) or at the end of the running frame.</summary>
+    public void LoadScene(string name)
+    {
+        _current = this;
+        Scenes.LoadScene(name);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds in the engine's frame order.</summary>
+    public void Step(float realDelta)
+    {
+        _current = this;
+        IsInFrame = true;
+        try
+        {
+            Time.Advance(realDelta);
+            UpdateScreenSize();
+            Scenes.AdvanceBackgroundLoad();
+
+            // 1. input and UI pointer events
+            Input.BeginFrame();
+            Platform.PollInput(Input);
+            Ui.DispatchPointer(Input);
+            // 2. physics in fixed steps
+            Physics.Simulate(Time.DeltaTime);
+            // 3. delayed calls
+            DelayedCalls.RunDue();
+            // 4. starts and updates
+            Lifecycle.RunStartsAndUpdates();
+            // 5. timed routines
+            Routines.Tick();
+            // 6. animators, then tweens
+            Animation.Advance(Time.DeltaTime);
+            Tweens.Advance();
+            // 7. late updates (the camera follows here)
+            Lifecycle.RunLateUpdates();
+            // 8. effects settle, sound advances, the frame is drawn, the dead go, a switch happens
+            Rendering.Simulate(Time.DeltaTime);
+            Audio.Advance(Time.UnscaledDeltaTime);
+            Platform.Draw(this);
+            Lifecycle.FlushDestroyed();
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+        Scenes.ApplyRequestedSwitch();
+    }
+
+    /// <summary>Called after the old scene's objects are gone and before the new scene is built.</summary>
+    internal void OnSceneUnloaded()
+    {
+        foreach (var type in _singletons.Where(p => p.Value.IsDestroyed).Select(p => p.Key).ToArray())
+            _singletons.Remove(type);
+        Physics.OnSceneUnloaded();
+        Animation.OnSceneUnloaded();
+        Tweens.OnSceneUnloaded();
+        Rendering.OnSceneUnloaded();
+        Ui.OnSceneUnloaded();
+        Pools.OnSceneUnloaded();
+    }
+
+    /// <summary>Saves what must outlive the program; the window calls this when it closes.</summary>
+    public void Shutdown()
+    {
+        _current = this;
+        Settings.Save();
+        Audio.StopAll();
+    }
+
+    internal T? GetSingleton<T>() where T : Component =>
+        _singletons.TryGetValue(typeof(T), out var c) ? (T)c : null;
+
+    internal void SetSingleton<T>(T? value) where T : Component
+    {
+        if (value is null) _singletons.Remove(typeof(T));
+        else _singletons[typeof(T)] = value;
+    }
+
+    private void UpdateScreenSize()
+    {
+        var (w, h) = Platform.ScreenSize;
+        Device.ScreenWidth = Math.Max(1, w);
+        Device.ScreenHeight = Math.Max(1, h);
+    }
+}

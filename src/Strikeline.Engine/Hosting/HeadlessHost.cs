@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Strikeline.Engine;
+
+/// <summary>
+/// A host with no window and no sound, for tests and benchmarks: register scenes, load one,
+/// step frames with a fixed delta, press at screen points, press keys, read the log.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultDelta = 1f / 60f;
+
+    public HeadlessHost(string dataFolder, int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
+        string versionText = "1.0")
+    {
+        Platform = new HeadlessPlatform(width, height);
+        Links = new RecordingLinkOpener();
+        Engine = new EngineHost(Platform, new HostOptions
+        {
+            DataFolder = dataFolder, Seed = seed, Clock = clock, LinkOpener = Links, VersionText = versionText,
+        });
+    }
+
+    public EngineHost Engine { get; }
+    public HeadlessPlatform Platform { get; }
+    public RecordingLinkOpener Links { get; }
+    public EngineLog Log => Engine.Log;
+
+    public void Register(string scene, Action<Scene> build) => Engine.Scenes.Register(scene, build);
+
+    public void Load(string scene) => Engine.LoadScene(scene);
+
+    public void Step(int frames = 1, float delta = DefaultDelta)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step(delta);
+    }
+
+    /// <summary>Steps until <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds, float delta = DefaultDelta) => Step((int)MathF.Ceiling(seconds / delta - 1e-4f), delta);
+
+    /// <summary>Presses at a screen point; the press is seen in the next frame.</summary>
+    public void Press(float x, float y) => Platform.QueuePress(new Vector2(x, y));
+
+    public void PressKey(Key key) => Platform.QueueKey(key);
+
+    public void MakeCurrent() => Engine.MakeCurrent();
+}

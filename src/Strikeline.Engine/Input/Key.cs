@@ -1,0 +1,7 @@
+namespace Strikeline.Engine;
+
+/// <summary>Keys the engine tracks.</summary>
+public enum Key
+{
+    A, D, Escape, Space, Enter, Left, Right, P, F11,
+}

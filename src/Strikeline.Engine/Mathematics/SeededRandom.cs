@@ -1,0 +1,21 @@
+namespace Strikeline.Engine;
+
+/// <summary>The host's one uniform random source; a fixed seed replays a run exactly.</summary>
+public sealed class SeededRandom
+{
+    private Random _random;
+
+    public SeededRandom(int seed) { _random = new Random(seed); Seed = seed; }
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed) { _random = new Random(seed); Seed = seed; }
+
+    /// <summary>A float in [min, max] inclusive.</summary>
+    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    /// <summary>An integer in [min, max) — the upper bound is excluded.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    public float Value => (float)_random.NextDouble();
+}

@@ -1,0 +1,5 @@
+namespace Strikeline.Engine;
+
+public class Collider2D : Component
+{
+}

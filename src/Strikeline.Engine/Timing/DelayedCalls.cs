@@ -1,0 +1,59 @@
+namespace Strikeline.Engine;
+
+/// <summary>
+/// Named operations of a component run once after a number of scaled seconds. Scheduling again
+/// never cancels an earlier call; only an explicit cancel does.
+/// </summary>
+public sealed class DelayedCalls
+{
+    private struct Pending
+    {
+        public Component Owner;
+        public string Name;
+        public Action Call;
+        public double DueAt;
+        public bool Cancelled;
+    }
+
+    private readonly List<Pending> _pending = new();
+    private readonly FrameTime _time;
+
+    internal DelayedCalls(FrameTime time) { _time = time; }
+
+    public int Count => _pending.Count;
+
+    internal void Schedule(Component owner, string name, Action call, float delay) =>
+        _pending.Add(new Pending { Owner = owner, Name = name, Call = call, DueAt = _time.Time + Math.Max(0f, delay) });
+
+    internal void Cancel(Component owner, string? name)
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (p.Owner == owner && (name is null || p.Name == name)) { p.Cancelled = true; _pending[i] = p; }
+        }
+    }
+
+    internal bool IsPending(Component owner, string name)
+    {
+        foreach (var p in _pending)
+            if (!p.Cancelled && p.Owner == owner && p.Name == name) return true;
+        return false;
+    }
+
+    internal void RunDue()
+    {
+        int count = _pending.Count;
+        for (int i = 0; i < count && i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (p.Cancelled || _time.Time < p.DueAt) continue;
+            p.Cancelled = true;
+            _pending[i] = p;
+            if (!p.Owner.IsDestroyed) p.Call();
+        }
+        _pending.RemoveAll(static p => p.Cancelled);
+    }
+
+    internal void Clear() => _pending.Clear();
+}

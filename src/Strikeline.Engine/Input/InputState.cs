@@ -8,6 +8,7 @@ public sealed class InputState
     private readonly List<PointerPress> _presses = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _held = new();
+    private readonly List<Vector2> _queued = new();
 
     public IReadOnlyList<PointerPress> Presses => _presses;
 
@@ -24,9 +25,14 @@ public sealed class InputState
 
     public void SetKeyHeld(Key key, bool held) { if (held) _held.Add(key); else _held.Remove(key); }
 
+    /// <summary>A press made by code (the autoplay bot); it arrives with the next frame's input, like a real one.</summary>
+    public void QueuePress(Vector2 screenPosition) => _queued.Add(screenPosition);
+
     internal void BeginFrame()
     {
         _presses.Clear();
         _down.Clear();
+        foreach (var p in _queued) AddPress(p);
+        _queued.Clear();
     }
 }

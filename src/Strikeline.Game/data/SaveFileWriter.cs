@@ -27,11 +27,19 @@ public sealed class SaveFileWriter
     private bool _libraryWritten;
     private int _listMetadataId;
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_items")]
-    private static extern ref int[] ItemsOf(List<int> list);
+    private static int[] ItemsOf(List<int> list) => ListFields<int>.Items(list);
 
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
-    private static extern ref int VersionOf(List<int> list);
+    private static int VersionOf(List<int> list) => ListFields<int>.Version(list);
+
+    // The element array (capacity included) and the change counter are what a list's record holds.
+    private static class ListFields<T>
+    {
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_items")]
+        public static extern ref T[] Items(List<T> list);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+        public static extern ref int Version(List<T> list);
+    }
 
     /// <summary>Encodes <paramref name="info"/>; the bytes stay valid until the next call.</summary>
     public ReadOnlySpan<byte> Encode(PlayInfo info)

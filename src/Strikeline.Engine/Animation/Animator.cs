@@ -37,6 +37,7 @@ public sealed partial class Animator : Component
             }
             _binding = binding;
             binding.Refresh(Log);
+            binding.ResetParameters();
             // The old machine is dropped whole: its current state is not exited.
             StartDefaultState(exitCurrent: false);
         }

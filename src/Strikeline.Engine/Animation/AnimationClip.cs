@@ -39,6 +39,10 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Straight-line keys as (time, value) pairs.</summary>
+    public AnimationClip Curve(string path, ClipProperty property, params (float Time, float Value)[] keys) =>
+        Curve(path, property, CurveInterpolation.Linear, keys);
+
     /// <summary>Keys as (time, value) pairs.</summary>
     public AnimationClip Curve(string path, ClipProperty property, CurveInterpolation interpolation, params (float Time, float Value)[] keys) =>
         Curve(path, property, interpolation, keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray());

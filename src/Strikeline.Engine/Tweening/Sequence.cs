@@ -108,6 +108,7 @@ public sealed class Sequence : Tween
         bool passEnd = position >= _duration;
         for (int i = 0; i < _entries.Count; i++)
         {
+            if (!IsActive) return; // killed by one of its own callbacks
             var e = _entries[i];
             if (position < e.Start && !passEnd) break;
             if (e.DoneThisPass) continue;

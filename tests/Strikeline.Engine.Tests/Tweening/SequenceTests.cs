@@ -88,6 +88,19 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_callback_that_kills_its_own_sequence_stops_what_follows_in_the_same_step()
+    {
+        var log = new List<string>();
+        _stage.Tweens.Sequence()
+            .AppendCallback(() => { log.Add("first"); _stage.Tweens.Kill("banner"); })
+            .AppendCallback(() => log.Add("second"))
+            .SetId("banner")
+            .OnComplete(() => log.Add("sequence"));
+        _stage.Step(3);
+        Assert.Equal(new[] { "first" }, log);
+    }
+
+    [Fact]
     public void Completing_a_sequence_by_id_plays_the_rest_through_to_its_end()
     {
         var log = new List<string>();

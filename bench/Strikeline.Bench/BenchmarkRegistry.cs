@@ -6,5 +6,6 @@ public static class BenchmarkRegistry
     public static readonly SortedDictionary<string, Action<string[]>> All = new()
     {
         ["save"] = SaveBenchmark.Run,
+        ["animation-step"] = AnimationStepBenchmark.Run,
     };
 }

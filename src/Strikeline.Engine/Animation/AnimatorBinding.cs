@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Strikeline.Engine;
+
+/// <summary>
+/// One animator's hold on one controller: its parameter values, the bones its clips key (found once)
+/// and room for the pose a cross-fade starts from. Kept per controller so swapping back costs nothing.
+/// </summary>
+internal sealed class AnimatorBinding
+{
+    public AnimatorBinding(AnimatorController controller)
+    {
+        Controller = controller;
+        Values = new float[controller.Parameters.Count];
+        ResetParameters();
+    }
+
+    public AnimatorController Controller { get; }
+
+    /// <summary>The controller version the slots were made for.</summary>
+    public int Version = -1;
+
+    public float[] Values;
+
+    public Transform?[] Bones = Array.Empty<Transform?>();
+
+    public float[] Snapshot = Array.Empty<float>();
+
+    public bool BonesFound;
+
+    public void ResetParameters()
+    {
+        var parameters = Controller.Parameters;
+        if (Values.Length != parameters.Count) Values = new float[parameters.Count];
+        for (int i = 0; i < Values.Length; i++) Values[i] = parameters[i].DefaultValue;
+    }
+
+    /// <summary>Makes the slot arrays fit the compiled controller; bones are looked up on first use.</summary>
+    public void Refresh(EngineLog log)
+    {
+        Controller.EnsureCompiled(log);
+        if (Version == Controller.Version) return;
+        Version = Controller.Version;
+        int slots = Controller.Slots.Count;
+        Bones = new Transform?[slots];
+        Snapshot = new float[slots];
+        BonesFound = false;
+        if (Values.Length != Controller.Parameters.Count) ResetParameters();
+    }
+
+    public void FindBones(GameObject root, EngineLog log)
+    {
+        BonesFound = true;
+        var slots = Controller.Slots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            string path = slots[i].Path;
+            var bone = path.Length == 0 ? root.Transform : root.Transform.Find(path);
+            Bones[i] = bone;
+            if (bone is null && (i == 0 || slots[i - 1].Path != path))
+                log.Warning($"Animator {Controller.Name}: no bone {path} under {root.Name}");
+        }
+    }
+
+    public void TakeSnapshot()
+    {
+        var slots = Controller.Slots;
+        for (int i = 0; i < Bones.Length; i++)
+        {
+            var bone = Bones[i];
+            if (bone is not null) Snapshot[i] = Read(bone, slots[i].Property);
+        }
+    }
+
+    public static float Read(Transform bone, ClipProperty property) => property switch
+    {
+        ClipProperty.LocalPositionX => bone.LocalPosition.X,
+        ClipProperty.LocalPositionY => bone.LocalPosition.Y,
+        ClipProperty.LocalRotation => bone.LocalRotation,
+        ClipProperty.LocalScaleX => bone.LocalScale.X,
+        ClipProperty.LocalScaleY => bone.LocalScale.Y,
+        _ => bone.gameObject.ActiveSelf ? 1f : 0f,
+    };
+
+    public static void Write(Transform bone, ClipProperty property, float value)
+    {
+        switch (property)
+        {
+            case ClipProperty.LocalPositionX: bone.LocalPosition = new Vector2(value, bone.LocalPosition.Y); break;
+            case ClipProperty.LocalPositionY: bone.LocalPosition = new Vector2(bone.LocalPosition.X, value); break;
+            case ClipProperty.LocalRotation: bone.LocalRotation = value; break;
+            case ClipProperty.LocalScaleX: bone.LocalScale = new Vector2(value, bone.LocalScale.Y); break;
+            case ClipProperty.LocalScaleY: bone.LocalScale = new Vector2(bone.LocalScale.X, value); break;
+            default: bone.gameObject.SetActive(value >= 0.5f); break;
+        }
+    }
+}

@@ -120,8 +120,8 @@ public sealed class ObjectPools
     private PoolBucket BucketFor(GameObject template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        if (_byTemplate.TryGetValue(template, out var bucket)) return bucket;
         if (template.IsDestroyed) throw new ArgumentException("The template object has been destroyed.", nameof(template));
+        if (_byTemplate.TryGetValue(template, out var bucket)) return bucket;
         bucket = new PoolBucket(_host, null, template);
         _byTemplate[template] = bucket;
         return bucket;

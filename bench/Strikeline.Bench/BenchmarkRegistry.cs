@@ -5,5 +5,7 @@ public static class BenchmarkRegistry
 {
     public static readonly SortedDictionary<string, Action<string[]>> All = new()
     {
+        ["physics-step"] = PhysicsStepBenchmark.Run,
+        ["pool-cycle"] = PoolCycleBenchmark.Run,
     };
 }

@@ -235,4 +235,28 @@ public class TriggerContactTests
         stage.Steps(30);
         Assert.Equal(1, parts.EnemyProbe.Enters);
     }
+    [Fact]
+    public void A_copied_collider_takes_part_on_its_own()
+    {
+        TriggerProbe zone = null!;
+        GameObject original = null!;
+        using var stage = new PhysicsStage(scene =>
+        {
+            zone = Box(scene, "Zone", Vector2.Zero, new Vector2(4, 4), trigger: true).gameObject.AddComponent<TriggerProbe>();
+            original = Box(scene, "Arrow", Vector2.Zero, Vector2.One, trigger: true).gameObject;
+            Body(original, type: RigidbodyType2D.Kinematic);
+        });
+        stage.Steps(1);
+
+        var copy = ObjectCopier.Copy(original, new Vector2(1, 1), 0f);
+        stage.Steps(1);
+        Assert.Equal(2, stage.Physics.TriggerContactCount);
+        Assert.Same(copy, zone.Log[1].OtherObject);
+
+        copy.SetActive(false);
+        stage.Steps(1);
+        Assert.Equal(1, stage.Physics.TriggerContactCount);
+        Assert.Equal(new[] { original, copy, copy }, zone.Log.Select(h => h.OtherObject));
+        Assert.Equal(new[] { true, true, false }, zone.Log.Select(h => h.Enter));
+    }
 }

@@ -72,23 +72,36 @@ public sealed class Lifecycle
     {
         _scratch.Clear();
         root.GetComponentsInChildren(_scratch, includeInactive: true);
-        // Copy: callbacks may change the hierarchy again.
-        var affected = _scratch.ToArray();
-        foreach (var c in affected)
+        // Work on a rented copy: callbacks may change the hierarchy (and reuse the scratch list) again.
+        int n = _scratch.Count;
+        var affected = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, n));
+        _scratch.CopyTo(affected);
+        _scratch.Clear();
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (nowActive)
-            {
-                if (_constructionDepth > 0 && !c.Awoken) continue; // woken when the build ends
-                if (!c.gameObject.ActiveInHierarchy) continue;
-                if (!c.Awoken) { c.Awoken = true; c.Awake(); }
-                if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) { c.EnabledCalled = true; c.OnEnable(); }
-            }
-            else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy)
-            {
-                c.EnabledCalled = false;
-                c.OnDisable();
-            }
+            for (int i = 0; i < n; i++) Toggle(affected[i], nowActive);
+        }
+        finally
+        {
+            Array.Clear(affected, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(affected);
+        }
+    }
+
+    private void Toggle(Component c, bool nowActive)
+    {
+        if (c.IsDestroyed) return;
+        if (nowActive)
+        {
+            if (_constructionDepth > 0 && !c.Awoken) return; // woken when the build ends
+            if (!c.gameObject.ActiveInHierarchy) return;
+            if (!c.Awoken) { c.Awoken = true; c.Awake(); }
+            if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) { c.EnabledCalled = true; c.OnEnable(); }
+        }
+        else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy)
+        {
+            c.EnabledCalled = false;
+            c.OnDisable();
         }
     }
 

@@ -1,14 +1,48 @@
 namespace Strikeline.Engine;
 
+/// <summary>The host's audio: hands out voices to sources, advances them, and silences them all on shutdown.</summary>
 public sealed class AudioSystem
 {
     private readonly EngineHost _host;
+    private readonly List<AudioSource> _voiced = new();
 
     internal AudioSystem(EngineHost host, IAudioOutput output) { _host = host; Output = output; }
 
     public IAudioOutput Output { get; }
 
-    internal void Advance(float realDelta) => Output.Advance(realDelta);
+    /// <summary>Sources that hold a voice now.</summary>
+    public int VoiceCount => _voiced.Count;
 
-    internal void StopAll() { }
+    internal IAudioVoice Acquire(AudioSource source)
+    {
+        var voice = Output.CreateVoice();
+        _voiced.Add(source);
+        return voice;
+    }
+
+    internal void Release(AudioSource source, IAudioVoice voice)
+    {
+        voice.Stop();
+        voice.Release();
+        _voiced.Remove(source);
+    }
+
+    internal void Advance(float realDelta)
+    {
+        Output.Advance(realDelta);
+        // Backwards: a source destroyed without ever waking is swept here and leaves the list.
+        for (int i = _voiced.Count - 1; i >= 0; i--)
+        {
+            if (i >= _voiced.Count) continue;
+            var source = _voiced[i];
+            if (source.IsDestroyed) source.ReleaseVoice();
+            else source.AdvanceClock(realDelta);
+        }
+    }
+
+    /// <summary>Stops every source of this host (the program is closing).</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < _voiced.Count; i++) _voiced[i].Stop();
+    }
 }

@@ -1,0 +1,138 @@
+using Strikeline.Engine;
+using Strikeline.Game;
+using Strikeline.Game.Content;
+
+namespace Strikeline.Game.Tests.Audio;
+
+public class SoundCatalogueTests
+{
+    // Every name the game passes to the audio player.
+    private static readonly string[] Names =
+    {
+        "ThemeSound", "Skill01", "Skill02Loop", "Skill02Attack",
+        "DaggerHit1", "DaggerHit2", "DaggerHit3", "DaggerHit4", "DaggerHit5",
+        "Dead1", "Dead2", "Dead3", "Dead4", "Dead5", "GetHit1", "GetHit2", "GetHit3",
+        "HitMetal", "ButtonSound1", "ButtonSound2",
+    };
+
+    public static readonly TheoryData<string> PlayedNames = new(Names);
+
+    private static List<Sound> Sounds() => SoundCatalogue.CreateSounds(AudioContent.CatalogueClips);
+
+    [Theory]
+    [MemberData(nameof(PlayedNames))]
+    public void Every_name_the_game_plays_finds_its_own_sound(string name)
+    {
+        var log = new EngineLog();
+        var sound = SoundLookup.Find(Sounds(), name, log);
+        Assert.NotNull(sound);
+        Assert.Equal(name, sound.name);
+        Assert.Equal(name, sound.clip!.Name);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void No_catalogue_name_is_answered_by_an_earlier_entry()
+    {
+        var names = SoundCatalogue.Entries.Select(e => e.Name).ToList();
+        for (int i = 0; i < names.Count; i++)
+            Assert.Equal(i, names.FindIndex(other => other.Contains(names[i], StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedNames))]
+    public void Each_clip_is_audible_unclipped_and_of_a_sensible_length(string name)
+    {
+        var entry = SoundCatalogue.Entries.Single(e => e.Name == name);
+        var clip = AudioContent.CatalogueClips.Single(c => c.Name == name);
+        Assert.Equal(entry.SampleRate, clip.SampleRate);
+        Assert.Contains(clip.SampleRate, new[] { 22050, 44100 });
+
+        double sumSquares = 0;
+        foreach (float x in clip.Samples)
+        {
+            Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f);
+            sumSquares += x * x;
+        }
+        double rms = Math.Sqrt(sumSquares / clip.Samples.Length);
+        Assert.InRange(rms, 0.02, 0.7);
+
+        if (entry.Music) Assert.True(clip.Length >= 30f, "the theme repeats after " + clip.Length + " s");
+        else if (entry.Loop) Assert.InRange(clip.Length, 0.5f, 5f);
+        else Assert.InRange(clip.Length, 0.05f, 1.5f);
+    }
+
+    [Fact]
+    public void Only_the_theme_is_music_and_only_the_theme_and_the_charge_loop()
+    {
+        Assert.Equal(new[] { "ThemeSound" }, SoundCatalogue.Entries.Where(e => e.Music).Select(e => e.Name));
+        Assert.Equal(new[] { "ThemeSound", "Skill02Loop" }, SoundCatalogue.Entries.Where(e => e.Loop).Select(e => e.Name));
+        Assert.All(SoundCatalogue.Entries, e => Assert.InRange(e.Volume, 0.1f, 1f));
+        Assert.True(SoundCatalogue.Entries.Single(e => e.Music).Volume <= 0.4f, "the theme sits under the effects");
+    }
+
+    [Fact]
+    public void A_one_shot_ends_before_its_source_is_switched_off()
+    {
+        // The player switches a one-shot's object off clip length + 0.3 s after it starts, pitch or not.
+        foreach (var (entry, clip) in SoundCatalogue.Entries.Zip(AudioContent.CatalogueClips))
+            if (!entry.Loop) Assert.True(clip.Length / entry.Pitch < clip.Length + GMAudio.SwitchOffMargin, entry.Name);
+    }
+
+    [Theory]
+    [InlineData("ThemeSound")]
+    [InlineData("Skill02Loop")]
+    public void A_loop_joins_its_end_to_its_start_without_a_jump(string name)
+    {
+        var samples = AudioContent.CatalogueClips.Single(c => c.Name == name).Samples;
+        float largestStep = 0f;
+        for (int i = 1; i < samples.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(samples[i] - samples[i - 1]));
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= largestStep, "seam " + MathF.Abs(samples[0] - samples[^1]) + " vs " + largestStep);
+    }
+
+    [Fact]
+    public void The_strikes_are_five_different_swishes()
+    {
+        var strikes = AudioContent.CatalogueClips.Where(c => c.Name.StartsWith("DaggerHit", StringComparison.Ordinal)).ToList();
+        Assert.Equal(SoundCatalogue.StrikeSounds, strikes.Count);
+        for (int a = 0; a < strikes.Count; a++)
+            for (int b = a + 1; b < strikes.Count; b++)
+                Assert.True(Similarity(strikes[a].Samples, strikes[b].Samples) < 0.5, strikes[a].Name + " sounds like " + strikes[b].Name);
+    }
+
+    [Fact]
+    public void Clips_are_made_once_and_every_host_gets_records_of_its_own()
+    {
+        Assert.Same(AudioContent.CatalogueClips, AudioContent.CatalogueClips);
+        var first = Sounds();
+        var second = Sounds();
+        Assert.NotSame(first[0], second[0]);
+        Assert.Same(first[0].clip, second[0].clip);
+    }
+
+    [Fact]
+    public void The_scene_entry_point_makes_a_player_with_the_whole_catalogue()
+    {
+        var host = new HeadlessHost(AudioFixture.NewDataFolder());
+        host.Register("Main", scene => AudioContent.CreateAudioPlayer(scene));
+        host.Load("Main");
+        host.Step();
+        var player = GMAudio.instance!;
+        Assert.Equal(SoundCatalogue.Entries.Select(e => e.Name), player.sounds.Select(s => s.name));
+        Assert.Equal(AudioContent.PoolSize, player.listEffSource.Count);
+
+        player.Play("ThemeSound");
+        foreach (var name in Names.Where(n => n != "ThemeSound")) player.Play(name);
+        Assert.False(host.Log.Contains("ERROR ROI DCM"));
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>Normalised correlation of the two clips over their common length.</summary>
+    private static double Similarity(float[] a, float[] b)
+    {
+        int n = Math.Min(a.Length, b.Length);
+        double ab = 0, aa = 0, bb = 0;
+        for (int i = 0; i < n; i++) { ab += a[i] * b[i]; aa += a[i] * a[i]; bb += b[i] * b[i]; }
+        return Math.Abs(ab) / Math.Sqrt(aa * bb);
+    }
+}

@@ -127,6 +127,36 @@ public class SoundCatalogueTests
         Assert.DoesNotContain(host.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void The_pool_carries_the_end_of_a_wave_without_dropping_a_sound()
+    {
+        var host = new HeadlessHost(AudioFixture.NewDataFolder());
+        host.Register("Main", scene => AudioContent.CreateAudioPlayer(scene));
+        host.Load("Main");
+        host.Step();
+        var player = GMAudio.instance!;
+        player.Play("ThemeSound");
+        player.Play("Skill02Loop");
+        // A run of strikes, one every 0.3 s, each killing: a swish, a death and a hit.
+        for (int strike = 0; strike < 12; strike++)
+        {
+            player.Play("DaggerHit" + (strike % SoundCatalogue.StrikeSounds + 1));
+            player.Play("Dead" + (strike % SoundCatalogue.DeathSounds + 1));
+            player.Play("GetHit" + (strike % SoundCatalogue.HitSounds + 1));
+            host.StepSeconds(0.3f);
+        }
+        // The wave ends: a last strike, an arrow struck back, and every enemy left dies at once.
+        player.Play("DaggerHit1");
+        player.Play("HitMetal");
+        for (int enemy = 0; enemy < 14; enemy++)
+        {
+            player.Play("Dead" + (enemy % SoundCatalogue.DeathSounds + 1));
+            player.Play("GetHit" + (enemy % SoundCatalogue.HitSounds + 1));
+        }
+        Assert.False(host.Log.Contains("ERROR ROI DCM"));
+        Assert.True(player.listEffSource.Count(s => s.IsPlaying) > 30);
+    }
+
     /// <summary>Normalised correlation of the two clips over their common length.</summary>
     private static double Similarity(float[] a, float[] b)
     {

@@ -27,8 +27,8 @@ public partial class GameManagerData : Component
     public List<CreateColor> listColor = new();
 
     /// <summary>
-    /// Where messages for the player go (the dialog line). The scene's dialog layer sets it;
-    /// until then such a message goes to the log.
+    /// Redirects messages for the player; when unset they go to the scene's dialog line
+    /// (<see cref="GameMasterUI.DialogShow"/>), or to the log in a scene without one.
     /// </summary>
     public Action<string>? showDialog;
 
@@ -148,9 +148,11 @@ public partial class GameManagerData : Component
         return new DateTime(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks));
     }
 
+    /// <summary>Messages for the player go through the overlay's dialog line; with no overlay they are logged.</summary>
     private void ShowDialogLine(string text)
     {
         if (showDialog is not null) showDialog(text);
+        else if (GameMasterUI.instance is { } overlay) overlay.DialogShow(text);
         else Host.Log.Info(text);
     }
 }

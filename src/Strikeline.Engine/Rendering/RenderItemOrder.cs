@@ -1,11 +1,12 @@
 namespace Strikeline.Engine;
 
 /// <summary>Back to front: sorting layer, then order in layer, then creation.</summary>
-internal sealed class RenderItemOrder : IComparer<RenderItem>
+internal static class RenderItemOrder
 {
-    public static readonly RenderItemOrder Instance = new();
+    /// <summary>Cached: sorting with an IComparer would wrap it in a new delegate on every call.</summary>
+    public static readonly Comparison<RenderItem> Comparison = Compare;
 
-    public int Compare(RenderItem x, RenderItem y)
+    private static int Compare(RenderItem x, RenderItem y)
     {
         int c = x.LayerIndex.CompareTo(y.LayerIndex);
         if (c != 0) return c;

@@ -86,7 +86,7 @@ public sealed class RenderWorld
                     break;
             }
         }
-        items.Sort(RenderItemOrder.Instance);
+        items.Sort(RenderItemOrder.Comparison);
     }
 
     internal long Register(Renderer renderer)

@@ -1,12 +1,143 @@
 namespace Strikeline.Engine;
 
+/// <summary>
+/// The world's drawing data: sorting layers, renderers, cameras and camera-movement notifiers. After the late
+/// updates it reports camera movement, samples trails and advances particles; the backend then asks for the
+/// sorted list of what to draw (<see cref="CollectVisible"/>) and the main camera to draw it through.
+/// The UI is drawn after (above) the world.
+/// </summary>
 public sealed class RenderWorld
 {
+    public const string DefaultSortingLayer = "Default";
+
+    public static readonly string[] StandardSortingLayers =
+        { "Background", DefaultSortingLayer, "Characters", "Player", "Effects", "Foreground" };
+
     private readonly EngineHost _host;
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<CameraMovementNotifier> _notifiers = new();
+    private readonly List<string> _sortingLayers = new(StandardSortingLayers);
+    private long _nextSequence;
+    private bool _renderersDirty;
 
     internal RenderWorld(EngineHost host) { _host = host; }
 
-    internal void Simulate(float scaledDelta) { }
+    /// <summary>Layer names, back to front.</summary>
+    public IReadOnlyList<string> SortingLayers => _sortingLayers;
 
-    internal void OnSceneUnloaded() { }
+    public void SetSortingLayers(params string[] namesBackToFront)
+    {
+        _sortingLayers.Clear();
+        _sortingLayers.AddRange(namesBackToFront);
+    }
+
+    /// <summary>Index of a layer; an unknown name counts as "Default" (or the first layer when there is none).</summary>
+    public int SortingLayerIndex(string? name)
+    {
+        int index = name is null ? -1 : _sortingLayers.IndexOf(name);
+        if (index >= 0) return index;
+        return Math.Max(0, _sortingLayers.IndexOf(DefaultSortingLayer));
+    }
+
+    public int RendererCount => _renderers.Count;
+
+    /// <summary>The camera tagged "MainCamera" that is active and enabled, else the first such camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var camera in _cameras)
+            {
+                if (!camera.IsActiveAndEnabled) continue;
+                if (camera.gameObject.Tag == Camera.MainCameraTag) return camera;
+                first ??= camera;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="items"/> (cleared first) with every enabled renderer on an active object that has
+    /// something to draw, back to front. Reusing the list keeps this free of allocation once it has grown.
+    /// </summary>
+    public void CollectVisible(List<RenderItem> items)
+    {
+        items.Clear();
+        Compact();
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.IsDestroyed || !renderer.IsActiveAndEnabled) continue;
+            int layer = SortingLayerIndex(renderer.SortingLayer);
+            switch (renderer)
+            {
+                case SpriteRenderer sprite when sprite.Shape is not null:
+                    items.Add(new RenderItem(RenderItemKind.Sprite, sprite, sprite.Shape, sprite.WorldMatrix, sprite.DrawColor,
+                        sprite.Material, layer, sprite.SortingOrder, sprite.CreationSequence));
+                    break;
+                case ParticleEffect effect when effect.ParticleCount > 0:
+                    items.Add(new RenderItem(RenderItemKind.Particles, effect, effect.ParticleShape, effect.SimulationToWorld,
+                        effect.StartColor, effect.Material, layer, effect.SortingOrder, effect.CreationSequence));
+                    break;
+                case TrailRenderer trail when trail.SampleCount > 1:
+                    items.Add(new RenderItem(RenderItemKind.Trail, trail, null, System.Numerics.Matrix3x2.Identity,
+                        trail.Color, trail.Material, layer, trail.SortingOrder, trail.CreationSequence));
+                    break;
+            }
+        }
+        items.Sort(RenderItemOrder.Comparison);
+    }
+
+    internal long Register(Renderer renderer)
+    {
+        _renderers.Add(renderer);
+        return _nextSequence++;
+    }
+
+    internal void Unregister(Renderer renderer) => _renderersDirty = true;
+
+    internal void RegisterCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera)) _cameras.Add(camera);
+    }
+
+    internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
+
+    internal void RegisterNotifier(CameraMovementNotifier notifier)
+    {
+        if (!_notifiers.Contains(notifier)) _notifiers.Add(notifier);
+    }
+
+    internal void UnregisterNotifier(CameraMovementNotifier notifier) => _notifiers.Remove(notifier);
+
+    /// <summary>Runs after the late updates: camera movement first (parallax moves), then trails and particles.</summary>
+    internal void Simulate(float scaledDelta)
+    {
+        for (int i = 0; i < _notifiers.Count; i++) _notifiers[i].Notify();
+        double now = _host.Time.Time;
+        float unscaled = _host.Time.UnscaledDeltaTime;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if (renderer.IsDestroyed || !renderer.IsActiveAndEnabled) continue;
+            if (renderer is ParticleEffect effect) effect.Simulate(scaledDelta, unscaled);
+            else if (renderer is TrailRenderer trail) trail.Sample(now);
+        }
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        _renderersDirty = true;
+        Compact();
+        _cameras.RemoveAll(static c => c.IsDestroyed);
+        _notifiers.RemoveAll(static n => n.IsDestroyed);
+    }
+
+    private void Compact()
+    {
+        if (!_renderersDirty) return;
+        _renderersDirty = false;
+        _renderers.RemoveAll(static r => r.IsDestroyed || !r.Registered);
+    }
 }

@@ -1,0 +1,217 @@
+using System.Numerics;
+
+namespace Strikeline.Engine;
+
+/// <summary>
+/// A particle system simulated by the engine (after the late updates, in scaled time) and only drawn by the
+/// backend. Particles live in a fixed array of <see cref="MaxParticles"/>; nothing is allocated per frame.
+/// Random choices come from the host's seeded random source, so a seed replays an effect exactly.
+/// </summary>
+public sealed class ParticleEffect : Renderer
+{
+    private static readonly Shape DefaultParticleShape = Shape.Circle(0.5f);
+
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _count;
+    private float _playTime;
+    private float _emitCarry;
+
+    /// <summary>Capacity; further births are dropped while the effect is full.</summary>
+    public int MaxParticles { get; set; } = 100;
+
+    /// <summary>Particles per second while playing.</summary>
+    public float EmissionRate { get; set; } = 10f;
+
+    public List<ParticleBurst> Bursts { get; } = new();
+
+    /// <summary>Length of one play cycle in seconds; bursts repeat every cycle while looping.</summary>
+    public float Duration { get; set; } = 5f;
+
+    public bool Looping { get; set; } = true;
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Seconds each particle lives.</summary>
+    public float Lifetime { get; set; } = 1f;
+
+    public float StartSpeedMin { get; set; } = 1f;
+    public float StartSpeedMax { get; set; } = 1f;
+
+    /// <summary>Launch direction in degrees, counter-clockwise from +x (90 is up), in the effect's frame.</summary>
+    public float Direction { get; set; } = 90f;
+
+    /// <summary>Full width in degrees of the cone around <see cref="Direction"/>; 360 scatters all round.</summary>
+    public float Spread { get; set; }
+
+    /// <summary>Acceleration in simulation-space units per second squared (for example (0, −9.8)).</summary>
+    public Vector2 Gravity { get; set; }
+
+    public float StartSize { get; set; } = 0.2f;
+    public float EndSize { get; set; } = 0.2f;
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White;
+
+    public EmissionShape EmissionShape { get; set; } = EmissionShape.Point;
+
+    /// <summary>Size of the emission area (box size or ellipse diameters), in the object's local units.</summary>
+    public Vector2 ShapeScale { get; set; } = Vector2.One;
+
+    public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.World;
+
+    /// <summary>Drawn for each particle, scaled by its size: a unit-diameter shape makes the size the diameter.</summary>
+    public Shape ParticleShape { get; set; } = DefaultParticleShape;
+
+    /// <summary>Run on real time instead of scaled time (effects that must move while the game is slowed or paused).</summary>
+    public bool UseUnscaledTime { get; set; }
+
+    /// <summary>True while the effect emits.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>True while it emits or any particle lives.</summary>
+    public new bool IsAlive => IsPlaying || _count > 0;
+
+    public int ParticleCount => _count;
+
+    /// <summary>The live particles (order is not meaningful).</summary>
+    public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
+
+    /// <summary>The colour a particle is drawn in, after the material rule.</summary>
+    public Color DrawColor(in Particle particle) => MaterialShading.Shade(Material, particle.Color);
+
+    /// <summary>Simulation space to world units: identity for world space, the object's world matrix for local.</summary>
+    public Matrix3x2 SimulationToWorld => SimulationSpace == SimulationSpace.Local ? transform.WorldMatrix : Matrix3x2.Identity;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        // Copies arrive with the original's buffer reference; each effect owns its own.
+        _particles = new Particle[Math.Max(0, MaxParticles)];
+        _count = 0;
+        _playTime = 0f;
+        _emitCarry = 0f;
+        IsPlaying = false;
+        if (PlayOnAwake) Play();
+    }
+
+    public void Play()
+    {
+        if (IsPlaying) return;
+        IsPlaying = true;
+        _playTime = 0f;
+        _emitCarry = 0f;
+    }
+
+    /// <summary>Stops emitting; living particles finish their lives.</summary>
+    public void Stop() => IsPlaying = false;
+
+    /// <summary>Removes every living particle at once.</summary>
+    public void Clear() => _count = 0;
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        EnsureCapacity();
+        for (int i = 0; i < count && _count < _particles.Length; i++) Spawn();
+    }
+
+    internal void Simulate(float scaledDelta, float unscaledDelta)
+    {
+        float dt = UseUnscaledTime ? unscaledDelta : scaledDelta;
+        if (dt <= 0f) return;
+        EnsureCapacity();
+        Age(dt);
+        if (!IsPlaying) return;
+
+        _emitCarry += EmissionRate * dt;
+        int births = (int)_emitCarry;
+        _emitCarry -= births;
+
+        float from = _playTime;
+        _playTime += dt;
+        if (_playTime >= Duration && Duration > 0f)
+        {
+            births += BurstsBetween(from, Duration);
+            if (Looping)
+            {
+                _playTime -= Duration;
+                births += BurstsBetween(0f, _playTime);
+            }
+            else IsPlaying = false;
+        }
+        else births += BurstsBetween(from, _playTime);
+
+        Emit(births);
+    }
+
+    private int BurstsBetween(float fromInclusive, float toExclusive)
+    {
+        int total = 0;
+        foreach (var burst in Bursts)
+            if (burst.Time >= fromInclusive && burst.Time < toExclusive) total += burst.Count;
+        return total;
+    }
+
+    private void Age(float dt)
+    {
+        float sizeSpan = EndSize - StartSize;
+        int i = 0;
+        while (i < _count)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i] = _particles[--_count];
+                continue;
+            }
+            p.Velocity += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            float t = p.NormalizedAge;
+            p.Size = StartSize + sizeSpan * t;
+            p.Color = Color.Lerp(StartColor, EndColor, t);
+            i++;
+        }
+    }
+
+    private void Spawn()
+    {
+        var random = Host.Random;
+        Vector2 local = EmissionShape switch
+        {
+            EmissionShape.Box => new Vector2(random.Range(-0.5f, 0.5f) * ShapeScale.X, random.Range(-0.5f, 0.5f) * ShapeScale.Y),
+            EmissionShape.Circle => PointInEllipse(random),
+            _ => Vector2.Zero,
+        };
+        float angle = (Direction + random.Range(-Spread * 0.5f, Spread * 0.5f)) * Mathf.Deg2Rad;
+        float speed = random.Range(StartSpeedMin, StartSpeedMax);
+        var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
+        if (SimulationSpace == SimulationSpace.World)
+        {
+            var world = transform.WorldMatrix;
+            local = Vector2.Transform(local, world);
+            var turned = Vector2.TransformNormal(velocity, world);
+            velocity = turned == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(turned) * speed;
+        }
+        _particles[_count++] = new Particle
+        {
+            Position = local, Velocity = velocity, Age = 0f, Lifetime = Lifetime, Size = StartSize, Color = StartColor,
+        };
+    }
+
+    private Vector2 PointInEllipse(SeededRandom random)
+    {
+        float angle = random.Range(0f, MathF.Tau);
+        float radius = MathF.Sqrt(random.Value) * 0.5f;
+        return new Vector2(MathF.Cos(angle) * radius * ShapeScale.X, MathF.Sin(angle) * radius * ShapeScale.Y);
+    }
+
+    private void EnsureCapacity()
+    {
+        int capacity = Math.Max(0, MaxParticles);
+        if (_particles.Length == capacity) return;
+        var resized = new Particle[capacity];
+        _count = Math.Min(_count, capacity);
+        Array.Copy(_particles, resized, _count);
+        _particles = resized;
+    }
+}

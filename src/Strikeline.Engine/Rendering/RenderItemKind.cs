@@ -1,0 +1,8 @@
+namespace Strikeline.Engine;
+
+public enum RenderItemKind
+{
+    Sprite,
+    Particles,
+    Trail,
+}

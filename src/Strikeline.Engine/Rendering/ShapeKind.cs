@@ -1,0 +1,11 @@
+namespace Strikeline.Engine;
+
+public enum ShapeKind
+{
+    Polygon,
+    Circle,
+    Capsule,
+    Line,
+    Rectangle,
+    RoundedRectangle,
+}

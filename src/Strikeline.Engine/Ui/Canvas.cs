@@ -1,0 +1,57 @@
+namespace Strikeline.Engine;
+
+/// <summary>
+/// The root of a UI tree. Canvas units are y down from the screen's top-left; the canvas is
+/// screen size ÷ <see cref="ScaleFactor"/> units large, the scale matching the reference size by width,
+/// height or in between (<see cref="Match"/>, in log space). Canvases draw above the world, lowest
+/// <see cref="SortOrder"/> first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public float ReferenceWidth { get; set; } = 1280f;
+    public float ReferenceHeight { get; set; } = 720f;
+
+    /// <summary>0 matches the width, 1 the height, 0.5 both equally.</summary>
+    public float Match { get; set; } = 0.5f;
+
+    public int SortOrder { get; set; }
+
+    internal long Sequence;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor => ComputeScaleFactor(Host.Device.ScreenWidth, Host.Device.ScreenHeight, ReferenceWidth,
+        ReferenceHeight, Match);
+
+    /// <summary>The canvas's size in canvas units.</summary>
+    public System.Numerics.Vector2 Size
+    {
+        get
+        {
+            float s = ScaleFactor;
+            return new System.Numerics.Vector2(Host.Device.ScreenWidth / s, Host.Device.ScreenHeight / s);
+        }
+    }
+
+    public static float ComputeScaleFactor(int screenWidth, int screenHeight, float referenceWidth, float referenceHeight,
+        float match)
+    {
+        float logWidth = MathF.Log2(screenWidth / referenceWidth);
+        float logHeight = MathF.Log2(screenHeight / referenceHeight);
+        return MathF.Pow(2f, Mathf.Lerp(logWidth, logHeight, match));
+    }
+
+    /// <summary>True when no ancestor carries a canvas; only root canvases start a draw walk.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var p = transform.Parent; p is not null; p = p.Parent)
+                if (p.gameObject.GetComponent<Canvas>() is not null) return false;
+            return true;
+        }
+    }
+
+    protected internal override void Awake() => Sequence = Host.Ui.RegisterCanvas(this);
+
+    protected internal override void OnDestroy() => Host.Ui.UnregisterCanvas(this);
+}

@@ -1,0 +1,32 @@
+namespace Strikeline.Engine;
+
+/// <summary>
+/// A filled UI rectangle, rounded rectangle, circle or picture. The drawn part is given by the fill:
+/// <see cref="UiGeometry.FilledRect"/> for horizontal and vertical fills and
+/// <see cref="UiGeometry.RadialFill"/> for radial ones.
+/// </summary>
+public sealed class Image : Graphic
+{
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>Corner radius in canvas units for <see cref="ImageShape.RoundedRectangle"/>.</summary>
+    public float CornerRadius { get; set; } = 10f;
+
+    /// <summary>The picture for <see cref="ImageShape.Vector"/>; its bounds are stretched onto the rectangle.</summary>
+    public Shape? Picture { get; set; }
+
+    /// <summary>Keep the picture's proportions, centred in the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
+
+    private float _fillAmount = 1f;
+
+    /// <summary>0 to 1 (clamped).</summary>
+    public float FillAmount { get => _fillAmount; set => _fillAmount = Mathf.Clamp01(value); }
+
+    public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
+
+    /// <summary>Radial fills sweep clockwise on screen when set.</summary>
+    public bool FillClockwise { get; set; } = true;
+}

@@ -1,0 +1,13 @@
+namespace Strikeline.Engine;
+
+public enum ImageShape
+{
+    /// <summary>Fills the rectangle.</summary>
+    Rectangle,
+    /// <summary>The rectangle with corners rounded by <see cref="Image.CornerRadius"/> canvas units.</summary>
+    RoundedRectangle,
+    /// <summary>The ellipse inscribed in the rectangle.</summary>
+    Circle,
+    /// <summary><see cref="Image.Shape"/> (a picture) fitted into the rectangle.</summary>
+    Vector,
+}

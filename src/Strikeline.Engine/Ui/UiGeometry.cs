@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Strikeline.Engine;
+
+/// <summary>Fill shapes of images, in the element's own frame (canvas units, y down).</summary>
+public static class UiGeometry
+{
+    /// <summary>Most points <see cref="RadialFill"/> writes: the centre, two edge points and four corners.</summary>
+    public const int MaxRadialPoints = 7;
+
+    /// <summary>The part of <paramref name="rect"/> a horizontal or vertical fill shows (the whole for other methods).</summary>
+    public static Rect FilledRect(Rect rect, FillMethod method, FillOrigin origin, float amount)
+    {
+        amount = Mathf.Clamp01(amount);
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                float w = rect.Width * amount;
+                return origin == FillOrigin.Right ? new Rect(rect.XMax - w, rect.Y, w, rect.Height) : rect with { Width = w };
+            case FillMethod.Vertical:
+                float h = rect.Height * amount;
+                return origin == FillOrigin.Top ? rect with { Height = h } : new Rect(rect.X, rect.YMax - h, rect.Width, h);
+            default:
+                return rect;
+        }
+    }
+
+    /// <summary>
+    /// A radial fill as a fan: <paramref name="points"/>[0] is the centre, the rest run along the rectangle's edge
+    /// from the origin side through the swept corners. Draw triangles (0, i, i + 1). Returns the point count
+    /// (0 for an empty fill); <paramref name="points"/> needs <see cref="MaxRadialPoints"/> room.
+    /// </summary>
+    public static int RadialFill(Rect rect, FillOrigin origin, bool clockwise, float amount, Span<Vector2> points)
+    {
+        amount = Mathf.Clamp01(amount);
+        if (amount <= 0f) return 0;
+        var center = rect.Center;
+        // Angles in y-down space: increasing angle turns clockwise on screen.
+        float start = origin switch
+        {
+            FillOrigin.Right => 0f,
+            FillOrigin.Bottom => MathF.PI / 2f,
+            FillOrigin.Left => MathF.PI,
+            _ => -MathF.PI / 2f,
+        };
+        float sweep = MathF.Tau * amount * (clockwise ? 1f : -1f);
+        int n = 0;
+        points[n++] = center;
+        points[n++] = EdgePoint(rect, start);
+        Span<float> cornerAngles = stackalloc float[4];
+        var half = rect.Size * 0.5f;
+        cornerAngles[0] = MathF.Atan2(-half.Y, half.X);
+        cornerAngles[1] = MathF.Atan2(half.Y, half.X);
+        cornerAngles[2] = MathF.Atan2(half.Y, -half.X);
+        cornerAngles[3] = MathF.Atan2(-half.Y, -half.X);
+        // Corners in the order the sweep meets them.
+        Span<float> offsets = stackalloc float[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float d = (cornerAngles[i] - start) * (clockwise ? 1f : -1f);
+            d %= MathF.Tau;
+            if (d <= 0f) d += MathF.Tau;
+            offsets[i] = d;
+        }
+        Span<int> order = stackalloc int[] { 0, 1, 2, 3 };
+        for (int a = 0; a < 4; a++)
+            for (int b = a + 1; b < 4; b++)
+                if (offsets[order[b]] < offsets[order[a]]) (order[a], order[b]) = (order[b], order[a]);
+        float swept = MathF.Abs(sweep);
+        foreach (int i in order)
+            if (offsets[i] < swept) points[n++] = EdgePoint(rect, cornerAngles[i]);
+        points[n++] = EdgePoint(rect, start + sweep);
+        return n;
+    }
+
+    private static Vector2 EdgePoint(Rect rect, float angle)
+    {
+        var half = rect.Size * 0.5f;
+        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float tx = MathF.Abs(dir.X) > 1e-6f ? half.X / MathF.Abs(dir.X) : float.PositiveInfinity;
+        float ty = MathF.Abs(dir.Y) > 1e-6f ? half.Y / MathF.Abs(dir.Y) : float.PositiveInfinity;
+        return rect.Center + dir * MathF.Min(tx, ty);
+    }
+
+    /// <summary>Maps a picture's local points (y up) onto <paramref name="rect"/> (y down), stretched or kept in proportion.</summary>
+    public static Matrix3x2 PictureToRect(Shape picture, Rect rect, bool preserveAspect)
+    {
+        var b = picture.Bounds;
+        float sx = b.Width > 0f ? rect.Width / b.Width : 1f;
+        float sy = b.Height > 0f ? rect.Height / b.Height : 1f;
+        if (preserveAspect) sx = sy = MathF.Min(sx, sy);
+        return Matrix3x2.CreateTranslation(-b.Center) * Matrix3x2.CreateScale(sx, -sy) * Matrix3x2.CreateTranslation(rect.Center);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace Strikeline.Engine.Tests;
+
+public class ParticleEffectTests
+{
+    private const float Delta = 0.05f;
+
+    private static (SceneFixture, ParticleEffect) Effect(Action<ParticleEffect> setup, int seed = 7)
+    {
+        ParticleEffect effect = null!;
+        var fixture = new SceneFixture(scene => effect = scene.Create("Fx").AddComponent(setup), seed: seed);
+        return (fixture, effect);
+    }
+
+    [Fact]
+    public void Emits_at_its_rate_and_each_particle_dies_after_its_lifetime()
+    {
+        var (fixture, effect) = Effect(e => { e.EmissionRate = 10f; e.Lifetime = 1f; });
+        using var _ = fixture;
+        fixture.Host.Step(10, Delta); // 0.5 s
+        Assert.Equal(5, effect.ParticleCount);
+        fixture.Host.Step(20, Delta); // 1.5 s: births and deaths balance at rate × lifetime
+        Assert.InRange(effect.ParticleCount, 9, 10);
+        effect.Stop();
+        fixture.Host.Step(19, Delta);
+        Assert.True(effect.ParticleCount > 0, "stopping lets the living finish");
+        fixture.Host.Step(2, Delta);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsAlive);
+    }
+
+    [Fact]
+    public void Bursts_fire_once_per_cycle_and_the_cap_holds()
+    {
+        var (fixture, effect) = Effect(e =>
+        {
+            e.EmissionRate = 0f;
+            e.Lifetime = 10f;
+            e.Duration = 1f;
+            e.MaxParticles = 25;
+            e.Bursts.Add(new ParticleBurst(0f, 10));
+        });
+        using var _ = fixture;
+        fixture.Host.Step(1, Delta);
+        Assert.Equal(10, effect.ParticleCount);
+        fixture.Host.Step(10, Delta);
+        Assert.Equal(10, effect.ParticleCount);
+        fixture.Host.Step(10, Delta); // past 1 s: the next cycle bursts again
+        Assert.Equal(20, effect.ParticleCount);
+        fixture.Host.Step(20, Delta);
+        Assert.Equal(25, effect.ParticleCount);
+    }
+
+    [Fact]
+    public void A_one_shot_effect_stops_emitting_after_its_duration()
+    {
+        var (fixture, effect) = Effect(e => { e.Looping = false; e.Duration = 0.5f; e.EmissionRate = 20f; e.Lifetime = 0.2f; });
+        using var _ = fixture;
+        fixture.Host.Step(11, Delta);
+        Assert.False(effect.IsPlaying);
+        fixture.Host.Step(5, Delta);
+        Assert.False(effect.IsAlive);
+        effect.Play();
+        fixture.Host.Step(2, Delta);
+        Assert.True(effect.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void Size_colour_and_motion_follow_the_settings()
+    {
+        var (fixture, effect) = Effect(e =>
+        {
+            e.EmissionRate = 0f;
+            e.Lifetime = 1f;
+            e.StartSpeedMin = e.StartSpeedMax = 2f;
+            e.Direction = 0f;
+            e.Gravity = new Vector2(0f, -10f);
+            e.StartSize = 1f;
+            e.EndSize = 0f;
+            e.StartColor = Color.White;
+            e.EndColor = Color.Black.WithAlpha(0f);
+        });
+        using var _ = fixture;
+        effect.Emit(1);
+        fixture.Host.Step(10, Delta); // 0.5 s
+        var p = effect.Particles[0];
+        Assert.Equal(0.5f, p.Size, 3);
+        Assert.Equal(0.5f, p.Color.A, 3);
+        Assert.Equal(1f, p.Position.X, 3);
+        Assert.True(p.Position.Y < 0f, "gravity pulls down");
+        Assert.Equal(-5f, p.Velocity.Y, 3);
+    }
+
+    [Fact]
+    public void World_space_particles_stay_behind_while_local_ones_move_with_the_effect()
+    {
+        foreach (var space in new[] { SimulationSpace.World, SimulationSpace.Local })
+        {
+            var (fixture, effect) = Effect(e => { e.EmissionRate = 0f; e.StartSpeedMin = e.StartSpeedMax = 0f; e.SimulationSpace = space; });
+            using var _ = fixture;
+            effect.Emit(1);
+            effect.transform.Position = new Vector2(10f, 0f);
+            fixture.Host.Step();
+            var drawn = Vector2.Transform(effect.Particles[0].Position, effect.SimulationToWorld);
+            Assert.Equal(space == SimulationSpace.World ? 0f : 10f, drawn.X, 3);
+        }
+    }
+
+    [Fact]
+    public void The_same_seed_replays_the_same_particles()
+    {
+        Particle[] Run(int seed)
+        {
+            var (fixture, effect) = Effect(e =>
+            {
+                e.EmissionRate = 30f;
+                e.Spread = 90f;
+                e.StartSpeedMin = 1f;
+                e.StartSpeedMax = 3f;
+                e.EmissionShape = EmissionShape.Circle;
+                e.ShapeScale = new Vector2(2f, 1f);
+            }, seed);
+            using var _ = fixture;
+            fixture.Host.Step(20, Delta);
+            return effect.Particles.ToArray();
+        }
+        var a = Run(3);
+        Assert.Equal(a, Run(3));
+        Assert.NotEqual(a, Run(4));
+        Assert.All(a, p => Assert.True(MathF.Abs(p.Velocity.X) <= p.Velocity.Y + 1e-3f, "within the 90° cone around up"));
+    }
+
+    [Fact]
+    public void Copies_get_their_own_particles()
+    {
+        var (fixture, effect) = Effect(e => { e.EmissionRate = 0f; e.Lifetime = 5f; });
+        using var _ = fixture;
+        effect.Emit(3);
+        var copy = ObjectCopier.Copy(effect.gameObject).GetComponent<ParticleEffect>()!;
+        Assert.Equal(0, copy.ParticleCount);
+        copy.Emit(1);
+        Assert.Equal(3, effect.ParticleCount);
+        Assert.Equal(1, copy.ParticleCount);
+    }
+}

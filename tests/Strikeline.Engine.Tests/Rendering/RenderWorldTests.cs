@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Strikeline.Engine.Tests;
+
+public class RenderWorldTests
+{
+    private static SpriteRenderer Sprite(Scene scene, string name, string layer, int order, Vector2 position = default)
+    {
+        var go = scene.Create(name);
+        go.Transform.Position = position;
+        return go.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Shape = Shape.Rectangle(1f, 1f);
+            s.SortingLayer = layer;
+            s.SortingOrder = order;
+        });
+    }
+
+    [Fact]
+    public void Draw_order_is_layer_then_order_then_creation_and_skips_hidden_objects()
+    {
+        var made = new List<SpriteRenderer>();
+        using var fixture = new SceneFixture(scene =>
+        {
+            made.Add(Sprite(scene, "fg", "Foreground", -5));
+            made.Add(Sprite(scene, "char-late", "Characters", 3));
+            made.Add(Sprite(scene, "char-early", "Characters", 1));
+            made.Add(Sprite(scene, "char-tie", "Characters", 3));
+            made.Add(Sprite(scene, "bg", "Background", 10));
+            made.Add(Sprite(scene, "unknown-layer", "NoSuchLayer", 0));
+            made.Add(Sprite(scene, "hidden", "Effects", 0));
+        });
+        made[6].gameObject.SetActive(false);
+        var items = new List<RenderItem>();
+        fixture.Engine.Rendering.CollectVisible(items);
+        Assert.Equal(new[] { "bg", "unknown-layer", "char-early", "char-late", "char-tie", "fg" },
+            items.Select(i => i.Renderer.gameObject.Name));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void A_sprite_reaches_the_screen_through_its_world_matrix_and_the_camera(int width, int height)
+    {
+        SpriteRenderer sprite = null!;
+        Camera camera = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            camera = scene.Create("Camera").AddComponent<Camera>(c => c.OrthographicSize = 5f);
+            var parent = scene.Create("Parent");
+            parent.Transform.Position = new Vector2(3f, 0f);
+            parent.Transform.LocalScale = new Vector2(2f, 2f);
+            var child = new GameObject("Child", parent);
+            child.Transform.LocalPosition = new Vector2(0f, 1f);
+            sprite = child.AddComponent<SpriteRenderer>(s =>
+            {
+                s.Shape = Shape.Polygon(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1));
+                s.FlipX = true;
+            });
+        }, width, height);
+        var items = new List<RenderItem>();
+        fixture.Engine.Rendering.CollectVisible(items);
+        var item = Assert.Single(items);
+
+        // Local (1, 0) is mirrored to (-1, 0), scaled by 2 and moved to the child's world position (3, 2).
+        var world = Vector2.Transform(new Vector2(1, 0), item.WorldMatrix);
+        CameraTests.AssertNear(new Vector2(1f, 2f), world);
+        float ppu = height / 10f;
+        var screen = Vector2.Transform(world, camera.WorldToScreenMatrix);
+        CameraTests.AssertNear(new Vector2(width / 2f + 1f * ppu, height / 2f - 2f * ppu), screen);
+        CameraTests.AssertNear(new Vector2(1f, 2f), sprite.WorldBounds.Min);
+        CameraTests.AssertNear(new Vector2(3f, 4f), sprite.WorldBounds.Max);
+    }
+
+    [Fact]
+    public void Swapping_a_shared_material_changes_every_user_and_only_the_swapped_one()
+    {
+        var normal = new Material("default");
+        var black = new Material("black", MaterialKind.FlatBlack);
+        SpriteRenderer a = null!, b = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            a = Sprite(scene, "a", "Default", 0);
+            b = Sprite(scene, "b", "Default", 1);
+        });
+        a.Color = b.Color = new Color(1f, 0f, 0f, 0.5f);
+        a.Material = b.Material = normal;
+        a.Material = black;
+        var items = new List<RenderItem>();
+        fixture.Engine.Rendering.CollectVisible(items);
+        Assert.Equal(new Color(0f, 0f, 0f, 0.5f), items[0].Color);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), items[1].Color);
+        black.Kind = MaterialKind.FlatWhite;
+        fixture.Engine.Rendering.CollectVisible(items);
+        Assert.Equal(new Color(1f, 1f, 1f, 0.5f), items[0].Color);
+    }
+
+    [Fact]
+    public void Collecting_again_allocates_nothing_once_settled()
+    {
+        using var fixture = new SceneFixture(scene =>
+        {
+            for (int i = 0; i < 50; i++) Sprite(scene, "s" + i, i % 2 == 0 ? "Default" : "Effects", 50 - i);
+        });
+        var items = new List<RenderItem>();
+        fixture.Engine.Rendering.CollectVisible(items);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) fixture.Engine.Rendering.CollectVisible(items);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, items.Count);
+    }
+
+    [Fact]
+    public void Destroyed_renderers_leave_the_draw_list()
+    {
+        SpriteRenderer a = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            a = Sprite(scene, "a", "Default", 0);
+            Sprite(scene, "b", "Default", 0);
+        });
+        a.gameObject.Destroy();
+        fixture.Host.Step();
+        var items = new List<RenderItem>();
+        fixture.Engine.Rendering.CollectVisible(items);
+        Assert.Equal("b", Assert.Single(items).Renderer.gameObject.Name);
+    }
+}

@@ -10,6 +10,9 @@ public sealed class RenderWorld
 {
     public const string DefaultSortingLayer = "Default";
 
+    /// <summary>Room in the draw sequence for the parts of one renderer's picture.</summary>
+    private const long PartsPerRenderer = 1024;
+
     public static readonly string[] StandardSortingLayers =
         { "Background", DefaultSortingLayer, "Characters", "Player", "Effects", "Foreground" };
 
@@ -72,17 +75,29 @@ public sealed class RenderWorld
             int layer = SortingLayerIndex(renderer.SortingLayer);
             switch (renderer)
             {
+                case SpriteRenderer { Sprite: { PartCount: > 0 } picture } sprite:
+                {
+                    // One item per part, kept in part order by the sequence.
+                    var matrix = sprite.WorldMatrix;
+                    for (int i = 0; i < picture.PartCount; i++)
+                    {
+                        var part = picture[i];
+                        items.Add(new RenderItem(RenderItemKind.Sprite, sprite, part.Shape, matrix, sprite.PartDrawColor(part),
+                            sprite.Material, layer, sprite.SortingOrder, sprite.CreationSequence * PartsPerRenderer + i));
+                    }
+                    break;
+                }
                 case SpriteRenderer sprite when sprite.Shape is not null:
                     items.Add(new RenderItem(RenderItemKind.Sprite, sprite, sprite.Shape, sprite.WorldMatrix, sprite.DrawColor,
-                        sprite.Material, layer, sprite.SortingOrder, sprite.CreationSequence));
+                        sprite.Material, layer, sprite.SortingOrder, sprite.CreationSequence * PartsPerRenderer));
                     break;
                 case ParticleEffect effect when effect.ParticleCount > 0:
                     items.Add(new RenderItem(RenderItemKind.Particles, effect, effect.ParticleShape, effect.SimulationToWorld,
-                        effect.StartColor, effect.Material, layer, effect.SortingOrder, effect.CreationSequence));
+                        effect.StartColor, effect.Material, layer, effect.SortingOrder, effect.CreationSequence * PartsPerRenderer));
                     break;
                 case TrailRenderer trail when trail.SampleCount > 1:
                     items.Add(new RenderItem(RenderItemKind.Trail, trail, null, System.Numerics.Matrix3x2.Identity,
-                        trail.Color, trail.Material, layer, trail.SortingOrder, trail.CreationSequence));
+                        trail.Color, trail.Material, layer, trail.SortingOrder, trail.CreationSequence * PartsPerRenderer));
                     break;
             }
         }

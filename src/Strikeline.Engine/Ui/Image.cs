@@ -15,6 +15,10 @@ public sealed class Image : Graphic
     /// <summary>The picture for <see cref="ImageShape.Vector"/>; its bounds are stretched onto the rectangle.</summary>
     public Shape? Picture { get; set; }
 
+    /// <summary>A many-coloured picture for <see cref="ImageShape.Vector"/>, used instead of <see cref="Picture"/> when set:
+    /// each part is drawn through <see cref="UiDrawItem.PictureToScreen"/> in its colour times the image's colour.</summary>
+    public VectorSprite? Sprite { get; set; }
+
     /// <summary>Keep the picture's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -32,8 +32,10 @@ public readonly record struct UiDrawItem(
     public float PixelsPerUnit => new Vector2(LocalToScreen.M21, LocalToScreen.M22).Length();
 
     /// <summary>An image's picture points (y up) straight to screen pixels.</summary>
-    public Matrix3x2 PictureToScreen =>
-        Graphic is Image { Picture: { } picture } image
-            ? UiGeometry.PictureToRect(picture, LocalRect, image.PreserveAspect) * LocalToScreen
-            : LocalToScreen;
+    public Matrix3x2 PictureToScreen => Graphic switch
+    {
+        Image { Sprite: { PartCount: > 0 } sprite } image => UiGeometry.PictureToRect(sprite.Bounds, LocalRect, image.PreserveAspect) * LocalToScreen,
+        Image { Picture: { } picture } image => UiGeometry.PictureToRect(picture, LocalRect, image.PreserveAspect) * LocalToScreen,
+        _ => LocalToScreen,
+    };
 }

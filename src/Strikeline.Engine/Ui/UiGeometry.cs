@@ -83,9 +83,11 @@ public static class UiGeometry
     }
 
     /// <summary>Maps a picture's local points (y up) onto <paramref name="rect"/> (y down), stretched or kept in proportion.</summary>
-    public static Matrix3x2 PictureToRect(Shape picture, Rect rect, bool preserveAspect)
+    public static Matrix3x2 PictureToRect(Shape picture, Rect rect, bool preserveAspect) =>
+        PictureToRect(picture.Bounds, rect, preserveAspect);
+
+    public static Matrix3x2 PictureToRect(Rect b, Rect rect, bool preserveAspect)
     {
-        var b = picture.Bounds;
         float sx = b.Width > 0f ? rect.Width / b.Width : 1f;
         float sy = b.Height > 0f ? rect.Height / b.Height : 1f;
         if (preserveAspect) sx = sy = MathF.Min(sx, sy);

@@ -46,4 +46,36 @@ public sealed class WeaponCreate
     public Vector3 rotEffectObj;
     /// <summary>Local position of the weapon object on the fighter.</summary>
     public Vector3 weaponOffet;
+
+    /// <summary>Sorting layer of the effect on the fighter's weapon.</summary>
+    public const string EffectSortingLayer = "Player";
+
+    /// <summary>Dresses the fighter's weapon holder with this style: picture, and the style's effect (if any) in place of the last one.</summary>
+    public void ActiveObj(GameObject obj)
+    {
+        var renderer = obj.GetComponent<SpriteRenderer>();
+        if (renderer is not null) renderer.Sprite = sprite is null ? null : WeaponArt.ToSprite(sprite);
+        for (int i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = obj.Transform.GetChild(i).gameObject;
+            // Out of the holder at once (the destroy itself waits for the end of the frame).
+            child.SetActive(false);
+            child.Transform.SetParent(null, keepWorld: false);
+            child.Destroy();
+        }
+        if (particle is null) return;
+        var effect = WeaponArt.BuildEffect(obj, particle);
+        effect.SortingLayer = EffectSortingLayer;
+        effect.transform.LocalPosition = new Vector2(posEffectObj.X, posEffectObj.Y);
+        effect.transform.LocalRotation = rotEffectObj.Z;
+        ParticleModify(effect, sizeEffectObj);
+    }
+
+    /// <summary>Sets an effect's emission area and this style's constant emission rate.</summary>
+    public void ParticleModify(ParticleEffect effect, Vector3 size)
+    {
+        effect.ShapeScale = new Vector2(size.X, size.Y);
+        effect.EmissionRate = rateParticle;
+    }
 }
+

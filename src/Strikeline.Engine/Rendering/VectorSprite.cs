@@ -1,0 +1,33 @@
+namespace Strikeline.Engine;
+
+/// <summary>One coloured shape of a <see cref="VectorSprite"/>.</summary>
+public readonly record struct SpritePart(Shape Shape, Color Color);
+
+/// <summary>
+/// A picture made of coloured vector shapes in local units (y up), drawn back to front in part order.
+/// Shareable: it is never changed after it is made.
+/// </summary>
+public sealed class VectorSprite
+{
+    private readonly SpritePart[] _parts;
+
+    public VectorSprite(string name, params SpritePart[] parts)
+    {
+        Name = name;
+        _parts = (SpritePart[])parts.Clone();
+        Bounds = _parts.Length == 0 ? default : _parts.Select(p => p.Shape.Bounds).Aggregate(Rect.Union);
+    }
+
+    public string Name { get; }
+
+    public ReadOnlySpan<SpritePart> Parts => _parts;
+
+    public int PartCount => _parts.Length;
+
+    public SpritePart this[int index] => _parts[index];
+
+    /// <summary>Local bounds of every part together.</summary>
+    public Rect Bounds { get; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// Plays the stage like a reasonably quick person: taps towards the nearest lit star after a short
+/// reaction time, now and then taps into empty air, and presses retry after a lost run. It presses
+/// through the real input path, so everything it does a player could do.
+/// </summary>
+public class AutoplayBot : Component
+{
+    public float reactionMin = 0.12f;
+    public float reactionMax = 0.32f;
+    /// <summary>Chance per second of a tap into empty air.</summary>
+    public float airTapsPerSecond = 0.12f;
+    public float retryDelay = 2f;
+    public bool autoRetry = true;
+    /// <summary>How far beside the fighter the bot presses, in world units.</summary>
+    public float pressOffset = 3f;
+
+    private Enemy? _seen;
+    private float _reaction;
+    private float _waited;
+    private float _gameOverFor;
+
+    protected override void Update()
+    {
+        var player = Player.instance;
+        var camera = Host.Rendering.MainCamera;
+        if (player is null || camera is null) return;
+        float dt = Time.UnscaledDeltaTime;
+        var status = GMCORE.Status;
+
+        if (status == GameStatus.GameOver)
+        {
+            _gameOverFor += dt;
+            if (autoRetry && _gameOverFor >= retryDelay && GMUI.instance?.btnRetry is { } retry)
+            {
+                _gameOverFor = float.NegativeInfinity; // once per run
+                PressButton(retry);
+            }
+            return;
+        }
+        _gameOverFor = 0f;
+        if (status is GameStatus.Paused or GameStatus.Watching || player.currentState == StateCharacter.Dead) return;
+
+        var target = NearestLit(player);
+        if (target != _seen)
+        {
+            _seen = target;
+            _waited = 0f;
+            _reaction = Host.Random.Range(reactionMin, reactionMax);
+        }
+        _waited += dt;
+        if (target is not null)
+        {
+            if (_waited >= _reaction && player.canAttack)
+            {
+                TapTowards(player, camera, MathF.Sign(target.transform.Position.X - player.transform.Position.X));
+                _seen = null;
+            }
+            return;
+        }
+        if (player.canAttack && Host.Random.Value < airTapsPerSecond * dt)
+            TapTowards(player, camera, Host.Random.Value < 0.5f ? -1 : 1);
+    }
+
+    private static Enemy? NearestLit(Player player)
+    {
+        var manager = EnemyManager.instance;
+        if (manager is null) return null;
+        float x = player.transform.Position.X;
+        Enemy? best = null;
+        float bestDistance = float.MaxValue;
+        Consider(manager.ListEnemyLeft);
+        Consider(manager.ListEnemyRight);
+        return best;
+
+        void Consider(List<Enemy> list)
+        {
+            foreach (var enemy in list)
+            {
+                float d = MathF.Abs(enemy.transform.Position.X - x);
+                if (enemy.canGetHit && d < bestDistance) { best = enemy; bestDistance = d; }
+            }
+        }
+    }
+
+    private void TapTowards(Player player, Camera camera, float side)
+    {
+        if (side == 0) side = 1;
+        var at = player.transform.Position;
+        Host.Input.QueuePress(camera.WorldToScreen(new Vector2(at.X + side * pressOffset, at.Y)));
+    }
+
+    private void PressButton(Button button)
+    {
+        var rect = button.GetComponent<RectTransform>();
+        if (rect is null) return;
+        Host.Input.QueuePress(rect.ScreenRect.Center);
+    }
+}

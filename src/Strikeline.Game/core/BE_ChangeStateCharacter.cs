@@ -1,0 +1,20 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>Sets the state of the character on the animator's object when its state is entered (or left).</summary>
+public class BE_ChangeStateCharacter : StateHook
+{
+    public StateCharacter setStatus = StateCharacter.Idle;
+    public bool Enter = true;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo state)
+    {
+        if (Enter) animator.gameObject.GetComponent<Characters>()?.SetState(setStatus);
+    }
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo state)
+    {
+        if (!Enter) animator.gameObject.GetComponent<Characters>()?.SetState(setStatus);
+    }
+}

@@ -1,0 +1,37 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>Holds the one status value of the scene. Writers store it, readers poll it; no notifications.</summary>
+public class GMCORE : Component
+{
+    public static GMCORE? instance => SceneSingleton<GMCORE>.Get();
+    public static GMCORE Instance => instance!;
+
+    public GameStatus currentStatus = GameStatus.BeforeGameStart;
+
+    protected override void Awake() => SceneSingleton<GMCORE>.Claim(this);
+
+    protected override void Start()
+    {
+        SetStatus(GameStatus.BeforeGameStart);
+        GMAudio.instance?.Play("ThemeSound");
+    }
+
+    public virtual void SetStatus(GameStatus newStatus) => currentStatus = newStatus;
+
+    /// <summary>A toggle: lifting a pause always gives GameInProgress, whatever was paused.</summary>
+    public void PauseGame()
+    {
+        if (currentStatus == GameStatus.Paused)
+        {
+            SetStatus(GameStatus.GameInProgress);
+            return;
+        }
+        SetStatus(GameStatus.Paused);
+        GameMasterUI.instance?.ShowBanner();
+    }
+
+    /// <summary>The status of the running scene, or BeforeGameStart when the scene has none.</summary>
+    public static GameStatus Status => instance?.currentStatus ?? GameStatus.BeforeGameStart;
+}

@@ -5,5 +5,6 @@ public static class BenchmarkRegistry
 {
     public static readonly SortedDictionary<string, Action<string[]>> All = new()
     {
+        ["render-data"] = RenderDataBenchmark.Run,
     };
 }

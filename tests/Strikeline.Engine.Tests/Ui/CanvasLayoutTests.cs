@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Strikeline.Engine.Tests;
+
+public class CanvasLayoutTests
+{
+    public static TheoryData<int, int> ScreenSizes => new() { { 1280, 720 }, { 1920, 1080 }, { 800, 600 } };
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(2560, 720, 1.4142135f)] // twice as wide: halfway (in log space) between 2 and 1
+    [InlineData(800, 600, 0.7216878f)]
+    public void Scale_matches_width_and_height_equally(int width, int height, float expected)
+    {
+        Assert.Equal(expected, Canvas.ComputeScaleFactor(width, height, 1280, 720, 0.5f), 4);
+    }
+
+    [Theory, MemberData(nameof(ScreenSizes))]
+    public void Anchored_rectangles_land_on_the_screen_scaled_with_the_window(int width, int height)
+    {
+        RectTransform topLeft = null!, bottomRight = null!, stretched = null!, centred = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene);
+            topLeft = UiBuilder.Element(canvas, "tl", Vector2.Zero, Vector2.Zero, new Vector2(10, 20), new Vector2(100, 50))
+                .GetComponent<RectTransform>()!;
+            bottomRight = UiBuilder.Element(canvas, "br", Vector2.One, Vector2.One, new Vector2(-10, -20), new Vector2(100, 50))
+                .GetComponent<RectTransform>()!;
+            var s = new GameObject("stretch", canvas);
+            stretched = s.AddComponent<RectTransform>(r => r.Stretch());
+            centred = UiBuilder.Element(canvas, "c", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 0), new Vector2(200, 100))
+                .GetComponent<RectTransform>()!;
+        }, width, height);
+        float scale = Canvas.ComputeScaleFactor(width, height, 1280, 720, 0.5f);
+
+        AssertRect(new Rect(10 * scale, 20 * scale, 100 * scale, 50 * scale), topLeft.ScreenRect);
+        AssertRect(new Rect(width - 110 * scale, height - 70 * scale, 100 * scale, 50 * scale), bottomRight.ScreenRect);
+        AssertRect(new Rect(0, 0, width, height), stretched.ScreenRect);
+        AssertRect(new Rect(width / 2f - 100 * scale, height / 2f - 50 * scale, 200 * scale, 100 * scale), centred.ScreenRect);
+        AssertRect(new Rect(width / scale - 110, height / scale - 70, 100, 50), bottomRight.CanvasRect);
+
+        // Scale applies around the pivot: a centred element keeps its centre.
+        centred.transform.LocalScale = new Vector2(2f, 2f);
+        AssertRect(new Rect(width / 2f - 200 * scale, height / 2f - 100 * scale, 400 * scale, 200 * scale), centred.ScreenRect);
+        // A corner-pivoted one grows away from its corner.
+        topLeft.transform.LocalScale = new Vector2(0.5f, 0.5f);
+        AssertRect(new Rect(10 * scale, 20 * scale, 50 * scale, 25 * scale), topLeft.ScreenRect);
+    }
+
+    [Fact]
+    public void Children_follow_their_parents_position_rotation_and_scale_and_the_screen_size()
+    {
+        RectTransform child = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene);
+            var parent = UiBuilder.Element(canvas, "parent", new Vector2(0.5f), new Vector2(0.5f), new Vector2(100, 0), new Vector2(400, 200));
+            parent.Transform.LocalRotation = 90f; // counter-clockwise on screen
+            child = UiBuilder.Element(parent, "child", new Vector2(1f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(20, 20))
+                .GetComponent<RectTransform>()!;
+        });
+        // The child sits at the parent's right edge (200 units right of its centre); turned 90° that is straight up.
+        var centre = Vector2.Transform(Vector2.Zero, child.LocalToScreen);
+        CameraTests.AssertNear(new Vector2(740, 160), centre);
+        AssertRect(new Rect(730, 150, 20, 20), child.ScreenRect);
+
+        fixture.Host.Platform.ScreenSize = (1920, 1080);
+        fixture.Host.Step();
+        CameraTests.AssertNear(new Vector2(1110, 240), Vector2.Transform(Vector2.Zero, child.LocalToScreen));
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_rectangle_on_screen()
+    {
+        RectTransform moved = null!;
+        GameObject target = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene);
+            moved = UiBuilder.Element(canvas, "moved", Vector2.Zero, Vector2.Zero, new Vector2(30, 40), new Vector2(50, 60))
+                .GetComponent<RectTransform>()!;
+            target = UiBuilder.Element(canvas, "target", new Vector2(0.5f), new Vector2(0.5f), new Vector2(200, 100), new Vector2(300, 300));
+        });
+        var before = moved.CanvasRect;
+        moved.SetParentKeepingRect(target.Transform);
+        Assert.Same(target.Transform, moved.transform.Parent);
+        AssertRect(before, moved.CanvasRect);
+    }
+
+    [Fact]
+    public void Set_size_accounts_for_stretched_anchors()
+    {
+        RectTransform bar = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene);
+            bar = new GameObject("bar", canvas).AddComponent<RectTransform>(r => { r.AnchorMin = new Vector2(0, 0); r.AnchorMax = new Vector2(0, 1); });
+        });
+        bar.SetSize(new Vector2(350, 40));
+        CameraTests.AssertNear(new Vector2(350, 40), bar.Size);
+    }
+
+    internal static void AssertRect(Rect expected, Rect actual, float tolerance = 0.01f)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) <= tolerance && MathF.Abs(expected.Y - actual.Y) <= tolerance &&
+                    MathF.Abs(expected.Width - actual.Width) <= tolerance && MathF.Abs(expected.Height - actual.Height) <= tolerance,
+            $"expected {expected}, got {actual}");
+    }
+}

@@ -57,9 +57,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>
     public static RaylibPlatform Open(int width, int height, bool fullscreen, bool vsync, bool mute)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowOpenException("no display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
+        string? problem = DisplayProbe.FindProblem();
+        if (problem is not null) throw new WindowOpenException(problem);
         return new RaylibPlatform(width, height, fullscreen, vsync, mute);
     }
 

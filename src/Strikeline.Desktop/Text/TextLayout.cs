@@ -2,7 +2,8 @@ namespace Strikeline.Desktop.Text;
 
 /// <summary>
 /// Lays rich-text runs out in a box: runs follow each other on a line, lines break at '\n' and,
-/// when a width is given, before a word that would overflow. Spaces at a wrap are dropped.
+/// when a width is given, before a word that would overflow. Spaces left at the end of a wrapped
+/// line are dropped, so they neither count in its width nor push its alignment.
 /// </summary>
 public sealed class TextLayout
 {
@@ -31,7 +32,6 @@ public sealed class TextLayout
         float lineHeight = size * LineSpacing;
         float x = 0f;
         int line = 0;
-        bool wrapped = false;
         StartLine();
 
         foreach (var run in runs)
@@ -41,7 +41,7 @@ public sealed class TextLayout
             while (i < text.Length)
             {
                 char c = text[i];
-                if (c == '\n') { EndLine(x); line++; x = 0f; wrapped = false; StartLine(); i++; continue; }
+                if (c == '\n') { EndLine(x); line++; x = 0f; StartLine(); i++; continue; }
                 int end = i;
                 bool isSpace = c == ' ';
                 while (end < text.Length && text[end] != '\n' && (text[end] == ' ') == isSpace) end++;
@@ -51,8 +51,6 @@ public sealed class TextLayout
 
                 if (isSpace)
                 {
-                    // A wrapped line does not start with the spaces that caused the wrap.
-                    if (wrapped && x == 0f) continue;
                     Add(token, x, line, run, lineHeight);
                     x += width;
                     continue;
@@ -63,7 +61,6 @@ public sealed class TextLayout
                     EndLine(x);
                     line++;
                     x = 0f;
-                    wrapped = true;
                     StartLine();
                 }
                 Add(token, x, line, run, lineHeight);

@@ -1,0 +1,162 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Strikeline.Desktop.CommandLine;
+
+/// <summary>The program's options and their parsing; pure, so every case is testable without a window.</summary>
+public static class DesktopCommandLine
+{
+    private static readonly Option<string?> SceneOption = new("--scene")
+    {
+        Description = "Scene to start in (default: the game's first scene)",
+        HelpName = "NAME",
+        CustomParser = r => NonEmpty(r, "--scene"),
+    };
+
+    private static readonly Option<int?> FramesOption = new("--frames")
+    {
+        Description = "Quit after N frames",
+        HelpName = "N",
+        CustomParser = r => PositiveInt(r, "--frames"),
+    };
+
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot")
+    {
+        Description = "Write a PNG of the last frame before quitting",
+        HelpName = "FILE",
+        CustomParser = r => PngPath(r, "--screenshot"),
+    };
+
+    private static readonly Option<string?> DataDirOption = new("--data-dir")
+    {
+        Description = "Folder for the save file and settings (also STRIKELINE_DATA_DIR)",
+        HelpName = "DIR",
+        CustomParser = r => NonEmpty(r, "--data-dir"),
+    };
+
+    private static readonly Option<int?> SeedOption = new("--seed")
+    {
+        Description = "Seed of the game's random numbers",
+        HelpName = "N",
+        CustomParser = r => AnyInt(r, "--seed"),
+    };
+
+    private static readonly Option<WindowSize> WindowOption = new("--window")
+    {
+        Description = "Window size in pixels",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = ParseWindow,
+    };
+
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound" };
+    private static readonly Option<bool> BenchOption = new("--bench") { Description = "Run 600 frames without vsync and print frame times" };
+    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the game play itself" };
+
+    private static readonly Option<string?> CheckImageOption = new("--check-image")
+    {
+        Description = "Only check that a PNG has more than one colour, then exit",
+        HelpName = "FILE",
+        CustomParser = r => NonEmpty(r, "--check-image"),
+    };
+
+    private static readonly RootCommand Root = BuildRoot();
+
+    /// <summary>Parses <paramref name="args"/>; help goes to <paramref name="helpOutput"/> when asked for.</summary>
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter? helpOutput = null)
+    {
+        ParseResult result = Root.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = helpOutput ?? TextWriter.Null });
+            return new ParsedCommandLine(null, true, Array.Empty<string>());
+        }
+        if (result.Errors.Count > 0)
+            return new ParsedCommandLine(null, false, result.Errors.Select(e => e.Message).Distinct().ToArray());
+
+        var options = new DesktopOptions
+        {
+            Scene = result.GetValue(SceneOption),
+            Frames = result.GetValue(FramesOption),
+            Screenshot = result.GetValue(ScreenshotOption),
+            DataDir = result.GetValue(DataDirOption),
+            Seed = result.GetValue(SeedOption),
+            Window = result.GetValue(WindowOption),
+            Fullscreen = result.GetValue(FullscreenOption),
+            Mute = result.GetValue(MuteOption),
+            Bench = result.GetValue(BenchOption),
+            Autoplay = result.GetValue(AutoplayOption),
+            CheckImage = result.GetValue(CheckImageOption),
+        };
+        return new ParsedCommandLine(options, false, Array.Empty<string>());
+    }
+
+    private static RootCommand BuildRoot()
+    {
+        var root = new RootCommand("Strikeline: a one-tap side-view action game.");
+        foreach (Option option in new Option[]
+                 {
+                     SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
+                     FullscreenOption, MuteOption, BenchOption, AutoplayOption, CheckImageOption,
+                 })
+            root.Options.Add(option);
+        return root;
+    }
+
+    private static string? Single(ArgumentResult r, string name)
+    {
+        if (r.Tokens.Count == 1) return r.Tokens[0].Value;
+        r.AddError($"{name} expects one value.");
+        return null;
+    }
+
+    private static string? NonEmpty(ArgumentResult r, string name)
+    {
+        string? text = Single(r, name);
+        if (text is null) return null;
+        if (string.IsNullOrWhiteSpace(text)) { r.AddError($"{name} must not be empty."); return null; }
+        return text;
+    }
+
+    private static int? AnyInt(ArgumentResult r, string name)
+    {
+        string? text = Single(r, name);
+        if (text is null) return null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
+        r.AddError($"{name} expects a whole number (got \"{text}\").");
+        return null;
+    }
+
+    private static int? PositiveInt(ArgumentResult r, string name)
+    {
+        string? text = Single(r, name);
+        if (text is null) return null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0) return value;
+        r.AddError($"{name} expects a whole number above 0 (got \"{text}\").");
+        return null;
+    }
+
+    private static string? PngPath(ArgumentResult r, string name)
+    {
+        string? text = NonEmpty(r, name);
+        if (text is null) return null;
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            r.AddError($"{name} writes PNG files; the name must end in .png (got \"{text}\").");
+            return null;
+        }
+        return text;
+    }
+
+    private static WindowSize ParseWindow(ArgumentResult r)
+    {
+        string? text = Single(r, "--window");
+        if (text is null) return WindowSize.Default;
+        if (WindowSize.TryParse(text, out var size, out string? error)) return size;
+        r.AddError(error!);
+        return WindowSize.Default;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Strikeline.Desktop.CommandLine;
+
+/// <summary>Everything the command line can ask of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The scene to start in; null starts the game's own first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file that receives the last frame before quitting.</summary>
+    public string? Screenshot { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the host's random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Bench { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>When set, the program only checks this PNG for more than one colour and exits.</summary>
+    public string? CheckImage { get; init; }
+}

@@ -1,0 +1,3 @@
+namespace Strikeline.Desktop.Diagnostics;
+
+public enum ShapeKind { Triangle, Box, Circle, Capsule, Line }

@@ -1,0 +1,10 @@
+namespace Strikeline.Desktop.Drawing;
+
+/// <summary>Engine colours (float channels) to raylib's byte colours.</summary>
+public static class ColorConversion
+{
+    public static Raylib_cs.Color ToRaylib(this Engine.Color c) =>
+        new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    public static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

@@ -1,0 +1,9 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Desktop.Drawing;
+
+/// <summary>Something that draws into each frame, in the order the drawers were added.</summary>
+public interface IFrameDrawer
+{
+    void Draw(Painter painter, EngineHost host);
+}

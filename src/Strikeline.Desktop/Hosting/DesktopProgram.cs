@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Strikeline.Desktop.CommandLine;
+using Strikeline.Desktop.Diagnostics;
+using Strikeline.Engine;
+using Strikeline.Game;
+
+namespace Strikeline.Desktop.Hosting;
+
+/// <summary>The program: parse the command line, open the window, boot the game, run frames, clean up.</summary>
+public static class DesktopProgram
+{
+    public const int BenchFrames = 600;
+    public const int NoDisplayExitCode = 1;
+    public const int FailureExitCode = 1;
+
+    public static int Run(string[] args)
+    {
+        var parsed = DesktopCommandLine.Parse(args, Console.Out);
+        if (parsed.HelpShown) return 0;
+        if (!parsed.IsValid)
+        {
+            foreach (string error in parsed.Errors) Console.Error.WriteLine("Strikeline: " + error);
+            Console.Error.WriteLine("Try --help for the options.");
+            return ParsedCommandLine.UsageErrorExitCode;
+        }
+        var options = parsed.Options!;
+        if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage, Console.Out, Console.Error);
+
+        RaylibPlatform platform;
+        try
+        {
+            platform = RaylibPlatform.Open(options.Window.Width, options.Window.Height, options.Fullscreen,
+                vsync: !options.Bench, mute: options.Mute);
+        }
+        catch (WindowOpenException e)
+        {
+            Console.Error.WriteLine("Strikeline: cannot start: " + e.Message + ".");
+            return NoDisplayExitCode;
+        }
+
+        using (platform)
+        {
+            int seed = options.Seed ?? Environment.TickCount;
+            var host = new EngineHost(platform, new HostOptions { DataFolder = options.DataDir, Seed = seed });
+            foreach (var entry in host.Log.Entries) Print(entry);
+            host.Log.Sink = Print;
+            platform.AttachLog(host.Log);
+
+            GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay));
+            RenderCheckScene.Register(host);
+            string start = options.Scene
+                ?? (host.Scenes.IsRegistered(GameBoot.StartScene) ? GameBoot.StartScene : RenderCheckScene.Name);
+            if (!host.Scenes.IsRegistered(start))
+            {
+                Console.Error.WriteLine($"Strikeline: no scene named \"{start}\"; the scenes are: "
+                    + string.Join(", ", host.Scenes.Registered.Order(StringComparer.Ordinal)) + ".");
+                return ParsedCommandLine.UsageErrorExitCode;
+            }
+
+            platform.AddDrawer(new PaintableSceneDrawer());
+            if (options.Bench) platform.AddDrawer(new SyntheticStageLoad(seed));
+            host.LoadScene(start);
+
+            int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
+            var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
+            RunFrames(host, platform, frameLimit, frameMs);
+
+            int exitCode = 0;
+            if (options.Screenshot is not null)
+            {
+                if (platform.SaveScreenshot(options.Screenshot)) host.Log.Info("Screenshot written to " + options.Screenshot);
+                else
+                {
+                    Console.Error.WriteLine("Strikeline: the screenshot could not be written to " + options.Screenshot + ".");
+                    exitCode = FailureExitCode;
+                }
+            }
+            host.Shutdown();
+            if (frameMs is not null)
+            {
+                var (w, h) = platform.ScreenSize;
+                Console.WriteLine($"Bench {start} at {w}x{h}, no vsync: {FrameStats.From(frameMs)}");
+            }
+            return exitCode;
+        }
+    }
+
+    private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs)
+    {
+        int frames = 0;
+        while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
+        {
+            long started = Stopwatch.GetTimestamp();
+            host.Step(Raylib.GetFrameTime());
+            frameMs?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            frames++;
+        }
+    }
+
+    private static void Print(LogEntry entry)
+    {
+        switch (entry.Level)
+        {
+            case LogLevel.Warning: Console.Error.WriteLine("Warning: " + entry.Message); break;
+            case LogLevel.Error: Console.Error.WriteLine("Error: " + entry.Message); break;
+            case LogLevel.Info: Console.WriteLine(entry.Message); break;
+        }
+    }
+}

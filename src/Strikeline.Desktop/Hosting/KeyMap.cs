@@ -1,0 +1,21 @@
+using Raylib_cs;
+using Strikeline.Engine;
+
+namespace Strikeline.Desktop.Hosting;
+
+/// <summary>The keyboard keys the engine tracks.</summary>
+public static class KeyMap
+{
+    public static readonly IReadOnlyList<(Key Engine, KeyboardKey Raylib)> Keys = new[]
+    {
+        (Key.A, KeyboardKey.A),
+        (Key.D, KeyboardKey.D),
+        (Key.Escape, KeyboardKey.Escape),
+        (Key.Space, KeyboardKey.Space),
+        (Key.Enter, KeyboardKey.Enter),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.P, KeyboardKey.P),
+        (Key.F11, KeyboardKey.F11),
+    };
+}

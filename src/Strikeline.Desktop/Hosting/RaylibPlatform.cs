@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikeline.Desktop.Audio;
+using Strikeline.Desktop.Blur;
+using Strikeline.Desktop.Drawing;
+using Strikeline.Desktop.Text;
+using Strikeline.Engine;
+
+namespace Strikeline.Desktop.Hosting;
+
+/// <summary>The engine's window, input, drawing and sound on raylib.</summary>
+public sealed class RaylibPlatform : IPlatform, IDisposable
+{
+    public const string WindowTitle = "Strikeline";
+    public const int TargetFps = 60;
+
+    /// <summary>Raylib's most touch points; more are not reported.</summary>
+    private const int MaxTouches = 10;
+
+    private static readonly Raylib_cs.Color Background = new(22, 26, 34, 255);
+
+    private readonly List<IFrameDrawer> _drawers = new();
+    private readonly List<string> _pendingInfo = new();
+    private readonly PressCollector _presses = new();
+    private readonly List<Vector2> _pressBuffer = new();
+    private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
+    private readonly FrameTarget _frame;
+    private readonly BlurEffect _blur;
+    private readonly FontSet _fonts;
+    private EngineLog? _log;
+    private bool _disposed;
+
+    private RaylibPlatform(int width, int height, bool fullscreen, bool vsync, bool mute)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+            throw new WindowOpenException("could not open a window (no display or no usable OpenGL 3.3 driver)");
+        // Escape pauses the game; only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(vsync ? TargetFps : 0);
+        // Shapes come from engine data in either winding; none of them should vanish.
+        Rlgl.DisableBackfaceCulling();
+        if (fullscreen) ToggleFullscreen();
+
+        _frame = new FrameTarget();
+        _blur = new BlurEffect();
+        if (!_blur.IsAvailable) Info("Blur shader unavailable; blurred panels are only tinted");
+        _fonts = FontSet.Load(Info);
+        Audio = RaylibAudioOutput.OpenOrSilent(mute, Info);
+        Painter = new Painter(_frame, _blur, _fonts);
+    }
+
+    /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>
+    public static RaylibPlatform Open(int width, int height, bool fullscreen, bool vsync, bool mute)
+    {
+        string? problem = DisplayProbe.FindProblem();
+        if (problem is not null) throw new WindowOpenException(problem);
+        return new RaylibPlatform(width, height, fullscreen, vsync, mute);
+    }
+
+    public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public IAudioOutput Audio { get; }
+
+    public Painter Painter { get; }
+
+    public FrameTarget Frame => _frame;
+
+    public FontSet Fonts => _fonts;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public long FramesPresented { get; private set; }
+
+    /// <summary>Lines written before the host existed go to its log now, later ones straight away.</summary>
+    public void AttachLog(EngineLog log)
+    {
+        _log = log;
+        foreach (string line in _pendingInfo) log.Info(line);
+        _pendingInfo.Clear();
+    }
+
+    public void AddDrawer(IFrameDrawer drawer) => _drawers.Add(drawer);
+
+    public void PollInput(InputState input)
+    {
+        int touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (int i = 0; i < touchCount; i++)
+            _touches[i] = new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
+        _presses.Collect(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.GetMousePosition(),
+            _touches.AsSpan(0, touchCount), _pressBuffer);
+        foreach (var press in _pressBuffer) input.AddPress(press);
+        if (_pressBuffer.Count == 0) input.PointerPosition = Raylib.GetMousePosition();
+
+        foreach (var (engineKey, raylibKey) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) input.AddKeyDown(engineKey);
+            else input.SetKeyHeld(engineKey, Raylib.IsKeyDown(raylibKey));
+        }
+        if (input.GetKeyDown(Key.F11)) ToggleFullscreen();
+    }
+
+    public void Draw(EngineHost host)
+    {
+        var (width, height) = ScreenSize;
+        _frame.Begin(width, height, Background);
+        foreach (var drawer in _drawers)
+        {
+            drawer.Draw(Painter, host);
+            Painter.EndWorld();
+        }
+        _frame.Present();
+        FramesPresented++;
+    }
+
+    public bool SaveScreenshot(string path) => _frame.SavePng(path);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        (Audio as IDisposable)?.Dispose();
+        _fonts.Dispose();
+        _blur.Dispose();
+        _frame.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // Borderless fullscreen covers the monitor without switching its video mode.
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private void Info(string line)
+    {
+        if (_log is not null) _log.Info(line);
+        else _pendingInfo.Add(line);
+    }
+}

@@ -1,0 +1,3 @@
+using Strikeline.Desktop.Hosting;
+
+return DesktopProgram.Run(args);

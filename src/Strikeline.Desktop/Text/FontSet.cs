@@ -1,0 +1,85 @@
+using Raylib_cs;
+using Strikeline.Engine;
+
+namespace Strikeline.Desktop.Text;
+
+/// <summary>The regular and bold fonts, loaded once at a large size and scaled down smoothly.</summary>
+public sealed class FontSet : IDisposable
+{
+    /// <summary>Glyphs are rasterised this high; text is drawn at or below it.</summary>
+    public const int LoadSize = 96;
+
+    /// <summary>Extra space between letters, as a multiple of the size.</summary>
+    public const float LetterSpacing = 0f;
+
+    private readonly bool _owned;
+
+    private FontSet(Font regular, Font bold, bool owned, bool hasBold, string description)
+    {
+        Regular = regular;
+        Bold = bold;
+        _owned = owned;
+        HasBold = hasBold;
+        Description = description;
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    /// <summary>False when bold text has to be faked by drawing the regular font twice.</summary>
+    public bool HasBold { get; }
+
+    public string Description { get; }
+
+    /// <summary>Loads the best font on the machine, or raylib's built-in one when none is found. Needs a window.</summary>
+    public static FontSet Load(Action<string> info)
+    {
+        var choice = FontLocator.Find();
+        if (choice is not null)
+        {
+            int[] codepoints = Codepoints();
+            Font regular = LoadSmooth(choice.RegularPath, codepoints);
+            if (Raylib.IsFontValid(regular) && regular.GlyphCount > 0)
+            {
+                Font bold = choice.BoldPath is null ? regular : LoadSmooth(choice.BoldPath, codepoints);
+                bool hasBold = choice.BoldPath is not null && Raylib.IsFontValid(bold) && bold.GlyphCount > 0;
+                if (!hasBold) bold = regular;
+                return new FontSet(regular, bold, true, hasBold, choice.Family);
+            }
+        }
+        info("No TrueType font found; text uses the built-in font");
+        Font builtIn = Raylib.GetFontDefault();
+        return new FontSet(builtIn, builtIn, false, false, "built-in");
+    }
+
+    public Font For(bool bold) => bold ? Bold : Regular;
+
+    public float Measure(string text, bool bold, float size) =>
+        Raylib.MeasureTextEx(For(bold), text, size, size * LetterSpacing).X;
+
+    public void Dispose()
+    {
+        if (!_owned) return;
+        Raylib.UnloadFont(Regular);
+        if (HasBold) Raylib.UnloadFont(Bold);
+    }
+
+    private static Font LoadSmooth(string path, int[] codepoints)
+    {
+        Font font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font)) return font;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    // Latin-1 plus the few typographic marks the game's texts use.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7, 0x2190, 0x2192]);
+        return list.Distinct().ToArray();
+    }
+}

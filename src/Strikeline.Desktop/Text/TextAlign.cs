@@ -1,0 +1,5 @@
+namespace Strikeline.Desktop.Text;
+
+public enum HorizontalAlign { Left, Center, Right }
+
+public enum VerticalAlign { Top, Middle, Bottom }

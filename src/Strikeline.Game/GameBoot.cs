@@ -1,0 +1,29 @@
+using System.Runtime.CompilerServices;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>How the program asked the game to start.</summary>
+public sealed record GameBootOptions(bool Autoplay = false);
+
+/// <summary>
+/// The one place where the game's scenes are registered with a host. The desktop program, the
+/// benchmarks and tests all boot through it.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>The scene a normal start opens.</summary>
+    public const string StartScene = "Menu";
+
+    private static readonly ConditionalWeakTable<EngineHost, GameBootOptions> OptionsByHost = new();
+
+    public static void RegisterScenes(EngineHost host, GameBootOptions? options = null)
+    {
+        OptionsByHost.AddOrUpdate(host, options ?? new GameBootOptions());
+        // The game's scenes register here as they are built.
+    }
+
+    /// <summary>The options <paramref name="host"/> was booted with (defaults when it was not booted here).</summary>
+    public static GameBootOptions OptionsOf(EngineHost host) =>
+        OptionsByHost.TryGetValue(host, out var options) ? options : new GameBootOptions();
+}

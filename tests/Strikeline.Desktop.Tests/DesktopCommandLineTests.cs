@@ -1,0 +1,78 @@
+using Strikeline.Desktop.CommandLine;
+
+namespace Strikeline.Desktop.Tests;
+
+public class DesktopCommandLineTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var parsed = DesktopCommandLine.Parse([]);
+
+        Assert.True(parsed.IsValid);
+        Assert.Equal(new DesktopOptions(), parsed.Options);
+        Assert.Equal(new WindowSize(1280, 720), parsed.Options!.Window);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var parsed = DesktopCommandLine.Parse([
+            "--scene", "Main", "--frames", "300", "--screenshot", "out/shot.PNG", "--data-dir", "/tmp/x",
+            "--seed", "-42", "--window", "1920x1080", "--fullscreen", "--mute", "--bench", "--autoplay",
+        ]);
+
+        Assert.True(parsed.IsValid, string.Join("; ", parsed.Errors));
+        Assert.Equal(new DesktopOptions
+        {
+            Scene = "Main", Frames = 300, Screenshot = "out/shot.PNG", DataDir = "/tmp/x", Seed = -42,
+            Window = new WindowSize(1920, 1080), Fullscreen = true, Mute = true, Bench = true, Autoplay = true,
+        }, parsed.Options);
+    }
+
+    [Theory]
+    [InlineData("--frames=5", "--seed=7")]
+    [InlineData("--frames", "5", "--seed", "7")]
+    public void Values_can_follow_with_a_space_or_an_equals_sign(params string[] args)
+    {
+        var options = DesktopCommandLine.Parse(args).Options!;
+        Assert.Equal(5, options.Frames);
+        Assert.Equal(7, options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames expects a whole number above 0")]
+    [InlineData("--frames -3", "--frames")]
+    [InlineData("--frames ten", "--frames expects a whole number above 0")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--seed 1.5", "--seed expects a whole number")]
+    [InlineData("--window 1280", "--window expects WIDTHxHEIGHT")]
+    [InlineData("--window axb", "--window expects WIDTHxHEIGHT")]
+    [InlineData("--window 100x100", "out of range")]
+    [InlineData("--window 99999x720", "out of range")]
+    [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("Main", "Main")]
+    public void A_wrong_value_is_refused_with_a_message_that_names_it(string commandLine, string expectedInMessage)
+    {
+        var parsed = DesktopCommandLine.Parse(commandLine.Split(' '));
+
+        Assert.False(parsed.IsValid);
+        Assert.Null(parsed.Options);
+        Assert.Contains(parsed.Errors, e => e.Contains(expectedInMessage, StringComparison.Ordinal));
+        Assert.Equal(2, ParsedCommandLine.UsageErrorExitCode);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var output = new StringWriter();
+        var parsed = DesktopCommandLine.Parse(["--help"], output);
+
+        Assert.True(parsed.HelpShown);
+        string help = output.ToString();
+        foreach (string option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--seed", "--window",
+                     "--fullscreen", "--mute", "--bench", "--autoplay" })
+            Assert.Contains(option, help);
+    }
+}

@@ -1,0 +1,79 @@
+using Strikeline.Desktop.Audio;
+using Strikeline.Desktop.Diagnostics;
+using Strikeline.Engine;
+using Strikeline.Game;
+
+namespace Strikeline.Desktop.Tests;
+
+public sealed class DiagnosticsTests : IDisposable
+{
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "strikeline-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void Frame_statistics_use_nearest_rank_percentiles()
+    {
+        var samples = Enumerable.Range(1, 100).Select(i => (double)i).Reverse().ToList();
+        var stats = FrameStats.From(samples);
+
+        Assert.Equal(new FrameStats(100, 50, 99, 100), stats);
+        Assert.Equal(20, stats.MedianFps);
+        Assert.Equal(100, samples[0]);
+    }
+
+    [Fact]
+    public void Frame_statistics_of_no_frames_are_zero()
+    {
+        Assert.Equal(default, FrameStats.From([]));
+    }
+
+    [Fact]
+    public void An_image_of_one_colour_is_told_from_one_with_several()
+    {
+        var grey = new Raylib_cs.Color(40, 40, 40, 255);
+        Assert.False(ImageCheck.HasMoreThanOneColour([grey, grey, grey]));
+        Assert.True(ImageCheck.HasMoreThanOneColour([grey, grey, new Raylib_cs.Color(40, 40, 40, 254)]));
+        Assert.False(ImageCheck.HasMoreThanOneColour([]));
+    }
+
+    [Fact]
+    public void The_render_check_scene_loads_and_runs_in_a_headless_host()
+    {
+        var host = new HeadlessHost(_dataFolder, seed: 3);
+        RenderCheckScene.Register(host.Engine);
+        host.Load(RenderCheckScene.Name);
+        var shape = host.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<CheckShape>()).First(s => s is { Spin: > 0 })!;
+        float before = shape.transform.LocalRotation;
+
+        host.Step(30);
+
+        Assert.Equal(RenderCheckScene.Name, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(before + shape.Spin * 30 * HeadlessHost.DefaultDelta, shape.transform.LocalRotation, 2);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
+    }
+
+    [Fact]
+    public void Boot_options_belong_to_the_host_they_were_given_to()
+    {
+        var first = new HeadlessHost(Path.Combine(_dataFolder, "a"));
+        var second = new HeadlessHost(Path.Combine(_dataFolder, "b"));
+
+        GameBoot.RegisterScenes(first.Engine, new GameBootOptions(Autoplay: true));
+        GameBoot.RegisterScenes(second.Engine);
+
+        Assert.True(GameBoot.OptionsOf(first.Engine).Autoplay);
+        Assert.False(GameBoot.OptionsOf(second.Engine).Autoplay);
+    }
+
+    [Fact]
+    public void Muted_sound_uses_the_silent_output_without_a_word()
+    {
+        var lines = new List<string>();
+        Assert.IsType<SilentAudioOutput>(RaylibAudioOutput.OpenOrSilent(mute: true, lines.Add));
+        Assert.Empty(lines);
+    }
+}

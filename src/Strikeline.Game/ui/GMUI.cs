@@ -54,6 +54,13 @@ public class GMUI : Component
         PlayAchi = GameManagerData.instance?.playInfo?.MyAchi;
     }
 
+    /// <summary>On the desktop, Escape (or P) does what the pause button does.</summary>
+    protected override void Update()
+    {
+        var input = Host.Input;
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) PauseGame();
+    }
+
     public virtual void RefreshLife()
     {
         if (panLife is null) return;

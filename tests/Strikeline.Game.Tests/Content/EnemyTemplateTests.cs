@@ -76,6 +76,22 @@ public sealed class EnemyTemplateTests
     }
 
     [Fact]
+    public void A_soldier_spawned_on_either_side_throws_towards_the_fighter()
+    {
+        using var stage = new StageFixture();
+        stage.Manager.maxCount = 2;
+        stage.StepSeconds(2.5f);
+        var throwers = stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight).ToList();
+        Assert.Contains(throwers, e => e.side == 1);
+        Assert.Contains(throwers, e => e.side == -1);
+        foreach (var enemy in throwers)
+        {
+            Assert.NotNull(enemy.prefabsArrow);
+            Assert.Equal(-enemy.side, MathF.Sign(enemy.prefabsArrow!.forceAngle.X));
+        }
+    }
+
+    [Fact]
     public void A_thrower_killed_during_its_throw_stays_dead()
     {
         using var stage = new StageFixture();

@@ -37,6 +37,8 @@ public class Enemy : Characters
         gameObject.SetActive(true);
         if (anim is null) InitCharacter();
         target = Player.instance?.gameObject;
+        // Face the fighter at once: the manager may hand over an arrow before this enemy's first step turns it.
+        if (target is not null && (target.Transform.Position.X < transform.Position.X) == faceRight) ChangeDirection();
         statusEffect?.Deactive();
         currentState = StateCharacter.Run;
     }

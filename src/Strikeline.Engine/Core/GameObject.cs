@@ -180,7 +180,7 @@ public sealed class GameObject
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (!c.IsDestroyed) NamedOperations.Resolve(c, operation)();
+            if (!c.IsDestroyed) NamedOperations.Resolve(c, operation)(c);
         }
     }
 

@@ -16,6 +16,11 @@ public static class FighterClips
     public const float DeathLength = 0.8f;
 
     // Shares of a strike: wind-up ends, the blow lands, the follow-through ends.
+    /// <summary>
+    /// A strike holds its guard until the longest dash can end (reach 8 at 11 units per second), so the
+    /// combo entry is still the strike's when the dash lands; only then does the fighter go idle.
+    /// </summary>
+    public const float StrikeHold = 0.8f;
     private const float WindUp = 0.18f;
     private const float Blow = 0.42f;
     private const float Follow = 0.65f;
@@ -142,6 +147,10 @@ public static class FighterClips
     }
 
     private static AnimationClip Strike(string name, float length, Pose guard, Pose windUp, Pose blow, Pose follow) =>
-        PoseClip.Build(name, length, loop: false,
-            (0f, guard), (length * WindUp, windUp), (length * Blow, blow), (length * Follow, follow), (length, guard));
+        length >= StrikeHold
+            ? PoseClip.Build(name, length, loop: false,
+                (0f, guard), (length * WindUp, windUp), (length * Blow, blow), (length * Follow, follow), (length, guard))
+            : PoseClip.Build(name, StrikeHold, loop: false,
+                (0f, guard), (length * WindUp, windUp), (length * Blow, blow), (length * Follow, follow), (length, guard),
+                (StrikeHold, guard));
 }

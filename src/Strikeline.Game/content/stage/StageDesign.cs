@@ -36,7 +36,8 @@ public static class StageDesign
 
     // Waves and spawning.
     public static readonly int[] WaveTargets = [10, 15, 20, 25, 30, 40];
-    public const int RangeBorn = 12;
+    /// <summary>Just past the screen's edge (the view is about 12.4 units each way), so soldiers walk in.</summary>
+    public const int RangeBorn = 14;
     public const float SlowTime = 2f;
     public const int MaxEnemies = 10;
 
@@ -53,6 +54,7 @@ public static class StageDesign
 
     // Enemies.
     public const float EnemySmoothSpeed = 0.15f;
+    /// <summary>Arrows of a fresh soldier; the first ten of a stage keep this, later ones draw one or none at spawn.</summary>
     public const int EnemyArrows = 1;
     public static readonly Vector2 EnemyBodySize = new(0.5f, 2.1f);
     public static readonly Vector2 EnemyTriggerSize = new(0.8f, 2.1f);
@@ -79,7 +81,8 @@ public static class StageDesign
         BladeWidth: 0.075f, BladeTip.Point, Color.FromHex("#3A2A20"), Color.FromHex("#5C5C62"), Color.FromHex("#B9BEC4"));
 
     // The thrown projectile.
-    public static readonly Vector2 ArrowVelocity = new(10f, 0f);
+    /// <summary>Slow enough to see coming and meet with a dash.</summary>
+    public static readonly Vector2 ArrowVelocity = new(8f, 0f);
     public const float ArrowSpin = 10f;
     public const float ArrowDeflectReach = 3f;
     public static readonly Vector2 ArrowBox = new(0.6f, 0.6f);

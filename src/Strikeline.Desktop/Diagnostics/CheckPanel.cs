@@ -2,6 +2,9 @@ using Raylib_cs;
 using Strikeline.Desktop.Drawing;
 using Strikeline.Desktop.Text;
 using Strikeline.Engine;
+using TextRun = Strikeline.Desktop.Text.TextRun;
+using FillMethod = Strikeline.Desktop.Drawing.FillMethod;
+using FillOrigin = Strikeline.Desktop.Drawing.FillOrigin;
 using EngineColor = Strikeline.Engine.Color;
 
 namespace Strikeline.Desktop.Diagnostics;

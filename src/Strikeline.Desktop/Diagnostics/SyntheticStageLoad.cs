@@ -3,6 +3,7 @@ using Raylib_cs;
 using Strikeline.Desktop.Drawing;
 using Strikeline.Desktop.Text;
 using Strikeline.Engine;
+using TextRun = Strikeline.Desktop.Text.TextRun;
 using EngineColor = Strikeline.Engine.Color;
 
 namespace Strikeline.Desktop.Diagnostics;

@@ -46,13 +46,13 @@ public sealed class DiagnosticsTests : IDisposable
         var host = new HeadlessHost(_dataFolder, seed: 3);
         RenderCheckScene.Register(host.Engine);
         host.Load(RenderCheckScene.Name);
-        var shape = host.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<CheckShape>()).First(s => s is { Spin: > 0 })!;
-        float before = shape.transform.LocalRotation;
+        var spinner = host.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Spinner>()).First(s => s is { DegreesPerSecond: > 0 })!;
+        float before = spinner.transform.LocalRotation;
 
         host.Step(30);
 
         Assert.Equal(RenderCheckScene.Name, host.Engine.Scenes.ActiveSceneName);
-        Assert.Equal(before + shape.Spin * 30 * HeadlessHost.DefaultDelta, shape.transform.LocalRotation, 2);
+        Assert.Equal(before + spinner.DegreesPerSecond * 30 * HeadlessHost.DefaultDelta, spinner.transform.LocalRotation, 2);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
 

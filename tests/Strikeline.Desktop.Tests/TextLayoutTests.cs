@@ -1,5 +1,7 @@
 using Strikeline.Desktop.Text;
 using Strikeline.Engine;
+using TextMeasure = Strikeline.Desktop.Text.TextMeasure;
+using TextRun = Strikeline.Desktop.Text.TextRun;
 
 namespace Strikeline.Desktop.Tests;
 

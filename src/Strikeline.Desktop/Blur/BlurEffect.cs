@@ -1,15 +1,23 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Strikeline.Desktop.Drawing;
 
 namespace Strikeline.Desktop.Blur;
 
 /// <summary>
-/// Blurs what is already drawn behind a panel: the region is read from the frame at half
-/// resolution through a horizontal then a vertical Gaussian pass, and drawn back tinted.
+/// Blurs what is already drawn behind a UI shape: the region around it is copied out of the frame at reduced
+/// size with one framebuffer blit (no read-back, no full-screen texture), blurred by a horizontal and a vertical
+/// Gaussian pass in small off-screen targets, and drawn back through the shape's own triangles.
 /// </summary>
 public sealed class BlurEffect : IDisposable
 {
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlFramebuffer = 0x8D40;
+    private const int GlColorBufferBit = 0x4000;
+    private const int GlQuads = 0x0007;
+
     private readonly Shader _shader;
     private readonly int _texelStepLoc, _sigmaLoc, _uvClampLoc;
     private RenderTexture2D _first, _second;
@@ -24,47 +32,54 @@ public sealed class BlurEffect : IDisposable
         _uvClampLoc = Raylib.GetShaderLocation(_shader, "uvClamp");
     }
 
-    /// <summary>False when the GL driver refused the shader; panels are then only tinted.</summary>
+    /// <summary>False when the GL driver refused the shader; panels then show only their colour.</summary>
     public bool IsAvailable { get; }
 
-    /// <summary>Draws the blurred frame region under <paramref name="panel"/>, multiplied by <paramref name="tint"/>.</summary>
-    public void DrawBehind(FrameTarget frame, Rectangle panel, float strength, Raylib_cs.Color tint)
+    /// <summary>
+    /// Draws the frame under <paramref name="triangles"/> (screen points, three per triangle, inside
+    /// <paramref name="bounds"/>) blurred by <paramref name="strength"/>. False when nothing was drawn.
+    /// </summary>
+    public bool DrawBehind(FrameTarget frame, Rectangle bounds, float strength, ReadOnlySpan<Vector2> triangles)
     {
-        if (!IsAvailable) { Raylib.DrawRectangleRec(panel, tint); return; }
-        Rectangle read = BlurMath.ReadRegion(panel, strength, frame.Width, frame.Height);
-        if (read.Width <= 0 || read.Height <= 0) return;
+        if (!IsAvailable || triangles.Length < 3) return false;
+        Rectangle read = BlurMath.ReadRegion(bounds, strength, frame.Width, frame.Height);
+        if (read.Width <= 0 || read.Height <= 0) return false;
         EnsureTargets(frame.Width, frame.Height);
 
-        float sigmaTaps = BlurMath.SigmaPixels(strength) / BlurMath.Downscale;
-        int small = BlurMath.Downscale;
-        var smallRect = new Rectangle(0, 0, MathF.Ceiling(read.Width / small), MathF.Ceiling(read.Height / small));
+        int d = BlurMath.DownscaleFor(strength);
+        int rx = (int)read.X, ry = (int)read.Y, rw = (int)read.Width, rh = (int)read.Height;
+        int sw = Math.Min(_width, (rw + d - 1) / d), sh = Math.Min(_height, (rh + d - 1) / d);
+        float sigma = BlurMath.SigmaPixels(strength) * sw / rw;
 
         frame.Suspend();
+        // GL rows count from the bottom of the frame.
+        Rlgl.BindFramebuffer(GlReadFramebuffer, frame.Framebuffer);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _first.Id);
+        BlitFramebuffer(rx, frame.Height - ry - rh, rx + rw, frame.Height - ry, 0, 0, sw, sh, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, frame.Framebuffer);
 
-        // Horizontal pass: frame region → first target at half size.
-        Raylib.BeginTextureMode(_first);
-        Raylib.ClearBackground(Raylib_cs.Color.Blank);
-        Raylib.BeginShaderMode(_shader);
-        SetPass(new Vector2(small / (float)frame.Width, 0f), sigmaTaps, WholeTexture(frame.Width, frame.Height));
-        Raylib.DrawTexturePro(frame.Texture.Texture, RenderTextureRegion.SourceFor(read, frame.Height), smallRect,
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-
-        // Vertical pass: first → second, reading only the part the first pass wrote.
-        Raylib.BeginTextureMode(_second);
-        Raylib.ClearBackground(Raylib_cs.Color.Blank);
-        Raylib.BeginShaderMode(_shader);
-        SetPass(new Vector2(0f, 1f / _height), sigmaTaps, UsedPart(smallRect, _width, _height));
-        Raylib.DrawTexturePro(_first.Texture, RenderTextureRegion.SourceFor(smallRect, _height), smallRect,
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-
+        var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
+        Pass(_first, _second, new Vector2(1f / _width, 0f), sigma, used, sw, sh);
+        Pass(_second, _first, new Vector2(0f, 1f / _height), sigma, used, sw, sh);
         frame.Resume();
-        var panelInSmall = new Rectangle((panel.X - read.X) / small, (panel.Y - read.Y) / small, panel.Width / small, panel.Height / small);
-        Raylib.DrawTexturePro(_second.Texture, RenderTextureRegion.SourceFor(panelInSmall, _height), panel,
-            Vector2.Zero, 0f, tint);
+
+        float su = sw / (float)rw / _width, sv = sh / (float)rh / _height;
+        int count = triangles.Length - triangles.Length % 3;
+        Rlgl.CheckRenderBatchLimit(count / 3 * 4);
+        // rlgl keeps textures only on quad draws: each triangle is a quad with its last corner twice.
+        Rlgl.Begin(GlQuads);
+        Rlgl.SetTexture(_first.Texture.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int i = 0; i < count; i++)
+        {
+            var p = triangles[i];
+            Rlgl.TexCoord2f((p.X - rx) * su, (ry + rh - p.Y) * sv);
+            Rlgl.Vertex2f(p.X, p.Y);
+            if (i % 3 == 2) Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        return true;
     }
 
     public void Dispose()
@@ -73,19 +88,30 @@ public sealed class BlurEffect : IDisposable
         if (IsAvailable) Raylib.UnloadShader(_shader);
     }
 
-    private void SetPass(Vector2 texelStep, float sigma, Vector4 uvClamp)
+    /// <summary>One Gaussian direction from <paramref name="source"/> into the same corner of <paramref name="target"/>.</summary>
+    private void Pass(RenderTexture2D source, RenderTexture2D target, Vector2 texelStep, float sigma, Vector4 uvClamp, int w, int h)
     {
+        Raylib.BeginTextureMode(target);
+        Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _texelStepLoc, texelStep, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _sigmaLoc, sigma, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _uvClampLoc, uvClamp, ShaderUniformDataType.Vec4);
+        Rlgl.Begin(GlQuads);
+        Rlgl.SetTexture(source.Texture.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Corners in GL pixels (y up); raylib's texture-mode projection has y down, hence _height - y.
+        GlVertex(0, 0); GlVertex(w, 0); GlVertex(w, h); GlVertex(0, h);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
     }
 
-    // Half a texel in, so bilinear taps at the edge never reach past it.
-    private static Vector4 WholeTexture(int width, int height) =>
-        new(0.5f / width, 0.5f / height, 1f - 0.5f / width, 1f - 0.5f / height);
-
-    private static Vector4 UsedPart(Rectangle rect, int width, int height) =>
-        new(0.5f / width, (height - rect.Height + 0.5f) / height, (rect.Width - 0.5f) / width, 1f - 0.5f / height);
+    private void GlVertex(float x, float y)
+    {
+        Rlgl.TexCoord2f(x / _width, y / _height);
+        Rlgl.Vertex2f(x, _height - y);
+    }
 
     private void EnsureTargets(int frameWidth, int frameHeight)
     {
@@ -109,4 +135,10 @@ public sealed class BlurEffect : IDisposable
         _second = default;
         _width = _height = 0;
     }
+
+    // The binding shipped with Raylib-cs drops this function's parameters; raylib passes them to glBlitFramebuffer
+    // as corners (x0, y0, x1, y1), not sizes.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1,
+        int dstY1, int bufferMask);
 }

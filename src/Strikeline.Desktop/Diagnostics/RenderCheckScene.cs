@@ -4,73 +4,134 @@ using Strikeline.Engine;
 namespace Strikeline.Desktop.Diagnostics;
 
 /// <summary>
-/// A scene that exercises every drawing primitive through engine objects: shapes on a ground
-/// strip, a capsule figure, a ribbon trail, particles, and a blurred panel with rich text.
+/// A scene made only of engine objects that exercises everything the frame drawer draws: every shape kind in
+/// every material, a vector sprite, particles, a moving trail, and a UI canvas (see <see cref="RenderCheckUi"/>).
 /// </summary>
 public static class RenderCheckScene
 {
     public const string Name = "RenderCheck";
 
-    private static readonly Color Sky = Color.FromHex("#2E4A6B");
+    public static readonly Color Sky = Color.FromHex("#3A5A7E");
     private static readonly Color Ground = Color.FromHex("#1B1F27");
     private static readonly Color Red = Color.FromHex("#E4572E");
     private static readonly Color Teal = Color.FromHex("#17BEBB");
     private static readonly Color Cream = Color.FromHex("#FFE8C2");
-    private static readonly Color Violet = Color.FromHex("#8E5EC8");
+    private static readonly Color Gold = Color.FromHex("#F2C14E");
+
+    private const float ColumnStep = 2.1f;
+    private const float RowStep = 1.25f;
+    private const float TopRow = 3.9f;
+    private const float ShapeSize = 0.9f;
 
     public static void Register(EngineHost host) => host.Scenes.Register(Name, Build);
 
-    private static void Build(Scene scene)
+    /// <summary>The shapes of the grid, one column each.</summary>
+    public static Shape[] GridShapes()
     {
-        var camera = scene.Create("Camera");
-        camera.AddComponent<CheckCamera>();
-
-        Shape(scene, "Sky", ShapeKind.Box, Sky, new Vector2(0f, 2f), new Vector2(40f, 8f), 0f, -10);
-        Shape(scene, "Ground", ShapeKind.Box, Ground, new Vector2(0f, -4f), new Vector2(40f, 4f), 0f, -9);
-
-        for (int i = 0; i < 7; i++)
-        {
-            var kind = (ShapeKind)(i % 5);
-            var colour = (i % 3) switch { 0 => Red, 1 => Teal, _ => Violet };
-            Shape(scene, "Shape" + i, kind, colour, new Vector2(-7.5f + i * 2.5f, 2.8f), new Vector2(1.2f, 0.9f), 45f + 20f * i, 0);
-        }
-
-        var fighter = scene.Create("Fighter");
-        fighter.Transform.Position = new Vector2(0f, -1.2f);
-        Limb(fighter, "Torso", new Vector2(0f, 0.2f), new Vector2(0.5f, 1.3f), 0f);
-        Limb(fighter, "Head", new Vector2(0f, 1.2f), new Vector2(0.6f, 0.6f), 0f, ShapeKind.Circle);
-        Limb(fighter, "LegL", new Vector2(-0.25f, -0.9f), new Vector2(0.3f, 1.2f), 15f);
-        Limb(fighter, "LegR", new Vector2(0.25f, -0.9f), new Vector2(0.3f, 1.2f), -15f);
-        Limb(fighter, "ArmL", new Vector2(-0.45f, 0.3f), new Vector2(0.25f, 1f), 40f);
-        Limb(fighter, "ArmR", new Vector2(0.45f, 0.3f), new Vector2(0.25f, 1f), -60f);
-
-        var swing = scene.Create("Swing");
-        swing.Transform.Position = fighter.Transform.Position + new Vector2(0f, 0.3f);
-        swing.AddComponent<CheckTrail>(t => { t.Color = Cream; t.Radius = 1.8f; t.SortOrder = 5; });
-
-        for (int i = 0; i < 2; i++)
-        {
-            var fountain = scene.Create("Particles" + i);
-            fountain.Transform.Position = new Vector2(i == 0 ? -5f : 5f, -2f);
-            fountain.AddComponent<CheckParticles>(p => { p.Color = i == 0 ? Red : Teal; p.SortOrder = 4; });
-        }
-
-        var ui = scene.Create("Canvas");
-        ui.AddComponent<CheckPanel>();
+        float h = ShapeSize * 0.5f;
+        return
+        [
+            // Concave, so the cut triangles are exercised.
+            Shape.Polygon(new(-h, -h), new(h, -h), new(h, h), new(0f, 0f), new(-h, h)),
+            Shape.Circle(h),
+            Shape.Capsule(new Vector2(0f, -h * 0.6f), new Vector2(0f, h * 0.6f), h * 0.4f),
+            Shape.Line(new Vector2(-h, -h), new Vector2(h, h), 0.18f),
+            Shape.Rectangle(ShapeSize, ShapeSize * 0.7f),
+            Shape.RoundedRectangle(Vector2.Zero, new Vector2(ShapeSize, ShapeSize * 0.7f), 0.2f),
+        ];
     }
 
-    private static void Shape(Scene scene, string name, ShapeKind kind, Color colour, Vector2 position, Vector2 size, float spin, int order)
+    /// <summary>Normal, flat black, flat white and tinted: one grid row each.</summary>
+    public static Material?[] GridMaterials() =>
+    [
+        null,
+        new Material("Flat black", MaterialKind.FlatBlack),
+        new Material("Flat white", MaterialKind.FlatWhite),
+        new Material("Tinted", MaterialKind.Tinted, Gold),
+    ];
+
+    public static VectorSprite Figure() => new("Figure",
+        new SpritePart(Shape.Capsule(new Vector2(0f, -0.2f), new Vector2(0f, 0.5f), 0.28f), Teal),
+        new SpritePart(Shape.Circle(new Vector2(0f, 1.05f), 0.3f), Cream),
+        new SpritePart(Shape.Line(new Vector2(-0.2f, -0.4f), new Vector2(-0.35f, -1.2f), 0.16f), Cream),
+        new SpritePart(Shape.Line(new Vector2(0.2f, -0.4f), new Vector2(0.35f, -1.2f), 0.16f), Cream),
+        new SpritePart(Shape.Polygon(new(0.25f, 0.4f), new(1.3f, 0.9f), new(1.35f, 1.0f), new(0.2f, 0.55f)), Gold));
+
+    private static void Build(Scene scene)
+    {
+        var camera = scene.Create("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>(c => { c.OrthographicSize = 5f; c.BackgroundColor = Sky; });
+        camera.AddComponent<CameraSway>();
+
+        Sprite(scene, "Ground", Shape.Rectangle(40f, 3f), Ground, new Vector2(0f, -4f), order: -10);
+
+        var shapes = GridShapes();
+        var materials = GridMaterials();
+        for (int row = 0; row < materials.Length; row++)
+            for (int column = 0; column < shapes.Length; column++)
+            {
+                var position = new Vector2((column - (shapes.Length - 1) * 0.5f) * ColumnStep, TopRow - row * RowStep);
+                var colour = (column % 3) switch { 0 => Red, 1 => Teal, _ => Cream };
+                var go = Sprite(scene, $"Shape {row}.{column}", shapes[column], colour, position, order: 0, materials[row]);
+                go.AddComponent<Spinner>(s => s.DegreesPerSecond = 20f + 10f * column);
+            }
+
+        var figure = scene.Create("Figure");
+        figure.Transform.Position = new Vector2(-7.3f, -1.3f);
+        figure.AddComponent<SpriteRenderer>(r => { r.Sprite = Figure(); r.SortingOrder = 2; });
+
+        var sparks = scene.Create("Sparks");
+        sparks.Transform.Position = new Vector2(6.8f, -2.6f);
+        sparks.AddComponent<ParticleEffect>(p =>
+        {
+            p.MaxParticles = 100;
+            p.EmissionRate = 80f;
+            p.Lifetime = 1.2f;
+            p.StartSpeedMin = 2f;
+            p.StartSpeedMax = 4f;
+            p.Spread = 50f;
+            p.Gravity = new Vector2(0f, -4f);
+            p.StartSize = 0.22f;
+            p.EndSize = 0.05f;
+            p.StartColor = Gold;
+            p.EndColor = Red.WithAlpha(0f);
+            p.SortingOrder = 4;
+        });
+
+        var swing = scene.Create("Swing");
+        swing.Transform.Position = new Vector2(0f, -1.9f);
+        swing.AddComponent<Spinner>(s => s.DegreesPerSecond = 240f);
+        var bladeBase = new GameObject("Base", swing);
+        bladeBase.Transform.LocalPosition = new Vector2(0.4f, 0f);
+        var tip = new GameObject("Tip", swing);
+        tip.Transform.LocalPosition = new Vector2(1.7f, 0f);
+        Sprite(swing, "Blade", Shape.Line(new Vector2(0.3f, 0f), new Vector2(1.75f, 0f), 0.08f), Cream, order: 6);
+        swing.AddComponent<TrailRenderer>(t =>
+        {
+            t.Base = bladeBase.Transform;
+            t.Tip = tip.Transform;
+            t.Lifetime = 0.35f;
+            t.Color = Cream.WithAlpha(0.9f);
+            t.EndColor = Teal.WithAlpha(0f);
+            t.SortingOrder = 5;
+        });
+
+        RenderCheckUi.Build(scene);
+    }
+
+    private static GameObject Sprite(Scene scene, string name, Shape shape, Color colour, Vector2 position, int order,
+        Material? material = null)
     {
         var go = scene.Create(name);
         go.Transform.Position = position;
-        go.AddComponent<CheckShape>(s => { s.Kind = kind; s.Color = colour; s.Size = size; s.Spin = spin; s.SortOrder = order; });
+        go.AddComponent<SpriteRenderer>(r => { r.Shape = shape; r.Color = colour; r.SortingOrder = order; r.Material = material; });
+        return go;
     }
 
-    private static void Limb(GameObject parent, string name, Vector2 local, Vector2 size, float rotation, ShapeKind kind = ShapeKind.Capsule)
+    private static void Sprite(GameObject parent, string name, Shape shape, Color colour, int order)
     {
         var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = local;
-        go.Transform.LocalRotation = rotation;
-        go.AddComponent<CheckShape>(s => { s.Kind = kind; s.Color = Cream; s.Size = size; s.SortOrder = 2; });
+        go.AddComponent<SpriteRenderer>(r => { r.Shape = shape; r.Color = colour; r.SortingOrder = order; });
     }
 }

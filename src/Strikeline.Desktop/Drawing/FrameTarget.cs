@@ -3,89 +3,69 @@ using Raylib_cs;
 namespace Strikeline.Desktop.Drawing;
 
 /// <summary>
-/// The frame is drawn into a render texture rather than the window, so a blur can read what is
-/// already drawn and a screenshot can read the finished frame.
+/// The frame being drawn, straight into the window's back buffer: nothing is copied through a full-screen
+/// texture, the blur copies out only the region it needs. A frame asked to be kept is read back once, before
+/// it is shown, for a screenshot.
 /// </summary>
 public sealed class FrameTarget : IDisposable
 {
-    private RenderTexture2D _texture;
+    private Image _kept;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    public RenderTexture2D Texture => _texture;
+    /// <summary>The GL framebuffer the frame is drawn into (the window's own).</summary>
+    public uint Framebuffer => 0;
 
     public bool IsDrawing { get; private set; }
 
-    /// <summary>Starts a frame at the window's size, remaking the texture when the window was resized.</summary>
     public void Begin(int width, int height, Raylib_cs.Color clear)
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (width != Width || height != Height || !Raylib.IsRenderTextureValid(_texture))
-        {
-            if (Raylib.IsRenderTextureValid(_texture)) Raylib.UnloadRenderTexture(_texture);
-            _texture = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
-            Width = width;
-            Height = height;
-        }
-        Raylib.BeginTextureMode(_texture);
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        Raylib.BeginDrawing();
         Raylib.ClearBackground(clear);
         IsDrawing = true;
     }
 
-    /// <summary>Stops drawing into the frame (the blur reads it) and <see cref="Resume"/> goes on drawing over it.</summary>
-    public void Suspend()
+    /// <summary>Sends what is batched to the frame, so off-screen work can read it.</summary>
+    public void Suspend() => Rlgl.DrawRenderBatchActive();
+
+    /// <summary>Nothing to rebind: leaving texture mode puts raylib back on the window with its screen projection.</summary>
+    public void Resume() { }
+
+    /// <summary>Shows the frame; when <paramref name="keep"/>, first reads it back for <see cref="SavePng"/>.</summary>
+    public void Present(bool keep = false)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndTextureMode();
+        if (keep)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (Raylib.IsImageValid(_kept)) Raylib.UnloadImage(_kept);
+            _kept = Raylib.LoadImageFromScreen();
+        }
+        Raylib.EndDrawing();
         IsDrawing = false;
     }
 
-    public void Resume()
-    {
-        Raylib.BeginTextureMode(_texture);
-        IsDrawing = true;
-    }
-
-    /// <summary>Ends the frame and shows it in the window.</summary>
-    public void Present()
-    {
-        if (IsDrawing) Suspend();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var whole = new Rectangle(0, 0, Width, Height);
-        Raylib.DrawTexturePro(_texture.Texture, RenderTextureRegion.SourceFor(whole, Height), whole,
-            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
-    }
-
-    /// <summary>Writes the last finished frame as a PNG; false when there is none or the file cannot be written.</summary>
+    /// <summary>Writes the last kept frame as a PNG; false when there is none or the file cannot be written.</summary>
     public bool SavePng(string path)
     {
-        if (!Raylib.IsRenderTextureValid(_texture)) return false;
-        Image image = Raylib.LoadImageFromTexture(_texture.Texture);
+        if (!Raylib.IsImageValid(_kept)) return false;
         try
         {
-            unsafe { Raylib.ImageFlipVertical(&image); }
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            return Raylib.ExportImage(image, path);
+            return Raylib.ExportImage(_kept, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 
     public void Dispose()
     {
-        if (Raylib.IsRenderTextureValid(_texture)) Raylib.UnloadRenderTexture(_texture);
-        _texture = default;
+        if (Raylib.IsImageValid(_kept)) Raylib.UnloadImage(_kept);
+        _kept = default;
     }
 }

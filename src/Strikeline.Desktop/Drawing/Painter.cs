@@ -186,11 +186,16 @@ public sealed class Painter
         }
     }
 
-    /// <summary>The frame behind <paramref name="panel"/> blurred (0 = none, 2.5 = the game's strongest), then tinted.</summary>
-    public void BlurPanel(Rectangle panel, float strength, EngineColor tint)
+    /// <summary>The frame behind <paramref name="panel"/> blurred (0 = none, 2.5 = the game's strongest), then <paramref name="color"/> laid over it.</summary>
+    public void BlurPanel(Rectangle panel, float strength, EngineColor color)
     {
         if (InWorld) throw new InvalidOperationException("Blurred panels are drawn in screen space.");
-        _blur.DrawBehind(_frame, panel, strength, tint.ToRaylib());
+        Span<Vector2> quad = EnsurePoints(6);
+        Vector2 a = new(panel.X, panel.Y), b = new(panel.X + panel.Width, panel.Y);
+        Vector2 c = new(panel.X + panel.Width, panel.Y + panel.Height), d = new(panel.X, panel.Y + panel.Height);
+        quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = a; quad[4] = c; quad[5] = d;
+        _blur.DrawBehind(_frame, panel, strength, quad);
+        Raylib.DrawRectangleRec(panel, color.ToRaylib());
     }
 
     private void FillFanPlaced(ReadOnlySpan<Vector2> placed, Raylib_cs.Color c)

@@ -58,13 +58,13 @@ public static class DesktopProgram
                 return ParsedCommandLine.UsageErrorExitCode;
             }
 
-            platform.AddDrawer(new PaintableSceneDrawer());
-            if (options.Bench) platform.AddDrawer(new SyntheticStageLoad(seed));
+            platform.AddDrawer(platform.EngineDrawer);
             host.LoadScene(start);
+            if (options.Bench) StageLoad.AddTo(host, seed);
 
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
-            RunFrames(host, platform, frameLimit, frameMs);
+            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null);
 
             int exitCode = 0;
             if (options.Screenshot is not null)
@@ -86,11 +86,13 @@ public static class DesktopProgram
         }
     }
 
-    private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs)
+    /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
+    private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames)
     {
         int frames = 0;
         while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
         {
+            if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
             long started = Stopwatch.GetTimestamp();
             host.Step(Raylib.GetFrameTime());
             frameMs?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);

@@ -27,6 +27,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly FrameTarget _frame;
     private readonly BlurEffect _blur;
     private readonly FontSet _fonts;
+    private readonly RlglTriangleSink _sink;
     private EngineLog? _log;
     private bool _disposed;
 
@@ -52,6 +53,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _fonts = FontSet.Load(Info);
         Audio = RaylibAudioOutput.OpenOrSilent(mute, Info);
         Painter = new Painter(_frame, _blur, _fonts);
+        _sink = new RlglTriangleSink();
+        EngineDrawer = new EngineFrameDrawer(_frame, _blur, _fonts, _sink);
     }
 
     /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>
@@ -71,6 +74,12 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public FrameTarget Frame => _frame;
 
     public FontSet Fonts => _fonts;
+
+    /// <summary>Draws the engine's world and UI; the program adds it for every host.</summary>
+    public EngineFrameDrawer EngineDrawer { get; }
+
+    /// <summary>When set, the next frame is read back before it is shown, for <see cref="SaveScreenshot"/>.</summary>
+    public bool KeepNextFrame { get; set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -107,13 +116,16 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Draw(EngineHost host)
     {
         var (width, height) = ScreenSize;
-        _frame.Begin(width, height, Background);
+        var clear = host.Rendering.MainCamera is { } camera ? camera.BackgroundColor.ToRaylib() : Background;
+        _frame.Begin(width, height, clear);
         foreach (var drawer in _drawers)
         {
             drawer.Draw(Painter, host);
+            _sink.Close();
             Painter.EndWorld();
         }
-        _frame.Present();
+        _frame.Present(KeepNextFrame);
+        KeepNextFrame = false;
         FramesPresented++;
     }
 
@@ -124,6 +136,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (_disposed) return;
         _disposed = true;
         (Audio as IDisposable)?.Dispose();
+        _sink.Dispose();
         _fonts.Dispose();
         _blur.Dispose();
         _frame.Dispose();

@@ -57,6 +57,17 @@ public sealed class FontSet : IDisposable
     public float Measure(string text, bool bold, float size) =>
         Raylib.MeasureTextEx(For(bold), text, size, size * LetterSpacing).X;
 
+    /// <summary>Width of <paramref name="text"/> at <paramref name="size"/>, without allocating.</summary>
+    public unsafe float Measure(ReadOnlySpan<char> text, bool bold, float size)
+    {
+        if (text.IsEmpty) return 0f;
+        int room = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        Span<byte> utf8 = room <= 1024 ? stackalloc byte[room] : new byte[room];
+        int written = System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        utf8[written] = 0;
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(For(bold), (sbyte*)p, size, size * LetterSpacing).X;
+    }
+
     public void Dispose()
     {
         if (!_owned) return;

@@ -1,3 +1,0 @@
-namespace Strikeline.Desktop.Diagnostics;
-
-public enum ShapeKind { Triangle, Box, Circle, Capsule, Line }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using Strikeline.Desktop.Blur;
+using Strikeline.Desktop.Text;
+using Strikeline.Engine;
+using EngineColor = Strikeline.Engine.Color;
+using Image = Strikeline.Engine.Image;
+using Material = Strikeline.Engine.Material;
+
+namespace Strikeline.Desktop.Drawing;
+
+/// <summary>
+/// Draws a host's frame from the engine's data: the world's render items through the main camera, then the
+/// UI draw list in order (images, blurred backdrops, labels). Every triangle goes into one rlgl batch; only
+/// text and blurs interrupt it. Lists and text layouts are kept, so a settled frame allocates nothing.
+/// </summary>
+public sealed class EngineFrameDrawer : IFrameDrawer
+{
+    private readonly FrameTarget _frame;
+    private readonly BlurEffect _blur;
+    private readonly FontSet _fonts;
+    private readonly RlglTriangleSink _sink;
+    private readonly WorldGeometry _world = new();
+    private readonly UiImageGeometry _images = new();
+    private readonly LabelLayoutCache _labels;
+    private readonly List<RenderItem> _items = new();
+    private readonly List<UiDrawItem> _ui = new();
+    private readonly List<Vector2> _triangles = new();
+
+    public EngineFrameDrawer(FrameTarget frame, BlurEffect blur, FontSet fonts, RlglTriangleSink sink)
+    {
+        _frame = frame;
+        _blur = blur;
+        _fonts = fonts;
+        _sink = sink;
+        _labels = new LabelLayoutCache(fonts.Measure);
+    }
+
+    public void Draw(Painter painter, EngineHost host)
+    {
+        int width = host.Device.ScreenWidth, height = host.Device.ScreenHeight;
+        if (host.Rendering.MainCamera is { } camera)
+        {
+            host.Rendering.CollectVisible(_items);
+            _world.Add(_items, camera.WorldToScreenMatrix, width, height, _sink);
+        }
+        host.Ui.CollectDrawList(_ui);
+        foreach (var item in _ui)
+        {
+            if (item.Label is { } label) DrawLabel(item, label);
+            else if (item.Image is { } image) DrawImage(item, image);
+        }
+        _sink.Close();
+        _labels.EndFrame();
+    }
+
+    /// <summary>A black (or any colour) cover over <paramref name="cover"/> with a see-through circle at <paramref name="centre"/>.</summary>
+    public void DrawIrisCover(Rect cover, Vector2 centre, float radius, EngineColor color)
+    {
+        IrisCoverGeometry.Build(cover, centre, radius, _triangles);
+        Emit(_triangles, color);
+    }
+
+    private void DrawImage(in UiDrawItem item, Image image)
+    {
+        if (image is { Shape: ImageShape.Vector, Sprite: { PartCount: > 0 } sprite })
+        {
+            foreach (var part in sprite.Parts)
+            {
+                _images.BuildPart(item, part, _triangles);
+                Emit(_triangles, part.Color * item.Color);
+            }
+            return;
+        }
+        _images.Build(item, _triangles);
+        if (image.Material is { Kind: MaterialKind.Blur } blur && _triangles.Count >= 3)
+        {
+            _sink.Close();
+            var bounds = new Rectangle(item.ScreenRect.X, item.ScreenRect.Y, item.ScreenRect.Width, item.ScreenRect.Height);
+            _blur.DrawBehind(_frame, bounds, blur.GetFloat(Material.BlurSizeProperty),
+                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles));
+        }
+        Emit(_triangles, item.Color);
+    }
+
+    private void Emit(List<Vector2> triangles, EngineColor color)
+    {
+        if (triangles.Count < 3 || color.A <= 0f) return;
+        _sink.Reserve(triangles.Count);
+        _sink.Color(color.ToRaylib());
+        foreach (var p in triangles) _sink.Vertex(p);
+    }
+
+    private unsafe void DrawLabel(in UiDrawItem item, Label label)
+    {
+        float pixels = label.FontSize * item.PixelsPerUnit;
+        if (pixels < 1f || item.Color.A <= 0f) return;
+        var layout = _labels.Get(label, item.LocalRect);
+        if (layout.Pieces.Count == 0) return;
+        _sink.Close();
+
+        var toScreen = item.LocalToScreen;
+        float rotation = MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
+        bool upright = MathF.Abs(rotation) < 0.01f;
+        var across = Vector2.Normalize(new Vector2(toScreen.M11, toScreen.M12));
+        float spacing = pixels * FontSet.LetterSpacing;
+        var rect = item.LocalRect;
+        foreach (var piece in layout.Pieces)
+        {
+            var at = Vector2.Transform(new Vector2(rect.X + piece.X, rect.Y + piece.Y), toScreen);
+            if (upright) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            var c = piece.Color is { } run ? new EngineColor(run.R, run.G, run.B, run.A * item.Color.A) : item.Color;
+            var color = c.ToRaylib();
+            Font font = _fonts.For(piece.Bold);
+            fixed (byte* text = piece.Utf8)
+            {
+                Raylib.DrawTextPro(font, (sbyte*)text, at, Vector2.Zero, rotation, pixels, spacing, color);
+                // Without a bold file, a second pass one pixel over thickens the strokes.
+                if (piece.Bold && !_fonts.HasBold)
+                    Raylib.DrawTextPro(font, (sbyte*)text, at + across, Vector2.Zero, rotation, pixels, spacing, color);
+            }
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Desktop.Drawing;
+
+/// <summary>
+/// The screen triangles of a UI image: its shape (rectangle, rounded rectangle, ellipse or picture) in the
+/// element's own frame, cut to the part its fill shows, then taken to the screen through LocalToScreen, so
+/// rotation and scale follow. A radial fill is cut out of the shape itself, keeping rounded corners round.
+/// </summary>
+public sealed class UiImageGeometry
+{
+    /// <summary>Segments of each rounded corner.</summary>
+    public const int CornerSegments = 6;
+
+    private const int MaxOutline = 4 * (CornerSegments + 1) + WorldGeometry.MaxCircleSegments;
+    private const int ClipRoom = MaxOutline + UiGeometry.MaxRadialPoints + 8;
+
+    private readonly Vector2[] _outline = new Vector2[MaxOutline];
+    private readonly Vector2[] _fill = new Vector2[UiGeometry.MaxRadialPoints];
+    private readonly Vector2[] _clipped = new Vector2[ClipRoom];
+    private readonly Vector2[] _scratch = new Vector2[ClipRoom];
+    private readonly Vector2[] _piece = new Vector2[3];
+
+    /// <summary>Fills <paramref name="triangles"/> (cleared first) with screen points, three per triangle.</summary>
+    public void Build(in UiDrawItem item, List<Vector2> triangles)
+    {
+        triangles.Clear();
+        if (item.Image is not { } image) return;
+        Rect rect = item.LocalRect;
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var toScreen = item.LocalToScreen;
+
+        if (image.Shape == ImageShape.Vector)
+        {
+            AddPicture(image, rect, toScreen, triangles);
+            return;
+        }
+        int count = Outline(image, rect, item.PixelsPerUnit);
+        AddClipped(_outline.AsSpan(0, count), image, rect, toScreen, triangles);
+    }
+
+    private void AddPicture(Image image, Rect rect, Matrix3x2 toScreen, List<Vector2> triangles)
+    {
+        if (image.Sprite is { PartCount: > 0 } sprite)
+        {
+            // Parts carry their own colours; this path draws their union, the frame drawer colours each part.
+            var toRect = UiGeometry.PictureToRect(sprite.Bounds, rect, image.PreserveAspect);
+            foreach (var part in sprite.Parts) AddTriangles(part.Shape, toRect, image, rect, toScreen, triangles);
+        }
+        else if (image.Picture is { } picture)
+        {
+            AddTriangles(picture, UiGeometry.PictureToRect(picture, rect, image.PreserveAspect), image, rect, toScreen, triangles);
+        }
+    }
+
+    /// <summary>One part of a picture, cut by the fill (used per part so each keeps its colour).</summary>
+    public void BuildPart(in UiDrawItem item, in SpritePart part, List<Vector2> triangles)
+    {
+        triangles.Clear();
+        if (item.Image is not { Sprite: { } sprite } image) return;
+        var toRect = UiGeometry.PictureToRect(sprite.Bounds, item.LocalRect, image.PreserveAspect);
+        AddTriangles(part.Shape, toRect, image, item.LocalRect, item.LocalToScreen, triangles);
+    }
+
+    private void AddTriangles(Shape shape, Matrix3x2 toRect, Image image, Rect rect, Matrix3x2 toScreen, List<Vector2> triangles)
+    {
+        var points = shape.Triangles;
+        for (int i = 0; i + 2 < points.Length; i += 3)
+        {
+            _piece[0] = Vector2.Transform(points[i], toRect);
+            _piece[1] = Vector2.Transform(points[i + 1], toRect);
+            _piece[2] = Vector2.Transform(points[i + 2], toRect);
+            AddClipped(_piece, image, rect, toScreen, triangles);
+        }
+    }
+
+    /// <summary>A convex piece in the element's frame, cut by the fill and fanned onto the screen.</summary>
+    private void AddClipped(ReadOnlySpan<Vector2> piece, Image image, Rect rect, Matrix3x2 toScreen, List<Vector2> triangles)
+    {
+        switch (image.FillMethod)
+        {
+            case Engine.FillMethod.Horizontal:
+            case Engine.FillMethod.Vertical:
+            {
+                Rect shown = UiGeometry.FilledRect(rect, image.FillMethod, image.FillOrigin, image.FillAmount);
+                if (shown.Width <= 0f || shown.Height <= 0f) return;
+                Span<Vector2> box = stackalloc Vector2[] { shown.Min, new(shown.XMax, shown.Y), shown.Max, new(shown.X, shown.YMax) };
+                Fan(_clipped.AsSpan(0, ConvexClip.Clip(piece, box, _clipped, _scratch)), toScreen, triangles);
+                return;
+            }
+            case Engine.FillMethod.Radial360:
+            {
+                int n = UiGeometry.RadialFill(rect, image.FillOrigin, image.FillClockwise, image.FillAmount, _fill);
+                if (n < 3) return;
+                Span<Vector2> wedge = stackalloc Vector2[3];
+                for (int i = 1; i + 1 < n; i++)
+                {
+                    wedge[0] = _fill[0];
+                    wedge[1] = _fill[i];
+                    wedge[2] = _fill[i + 1];
+                    Fan(_clipped.AsSpan(0, ConvexClip.Clip(piece, wedge, _clipped, _scratch)), toScreen, triangles);
+                }
+                return;
+            }
+            default:
+                Fan(piece, toScreen, triangles);
+                return;
+        }
+    }
+
+    private static void Fan(ReadOnlySpan<Vector2> polygon, Matrix3x2 toScreen, List<Vector2> triangles)
+    {
+        if (polygon.Length < 3) return;
+        Vector2 hub = Vector2.Transform(polygon[0], toScreen);
+        Vector2 previous = Vector2.Transform(polygon[1], toScreen);
+        for (int i = 2; i < polygon.Length; i++)
+        {
+            Vector2 next = Vector2.Transform(polygon[i], toScreen);
+            triangles.Add(hub);
+            triangles.Add(previous);
+            triangles.Add(next);
+            previous = next;
+        }
+    }
+
+    /// <summary>The image's convex outline in its own frame; returns the point count.</summary>
+    private int Outline(Image image, Rect rect, float pixelsPerUnit)
+    {
+        switch (image.Shape)
+        {
+            case ImageShape.RoundedRectangle when image.CornerRadius > 0f:
+            {
+                float r = MathF.Min(image.CornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+                Span<Vector2> centres = stackalloc Vector2[]
+                {
+                    new(rect.XMax - r, rect.YMax - r), new(rect.X + r, rect.YMax - r),
+                    new(rect.X + r, rect.Y + r), new(rect.XMax - r, rect.Y + r),
+                };
+                int k = 0;
+                for (int c = 0; c < 4; c++)
+                    for (int i = 0; i <= CornerSegments; i++)
+                    {
+                        float angle = MathF.PI * 0.5f * (c + i / (float)CornerSegments);
+                        _outline[k++] = centres[c] + r * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    }
+                return k;
+            }
+            case ImageShape.Circle:
+            {
+                int segments = WorldGeometry.SegmentsFor(MathF.Max(rect.Width, rect.Height) * 0.5f * pixelsPerUnit);
+                var centre = rect.Center;
+                for (int i = 0; i < segments; i++)
+                {
+                    float angle = MathF.Tau * i / segments;
+                    _outline[i] = centre + new Vector2(MathF.Cos(angle) * rect.Width * 0.5f, MathF.Sin(angle) * rect.Height * 0.5f);
+                }
+                return segments;
+            }
+            default:
+                _outline[0] = rect.Min;
+                _outline[1] = new Vector2(rect.XMax, rect.Y);
+                _outline[2] = rect.Max;
+                _outline[3] = new Vector2(rect.X, rect.YMax);
+                return 4;
+        }
+    }
+}

@@ -36,7 +36,8 @@ public static class EngineFrameBenchmark
             for (int i = 0; i < Objects; i++)
             {
                 var go = scene.Create("o" + i);
-                go.Transform.Position = new Vector2(i % 60 - 30, 2 + i / 60);
+                // Bodies stand two units apart on the ground; the rest fill rows above them.
+                go.Transform.Position = i < Bodies ? new Vector2(i * 2f - Bodies, 0.5f) : new Vector2(i % 60 - 30, 4 + i / 60);
                 go.AddComponent<Spinner>();
                 if (i < Bodies)
                 {
@@ -106,17 +107,31 @@ public static class EngineFrameBenchmark
         }
     }
 
+    /// <summary>Paces back and forth around its start, brushing its neighbours' sensors now and then.</summary>
     private sealed class Walker : Component
     {
         public static int Contacts;
+        private const float Reach = 1.5f;
+        private const float Speed = 2f;
         private Rigidbody2D? _body;
-        protected override void Start() => _body = GetComponent<Rigidbody2D>();
+        private float _home;
+        private float _direction = 1f;
+
+        protected override void Start()
+        {
+            _body = GetComponent<Rigidbody2D>();
+            _home = transform.Position.X;
+        }
+
         protected override void Update()
         {
             if (_body is null) return;
             float x = transform.Position.X;
-            _body.Velocity = new Vector2(x > 25 ? -3f : x < -25 ? 3f : _body.Velocity.X == 0 ? 3f : _body.Velocity.X, _body.Velocity.Y);
+            if (x > _home + Reach) _direction = -1f;
+            else if (x < _home - Reach) _direction = 1f;
+            _body.Velocity = new Vector2(_direction * Speed, _body.Velocity.Y);
         }
+
         protected override void OnTriggerEnter2D(Collider2D other) => Contacts++;
     }
 }

@@ -109,6 +109,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("The component already sits on an object.");
         component.gameObject = this;
         _components.Add(component);
+        Host.HierarchyVersion++;
         Host.Lifecycle.Added(component);
         return component;
     }
@@ -202,11 +203,16 @@ public sealed class GameObject
 
     internal void DetachForDestroy()
     {
+        Host.HierarchyVersion++;
         if (Transform.Parent is not null) Transform.Parent.RemoveChildInternal(Transform);
         else Scene.RemoveRoot(this);
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+    internal void RemoveComponentInternal(Component c)
+    {
+        _components.Remove(c);
+        Host.HierarchyVersion++;
+    }
 
     public override string ToString() => Name;
 }

@@ -65,6 +65,10 @@ public sealed class EngineHost
 
     public bool IsInFrame { get; private set; }
 
+    /// <summary>Changes whenever an object is re-parented or gains or loses a component; lookups up the
+    /// tree (a collider's body) are cached against it.</summary>
+    internal int HierarchyVersion;
+
     /// <summary>Set by the game (or the window) to end the program after this frame.</summary>
     public bool QuitRequested { get; private set; }
 

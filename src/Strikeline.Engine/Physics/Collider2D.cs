@@ -22,8 +22,23 @@ public abstract class Collider2D : Component
     /// <summary>World-space box around the shape, following the object's position, rotation and scale.</summary>
     public abstract Bounds2D Bounds { get; }
 
+    private Rigidbody2D? _attached;
+    private int _attachedVersion = -1;
+
     /// <summary>The body that moves this collider: on its own object or the nearest parent.</summary>
-    public Rigidbody2D? AttachedRigidbody => gameObject.GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? AttachedRigidbody
+    {
+        get
+        {
+            int version = Host.HierarchyVersion;
+            if (_attachedVersion != version || (_attached is not null && _attached.IsDestroyed))
+            {
+                _attached = gameObject.GetComponentInParent<Rigidbody2D>();
+                _attachedVersion = version;
+            }
+            return _attached;
+        }
+    }
 
     public bool OverlapPoint(Vector2 worldPoint) => Bounds.Contains(worldPoint);
 

@@ -87,7 +87,7 @@ public class GMUITests
         Assert.False(hud.panPause.ActiveSelf);
         stage.Seconds(0.4f);
         Assert.Equal(GameStatus.Paused, stage.Status);
-        stage.Press(hud.btnPause);
+        stage.Press(hud.btnPause!);
         Assert.False(hud.panPause.ActiveSelf);
         Assert.Equal(GameStatus.Paused, stage.Status);
         Assert.True(digits[1].ActiveSelf);

@@ -15,7 +15,9 @@ public static class StageHud
     public const int LifeIcons = Player.StartLives;
     public const float LifeIconSize = 46f;
     public static readonly Vector2 PausePanelSize = new(520f, 420f);
-    public static readonly Vector2 GameOverPanelSize = new(560f, 500f);
+    public static readonly Vector2 GameOverPanelSize = new(560f, 420f);
+    /// <summary>The game-over panel sits above the cross-promotion banner, which shows with it.</summary>
+    public static readonly Vector2 GameOverPanelOffset = new(0f, -80f);
     public static readonly Vector2 MenuButtonSize = new(320f, UiSizes.ButtonHeight);
     public const float CountdownFont = 200f;
     public const float TutorialMarkerSize = 128f;
@@ -116,7 +118,7 @@ public static class StageHud
 
     private static (GameObject Panel, Button Retry, Button Menu) BuildGameOverPanel(GameObject root)
     {
-        var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, Vector2.Zero).gameObject;
+        var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, GameOverPanelOffset).gameObject;
         Label(panel, "Title", "GAME OVER", UiSizes.Huge * 0.8f, Top, new Vector2(520f, 100f), new Vector2(0f, 24f),
             color: UiPalette.Accent);
         var scoreValue = Label(panel, "Score", "0", UiSizes.Huge, Top, new Vector2(520f, 110f), new Vector2(0f, 120f));

@@ -19,8 +19,9 @@ public static class GameBoot
 
     public static void RegisterScenes(EngineHost host, GameBootOptions? options = null)
     {
-        OptionsByHost.AddOrUpdate(host, options ?? new GameBootOptions());
-        // The game's scenes register here as they are built.
+        options ??= new GameBootOptions();
+        OptionsByHost.AddOrUpdate(host, options);
+        GameScenes.Register(host, options.Autoplay);
     }
 
     /// <summary>The options <paramref name="host"/> was booted with (defaults when it was not booted here).</summary>

@@ -26,11 +26,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>The device output, or the silent one (with one info line) when there is no device or sound is muted.</summary>
     public static IAudioOutput OpenOrSilent(bool mute, Action<string> info)
     {
-        if (mute) return new SilentAudioOutput();
+        if (mute) return new SilentAudioOutput(recordPlays: false);
         var output = TryOpen();
         if (output is not null) return output;
         info("No audio device; sound is off");
-        return new SilentAudioOutput();
+        return new SilentAudioOutput(recordPlays: false);
     }
 
     public IAudioVoice CreateVoice()

@@ -5,7 +5,13 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     private readonly List<SilentVoice> _voices = new();
 
-    /// <summary>Every play call, in order (tests and the no-device desktop check these).</summary>
+    /// <param name="recordPlays">Keep every play call in <see cref="PlayCalls"/> (tests read them). A long
+    /// session without a sound device must not, or the list would grow for as long as the game runs.</param>
+    public SilentAudioOutput(bool recordPlays = true) { RecordPlays = recordPlays; }
+
+    public bool RecordPlays { get; }
+
+    /// <summary>Every play call, in order, when <see cref="RecordPlays"/> is set.</summary>
     public List<(AudioClip Clip, float Volume, float Pitch, bool Loop)> PlayCalls { get; } = new();
 
     public IAudioVoice CreateVoice()
@@ -34,7 +40,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         public void Play(AudioClip clip, float volume, float pitch, bool loop)
         {
             _clip = clip; _pitch = pitch; _loop = loop; _position = 0; _playing = true; _paused = false;
-            _owner.PlayCalls.Add((clip, volume, pitch, loop));
+            if (_owner.RecordPlays) _owner.PlayCalls.Add((clip, volume, pitch, loop));
         }
 
         public void Stop() { _playing = false; _paused = false; _position = 0; }

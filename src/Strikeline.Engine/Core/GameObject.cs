@@ -5,6 +5,11 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _isDestroyed;
+    // Render collection asks every item; the answer is kept until a show/hide, re-parent or destroy
+    // above it. A stale cache implies stale caches in the whole subtree.
+    private bool _activeInHierarchy;
+    private bool _activeCacheValid;
 
     /// <summary>Creates an object in the scene being built, or the host's active scene, under an optional parent.</summary>
     public GameObject(string name, GameObject? parent = null)
@@ -42,7 +47,16 @@ public sealed class GameObject
 
     public Scene Scene { get; private set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            if (_isDestroyed == value) return;
+            _isDestroyed = value;
+            HierarchyActiveCacheChanged();
+        }
+    }
 
     internal bool DestroyRequested;
 
@@ -50,7 +64,25 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Transform.Parent?.gameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (!_activeCacheValid)
+            {
+                _activeInHierarchy = _activeSelf && !_isDestroyed && (Transform.Parent?.gameObject.ActiveInHierarchy ?? true);
+                _activeCacheValid = true;
+            }
+            return _activeInHierarchy;
+        }
+    }
+
+    internal void HierarchyActiveCacheChanged()
+    {
+        if (!_activeCacheValid) return;
+        _activeCacheValid = false;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).gameObject.HierarchyActiveCacheChanged();
+    }
 
     /// <summary>Shows or hides the object. Hiding stops the timed routines of every component under it.</summary>
     public void SetActive(bool value)
@@ -58,6 +90,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        HierarchyActiveCacheChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -147,7 +180,7 @@ public sealed class GameObject
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (!c.IsDestroyed) NamedOperations.Resolve(c, operation)();
+            if (!c.IsDestroyed) NamedOperations.Resolve(c, operation)(c);
         }
     }
 

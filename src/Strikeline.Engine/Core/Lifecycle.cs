@@ -7,6 +7,10 @@ namespace Strikeline.Engine;
 public sealed class Lifecycle
 {
     private readonly List<Component> _components = new();
+    // The components whose type has an Update or LateUpdate of its own, in creation order.
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
     private readonly List<Component> _awaitingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _scratch = new();
@@ -41,6 +45,9 @@ public sealed class Lifecycle
     internal void Added(Component c)
     {
         _components.Add(c);
+        var steps = UpdateOverrides.Of(c.GetType());
+        if ((steps & UpdateOverrides.Steps.Update) != 0) _updaters.Add(c);
+        if ((steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Add(c);
         if (_constructionDepth > 0) _awaitingAwake.Add(c);
         else Wake(c);
     }
@@ -117,19 +124,21 @@ public sealed class Lifecycle
                 c.Start();
             }
         }
-        for (int i = 0; i < count && i < _components.Count; i++)
+        // Components added by a Start or an Update have not started, so they wait for the next frame.
+        int updaters = _updaters.Count;
+        for (int i = 0; i < updaters && i < _updaters.Count; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.Update();
         }
     }
 
     internal void RunLateUpdates()
     {
-        int count = _components.Count;
-        for (int i = 0; i < count && i < _components.Count; i++)
+        int count = _lateUpdaters.Count;
+        for (int i = 0; i < count && i < _lateUpdaters.Count; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.LateUpdate();
         }
     }
@@ -146,7 +155,7 @@ public sealed class Lifecycle
         if (_destroyQueue.Count == 0) return;
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
-        _components.RemoveAll(static c => c.IsDestroyed);
+        Compact();
     }
 
     /// <summary>Destroys at once (used by scene switches), children first.</summary>
@@ -176,7 +185,12 @@ public sealed class Lifecycle
         c.gameObject.RemoveComponentInternal(c);
     }
 
-    internal void Compact() => _components.RemoveAll(static c => c.IsDestroyed);
+    internal void Compact()
+    {
+        _components.RemoveAll(IsDestroyedComponent);
+        _updaters.RemoveAll(IsDestroyedComponent);
+        _lateUpdaters.RemoveAll(IsDestroyedComponent);
+    }
 
     /// <summary>Live components in creation order (a copy; for tests and tools).</summary>
     public IReadOnlyList<Component> Snapshot() => _components.Where(c => !c.IsDestroyed).ToArray();

@@ -1,27 +1,37 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Strikeline.Engine;
 
 /// <summary>
-/// Resolves a component's parameterless operation by name (for delayed calls and animation events)
-/// and caches the bound delegate per component, so repeated calls allocate nothing.
+/// Resolves a component's parameterless operation by name (for delayed calls and animation events).
+/// The delegate is made once per component type and name and takes the component as its argument,
+/// so calling an operation by name allocates nothing, not even for the first call on a new object.
 /// </summary>
 internal static class NamedOperations
 {
-    private static readonly Action Missing = static () => { };
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Component, Dictionary<string, Action>> Cache = new();
+    private static readonly Action<Component> Missing = static _ => { };
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>> Cache = new();
+    private static readonly MethodInfo OpenCallFactory =
+        typeof(NamedOperations).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    public static Action Resolve(Component target, string name)
-    {
-        var perComponent = Cache.GetValue(target, static _ => new Dictionary<string, Action>(StringComparer.Ordinal));
-        if (perComponent.TryGetValue(name, out var action)) return action;
-        var method = FindMethod(target.GetType(), name);
-        action = method is null ? Missing : (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-        perComponent[name] = action;
-        return action;
-    }
+    public static Action<Component> Resolve(Component target, string name) =>
+        Cache.GetOrAdd((target.GetType(), name), static key => Build(key.Type, key.Name));
 
     public static bool Has(Component target, string name) => Resolve(target, name) != Missing;
+
+    private static Action<Component> Build(Type type, string name)
+    {
+        var method = FindMethod(type, name);
+        if (method is null) return Missing;
+        return (Action<Component>)OpenCallFactory.MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
+    }
+
+    private static Action<Component> OpenCall<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
+    }
 
     private static MethodInfo? FindMethod(Type type, string name)
     {

@@ -12,6 +12,12 @@ public sealed class Transform
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
+    // Matrices are rebuilt only when read after a change. A dirty world matrix implies dirty ones
+    // in the whole subtree, so marking can stop at the first node already dirty.
+    private Matrix3x2 _localMatrix;
+    private Matrix3x2 _worldMatrix;
+    private bool _localDirty = true;
+    private bool _worldDirty = true;
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
@@ -25,34 +31,80 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; LocalChanged(); }
+    }
 
     /// <summary>Rotation about the screen normal in degrees (the z Euler angle).</summary>
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; LocalChanged(); }
+    }
 
-    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; LocalChanged(); }
+    }
 
     /// <summary>Euler angles as (x, y, z) degrees; only z turns a 2D object, x and y are kept for flips.</summary>
     public Vector3 LocalEulerAngles
     {
         get => new(0, 0, _localRotation);
-        set => _localRotation = value.Z;
+        set => LocalRotation = value.Z;
     }
 
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
-        Matrix3x2.CreateTranslation(_localPosition);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (_localDirty)
+            {
+                _localMatrix = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
+                    Matrix3x2.CreateTranslation(_localPosition);
+                _localDirty = false;
+            }
+            return _localMatrix;
+        }
+    }
 
-    public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                _worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _worldDirty = false;
+            }
+            return _worldMatrix;
+        }
+    }
+
+    private void LocalChanged()
+    {
+        _localDirty = true;
+        WorldChanged();
+    }
+
+    private void WorldChanged()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].WorldChanged();
+    }
 
     public Vector2 Position
     {
         get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.WorldMatrix);
         set
         {
-            if (Parent is null) { _localPosition = value; return; }
+            if (Parent is null) { LocalPosition = value; return; }
             Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
-            _localPosition = Vector2.Transform(value, inverse);
+            LocalPosition = Vector2.Transform(value, inverse);
         }
     }
 
@@ -66,7 +118,7 @@ public sealed class Transform
                 r = (p._localScale.X * p._localScale.Y < 0 ? -r : r) + p._localRotation;
             return r;
         }
-        set => _localRotation = Parent is null ? value : value - Parent.Rotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
     /// <summary>Product of the scales along the chain.</summary>
@@ -106,6 +158,8 @@ public sealed class Transform
             if (parent.gameObject.Scene != gameObject.Scene) gameObject.MoveToScene(parent.gameObject.Scene);
         }
         else gameObject.Scene?.AddRoot(gameObject);
+        WorldChanged();
+        gameObject.HierarchyActiveCacheChanged();
         if (keepWorld) { Position = worldPos; Rotation = worldRot; }
         gameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }

@@ -11,9 +11,9 @@ public sealed class HeadlessHost
     public const float DefaultDelta = 1f / 60f;
 
     public HeadlessHost(string dataFolder, int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
-        string versionText = "1.0")
+        string versionText = "1.0", bool recordSounds = true)
     {
-        Platform = new HeadlessPlatform(width, height);
+        Platform = new HeadlessPlatform(width, height, recordSounds);
         Links = new RecordingLinkOpener();
         Engine = new EngineHost(Platform, new HostOptions
         {

@@ -8,14 +8,15 @@ public sealed class HeadlessPlatform : IPlatform
     private readonly List<Vector2> _pendingPresses = new();
     private readonly List<Key> _pendingKeys = new();
 
-    public HeadlessPlatform(int width = 1280, int height = 720)
+    public HeadlessPlatform(int width = 1280, int height = 720, bool recordSounds = true)
     {
         ScreenSize = (width, height);
+        Audio = new SilentAudioOutput(recordSounds);
     }
 
     public (int Width, int Height) ScreenSize { get; set; }
 
-    public IAudioOutput Audio { get; } = new SilentAudioOutput();
+    public IAudioOutput Audio { get; }
 
     public int FramesDrawn { get; private set; }
 

@@ -26,10 +26,10 @@ public sealed class PhysicsWorld
         public Bounds2D Bounds;
         public int Layer;
         public bool IsTrigger;
+        public bool HasDynamicBody;
+        public bool HasMovingBody;
 
         public readonly bool IsSolid => !IsTrigger;
-        public readonly bool HasDynamicBody => Body is not null && Body.IsDynamic;
-        public readonly bool HasMovingBody => Body is not null && Body.BodyType != RigidbodyType2D.Static;
     }
 
     private readonly List<Collider2D> _colliders = new();
@@ -37,6 +37,12 @@ public sealed class PhysicsWorld
     private readonly TriggerContacts _contacts = new();
     private ColliderState[] _states = new ColliderState[64];
     private int _stateCount;
+    // Per step: the solids bodies are pushed out of, and the states sorted by the left edge of their bounds.
+    private int[] _solids = new int[64];
+    private int _solidCount;
+    private int[] _byLeftEdge = new int[64];
+    private float[] _leftEdges = new float[64];
+    private int _sortedCount;
     private double _accumulated;
     private int _lastContactId;
 
@@ -110,19 +116,31 @@ public sealed class PhysicsWorld
 
     private void CaptureColliders()
     {
-        if (_states.Length < _colliders.Count) Array.Resize(ref _states, Math.Max(_colliders.Count, _states.Length * 2));
+        if (_states.Length < _colliders.Count)
+        {
+            int size = Math.Max(_colliders.Count, _states.Length * 2);
+            Array.Resize(ref _states, size);
+            Array.Resize(ref _solids, size);
+            Array.Resize(ref _byLeftEdge, size);
+            Array.Resize(ref _leftEdges, size);
+        }
         _stateCount = 0;
+        _solidCount = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
             var body = collider.AttachedRigidbody;
             if (body is not null && !body.TakesPart) continue;
-            ref var state = ref _states[_stateCount++];
+            int index = _stateCount++;
+            ref var state = ref _states[index];
             state.Collider = collider;
             state.Body = body;
             state.Bounds = collider.Bounds;
             state.Layer = collider.gameObject.Layer;
             state.IsTrigger = collider.IsTrigger;
+            state.HasDynamicBody = body is not null && body.IsDynamic;
+            state.HasMovingBody = body is not null && body.BodyType != RigidbodyType2D.Static;
+            if (state.IsSolid && !state.HasDynamicBody) _solids[_solidCount++] = index;
         }
         // Drop references past the live range so destroyed scenes can be collected.
         Array.Clear(_states, _stateCount, _states.Length - _stateCount);
@@ -131,6 +149,7 @@ public sealed class PhysicsWorld
     /// <summary>Dynamic bodies against solids that do not move by themselves (no body, static or kinematic).</summary>
     private void ResolveSolidContacts()
     {
+        if (_solidCount == 0) return;
         for (int i = 0; i < _stateCount; i++)
         {
             ref var mover = ref _states[i];
@@ -139,14 +158,15 @@ public sealed class PhysicsWorld
             bool canMoveX = !body.Freezes(RigidbodyConstraints2D.FreezePositionX);
             bool canMoveY = !body.Freezes(RigidbodyConstraints2D.FreezePositionY);
             if (!canMoveX && !canMoveY) continue;
-            for (int j = 0; j < _stateCount; j++)
+            // Only a push moves the body, so the bounds are measured again only after one.
+            var bounds = mover.Collider.Bounds;
+            for (int n = 0; n < _solidCount; n++)
             {
-                ref var solid = ref _states[j];
-                if (!solid.IsSolid || solid.HasDynamicBody) continue;
+                ref var solid = ref _states[_solids[n]];
                 if (!Layers.Collide(mover.Layer, solid.Layer)) continue;
-                var bounds = mover.Collider.Bounds;
                 if (!bounds.Overlaps(solid.Bounds)) continue;
                 PushOut(body, bounds, solid.Bounds, canMoveX, canMoveY);
+                bounds = mover.Collider.Bounds;
             }
         }
     }
@@ -180,24 +200,65 @@ public sealed class PhysicsWorld
             if (_states[i].Body is not null) _states[i].Bounds = _states[i].Collider.Bounds;
     }
 
+    /// <summary>
+    /// Sort and sweep on x: the states are kept sorted by their left edge (insertion sort, since little
+    /// moves between steps), and each one is tested only against those starting before its right edge.
+    /// </summary>
     private void FindTriggerContacts()
     {
         _contacts.BeginStep();
-        for (int i = 0; i < _stateCount; i++)
+        SortByLeftEdge();
+        for (int n = 0; n < _stateCount; n++)
         {
+            int i = _byLeftEdge[n];
             ref var a = ref _states[i];
-            for (int j = i + 1; j < _stateCount; j++)
+            float right = a.Bounds.Max.X;
+            for (int m = n + 1; m < _stateCount && _leftEdges[m] < right; m++)
             {
+                int j = _byLeftEdge[m];
                 ref var b = ref _states[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (a.Body is not null && a.Body == b.Body) continue;
                 if (!a.HasMovingBody && !b.HasMovingBody) continue;
                 if (!Layers.Collide(a.Layer, b.Layer)) continue;
                 if (!a.Bounds.Overlaps(b.Bounds)) continue;
-                _contacts.Found(a.Collider, a.Body, b.Collider, b.Body);
+                // The side met first in the world's collider order is the pair's first side.
+                if (i < j) _contacts.Found(a.Collider, a.Body, b.Collider, b.Body, (long)i << 32 | (uint)j);
+                else _contacts.Found(b.Collider, b.Body, a.Collider, a.Body, (long)j << 32 | (uint)i);
             }
         }
         _contacts.EndStep();
+    }
+
+    private void SortByLeftEdge()
+    {
+        // The last step's order is nearly right again; when colliders came or went it is still a
+        // permutation of the states, only a less sorted one.
+        if (_sortedCount != _stateCount)
+        {
+            for (int i = 0; i < _stateCount; i++) _byLeftEdge[i] = i;
+            _sortedCount = _stateCount;
+        }
+        for (int k = 0; k < _stateCount; k++)
+        {
+            // A box with no defined edge overlaps nothing; sorted last, it cannot cut a sweep short.
+            float left = _states[_byLeftEdge[k]].Bounds.Min.X;
+            _leftEdges[k] = float.IsNaN(left) ? float.PositiveInfinity : left;
+        }
+        for (int i = 1; i < _stateCount; i++)
+        {
+            int index = _byLeftEdge[i];
+            float edge = _leftEdges[i];
+            int j = i - 1;
+            while (j >= 0 && _leftEdges[j] > edge)
+            {
+                _byLeftEdge[j + 1] = _byLeftEdge[j];
+                _leftEdges[j + 1] = _leftEdges[j];
+                j--;
+            }
+            _byLeftEdge[j + 1] = index;
+            _leftEdges[j + 1] = edge;
+        }
     }
 
     // --- Queries --------------------------------------------------------------------------------
@@ -284,6 +345,7 @@ public sealed class PhysicsWorld
         collider.RegistryIndex = _colliders.Count;
         collider.ContactId = ++_lastContactId;
         _colliders.Add(collider);
+        _contacts.Reserve(_colliders.Count);
     }
 
     internal void Unregister(Collider2D collider)

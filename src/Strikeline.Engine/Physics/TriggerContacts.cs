@@ -4,62 +4,94 @@ namespace Strikeline.Engine;
 /// Trigger overlaps from one physics step to the next. A pair that starts overlapping is told
 /// OnTriggerEnter2D once; a pair that stops (or whose collider was switched off) is told
 /// OnTriggerExit2D once. Both sides hear it, and so does each side's body object when it differs.
+/// Exits are told before entries, each in the order the world found the pairs.
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly record struct Pair(Collider2D A, int IdA, Rigidbody2D? BodyA, Collider2D B, int IdB, Rigidbody2D? BodyB);
+    /// <summary>Contact slots kept per collider in the world, so a crowded stage does not grow the tables mid-game.</summary>
+    private const int ReservedPairsPerCollider = 4;
+    private const int MinimumCapacity = 64;
 
-    private readonly record struct Change(bool Enter, ContactKey Key, Pair Pair);
-
-    private Dictionary<ContactKey, Pair> _touching = new();
-    private Dictionary<ContactKey, Pair> _found = new();
-    private readonly List<Change> _changes = new();
+    private ContactTable _latest = new(MinimumCapacity);
+    private ContactTable _building = new(MinimumCapacity);
+    private Change[] _changes = new Change[16];
+    private int _changeCount;
+    private int _step = 1;
     private readonly List<Component> _receivers = new();
 
-    public int TouchingCount => _touching.Count;
+    public int TouchingCount => _latest.LiveCount;
 
-    public void BeginStep() => _found.Clear();
+    /// <summary>Sizes both tables for a world of this many colliders (allocates only when it grows).</summary>
+    public void Reserve(int colliders)
+    {
+        int pairs = colliders * ReservedPairsPerCollider;
+        _latest.Reserve(pairs);
+        _building.Reserve(pairs);
+    }
 
-    public void Found(Collider2D a, Rigidbody2D? bodyA, Collider2D b, Rigidbody2D? bodyB) =>
-        _found[ContactKey.Of(a.ContactId, b.ContactId)] = new Pair(a, a.ContactId, bodyA, b, b.ContactId, bodyB);
+    public void BeginStep()
+    {
+        _step++;
+        _building.Begin(_step);
+        _changeCount = 0;
+    }
+
+    /// <summary>
+    /// A pair overlapping in this step. <paramref name="order"/> ranks it among this step's pairs, so
+    /// callbacks keep the world's order whichever way the broad phase met the pair.
+    /// </summary>
+    public void Found(Collider2D a, Rigidbody2D? bodyA, Collider2D b, Rigidbody2D? bodyB, long order)
+    {
+        long key = ContactKey.Of(a.ContactId, b.ContactId).Packed;
+        var pair = new ContactPair(a, a.ContactId, bodyA, b, b.ContactId, bodyB);
+        _building.Add(key, pair, order);
+        if (!_latest.MarkContinued(key, _step)) AddChange(new Change(true, key, order, pair));
+    }
 
     /// <summary>Compares this step's overlaps with the last step's and tells everyone concerned.</summary>
     public void EndStep()
     {
-        _changes.Clear();
         // A collider gets a fresh contact id each time it is switched on, so one that was switched
         // off and on again between steps shows up here as an exit and a new entry.
-        foreach (var (key, pair) in _touching)
-            if (!_found.ContainsKey(key)) _changes.Add(new Change(false, key, pair));
-        foreach (var (key, pair) in _found)
-            if (!_touching.ContainsKey(key)) _changes.Add(new Change(true, key, pair));
-        (_touching, _found) = (_found, _touching);
+        int enters = _changeCount;
+        _latest.CollectEnded(_step, this);
+        _changes.AsSpan(0, enters).Sort(ByOrder);
+        _changes.AsSpan(enters, _changeCount - enters).Sort(ByOrder);
+        (_latest, _building) = (_building, _latest);
 
-        for (int i = 0; i < _changes.Count; i++)
-        {
-            var change = _changes[i];
-            var pair = change.Pair;
-            if (change.Enter)
-            {
-                // An earlier callback of this step may have switched a side off; then the entry never
-                // happened, and no exit must follow it either.
-                if (!StillOn(pair.A, pair.IdA) || !StillOn(pair.B, pair.IdB))
-                {
-                    _touching.Remove(change.Key);
-                    continue;
-                }
-            }
-            Tell(pair.A, pair.BodyA, pair.B, change.Enter);
-            Tell(pair.B, pair.BodyB, pair.A, change.Enter);
-        }
-        _changes.Clear();
+        // The exits were gathered after the entries; they are told first.
+        for (int i = enters; i < _changeCount; i++) Tell(_changes[i]);
+        for (int i = 0; i < enters; i++) Tell(_changes[i]);
+        Array.Clear(_changes, 0, _changeCount);
+        _changeCount = 0;
     }
 
+    internal void AddExit(long key, long order, in ContactPair pair) => AddChange(new Change(false, key, order, pair));
+
     /// <summary>A scene switch ends its colliders' contacts without calling into the destroyed objects' neighbours.</summary>
-    public void ForgetDestroyed()
+    public void ForgetDestroyed() => _latest.RemoveWhere(static pair => pair.A.IsDestroyed || pair.B.IsDestroyed);
+
+    private void Tell(in Change change)
     {
-        foreach (var (key, pair) in _touching)
-            if (pair.A.IsDestroyed || pair.B.IsDestroyed) _touching.Remove(key);
+        var pair = change.Pair;
+        if (change.Enter)
+        {
+            // An earlier callback of this step may have switched a side off; then the entry never
+            // happened, and no exit must follow it either.
+            if (!StillOn(pair.A, pair.IdA) || !StillOn(pair.B, pair.IdB))
+            {
+                _latest.Remove(change.Key);
+                return;
+            }
+        }
+        Tell(pair.A, pair.BodyA, pair.B, change.Enter);
+        Tell(pair.B, pair.BodyB, pair.A, change.Enter);
+    }
+
+    private void AddChange(in Change change)
+    {
+        if (_changeCount == _changes.Length) Array.Resize(ref _changes, _changes.Length * 2);
+        _changes[_changeCount++] = change;
     }
 
     private static bool StillOn(Collider2D collider, int id) => collider.ContactId == id && collider.IsActiveAndEnabled;
@@ -90,4 +122,9 @@ internal sealed class TriggerContacts
         }
         _receivers.Clear();
     }
+
+    private readonly record struct Change(bool Enter, long Key, long Order, ContactPair Pair);
+
+    // Cached: sorting with a comparer object would make a delegate on every call.
+    private static readonly Comparison<Change> ByOrder = static (x, y) => x.Order.CompareTo(y.Order);
 }

@@ -11,13 +11,20 @@ public sealed class ParticleEffect : Renderer
 {
     private static readonly Shape DefaultParticleShape = Shape.Circle(0.5f);
 
-    private Particle[] _particles = Array.Empty<Particle>();
+    // Made with the effect (and again when its size changes), never while it plays: a pooled effect
+    // that is first shown in the middle of a run allocates nothing then.
+    private Particle[] _particles = new Particle[DefaultMaxParticles];
+    private const int DefaultMaxParticles = 100;
     private int _count;
     private float _playTime;
     private float _emitCarry;
 
     /// <summary>Capacity; further births are dropped while the effect is full.</summary>
-    public int MaxParticles { get; set; } = 100;
+    public int MaxParticles
+    {
+        get => _particles.Length;
+        set => EnsureCapacity(Math.Max(0, value));
+    }
 
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate { get; set; } = 10f;
@@ -84,8 +91,6 @@ public sealed class ParticleEffect : Renderer
     protected internal override void Awake()
     {
         base.Awake();
-        // Copies arrive with the original's buffer reference; each effect owns its own.
-        _particles = new Particle[Math.Max(0, MaxParticles)];
         _count = 0;
         _playTime = 0f;
         _emitCarry = 0f;
@@ -110,7 +115,6 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        EnsureCapacity();
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn();
     }
 
@@ -118,7 +122,6 @@ public sealed class ParticleEffect : Renderer
     {
         float dt = UseUnscaledTime ? unscaledDelta : scaledDelta;
         if (dt <= 0f) return;
-        EnsureCapacity();
         Age(dt);
         if (!IsPlaying) return;
 
@@ -205,9 +208,16 @@ public sealed class ParticleEffect : Renderer
         return new Vector2(MathF.Cos(angle) * radius * ShapeScale.X, MathF.Sin(angle) * radius * ShapeScale.Y);
     }
 
-    private void EnsureCapacity()
+    /// <summary>Copies arrive with the original's buffer; each effect owns its own.</summary>
+    protected internal override void OnCopiedFrom(Component original, Func<object?, object?> remap)
     {
-        int capacity = Math.Max(0, MaxParticles);
+        base.OnCopiedFrom(original, remap);
+        _particles = new Particle[_particles.Length];
+        _count = 0;
+    }
+
+    private void EnsureCapacity(int capacity)
+    {
         if (_particles.Length == capacity) return;
         var resized = new Particle[capacity];
         _count = Math.Min(_count, capacity);

@@ -7,7 +7,9 @@ namespace Strikeline.Engine;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
-    private TrailSample[] _samples = Array.Empty<TrailSample>();
+    // Made with the trail (and when its size changes), never while it draws.
+    private TrailSample[] _samples = new TrailSample[DefaultMaxSamples];
+    private const int DefaultMaxSamples = 32;
     private int _oldest;
     private int _count;
 
@@ -26,7 +28,17 @@ public sealed class TrailRenderer : Renderer
     public float Lifetime { get; set; } = 0.2f;
 
     /// <summary>Ring buffer size; the oldest sample is overwritten when full.</summary>
-    public int MaxSamples { get; set; } = 32;
+    public int MaxSamples
+    {
+        get => _samples.Length;
+        set
+        {
+            int size = Math.Max(1, value);
+            if (size == _samples.Length) return;
+            _samples = new TrailSample[size];
+            Clear();
+        }
+    }
 
     public int SampleCount => _count;
 
@@ -54,13 +66,11 @@ public sealed class TrailRenderer : Renderer
     protected internal override void Awake()
     {
         base.Awake();
-        _samples = new TrailSample[Math.Max(1, MaxSamples)];
         Clear();
     }
 
     internal void Sample(double now)
     {
-        if (_samples.Length != Math.Max(1, MaxSamples)) { _samples = new TrailSample[Math.Max(1, MaxSamples)]; Clear(); }
         while (_count > 0 && now - _samples[_oldest].Time >= Lifetime)
         {
             _oldest = (_oldest + 1) % _samples.Length;
@@ -79,5 +89,13 @@ public sealed class TrailRenderer : Renderer
             _samples[(_oldest + _count) % _samples.Length] = sample;
             _count++;
         }
+    }
+
+    /// <summary>Copies arrive with the original's ring buffer; each trail owns its own.</summary>
+    protected internal override void OnCopiedFrom(Component original, Func<object?, object?> remap)
+    {
+        base.OnCopiedFrom(original, remap);
+        _samples = new TrailSample[_samples.Length];
+        Clear();
     }
 }

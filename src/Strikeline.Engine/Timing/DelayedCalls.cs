@@ -10,7 +10,7 @@ public sealed class DelayedCalls
     {
         public Component Owner;
         public string Name;
-        public Action Call;
+        public Action<Component> Call;
         public double DueAt;
         public bool Cancelled;
     }
@@ -22,7 +22,7 @@ public sealed class DelayedCalls
 
     public int Count => _pending.Count;
 
-    internal void Schedule(Component owner, string name, Action call, float delay) =>
+    internal void Schedule(Component owner, string name, Action<Component> call, float delay) =>
         _pending.Add(new Pending { Owner = owner, Name = name, Call = call, DueAt = _time.Time + Math.Max(0f, delay) });
 
     internal void Cancel(Component owner, string? name)
@@ -50,7 +50,7 @@ public sealed class DelayedCalls
             if (p.Cancelled || _time.Time < p.DueAt) continue;
             p.Cancelled = true;
             _pending[i] = p;
-            if (!p.Owner.IsDestroyed) p.Call();
+            if (!p.Owner.IsDestroyed) p.Call(p.Owner);
         }
         _pending.RemoveAll(static p => p.Cancelled);
     }

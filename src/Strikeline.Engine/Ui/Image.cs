@@ -22,6 +22,27 @@ public sealed class Image : Graphic
     /// <summary>Keep the picture's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>The element whose drawn rectangle's inscribed circle is cut out of an <see cref="ImageShape.Iris"/>.</summary>
+    public RectTransform? Hole { get; set; }
+
+    /// <summary>
+    /// The hole of an iris in screen pixels: the centre of the hole element's drawn rectangle and half its smaller
+    /// side (after every scale above it). False when there is no hole element; a hidden one still counts.
+    /// </summary>
+    public bool TryGetHoleOnScreen(out System.Numerics.Vector2 center, out float radius)
+    {
+        if (Hole is not { IsDestroyed: false } hole)
+        {
+            center = default;
+            radius = 0f;
+            return false;
+        }
+        var rect = hole.ScreenRect;
+        center = rect.Center;
+        radius = MathF.Min(MathF.Abs(rect.Width), MathF.Abs(rect.Height)) * 0.5f;
+        return true;
+    }
+
     public FillMethod FillMethod { get; set; } = FillMethod.None;
 
     private float _fillAmount = 1f;

@@ -10,4 +10,9 @@ public enum ImageShape
     Circle,
     /// <summary><see cref="Image.Shape"/> (a picture) fitted into the rectangle.</summary>
     Vector,
+    /// <summary>
+    /// The rectangle with a round hole: the circle inscribed in the drawn rectangle of <see cref="Image.Hole"/>,
+    /// so scaling the hole's element opens and closes it (an iris). Draw <see cref="UiGeometry.IrisCover"/>.
+    /// </summary>
+    Iris,
 }

@@ -73,6 +73,80 @@ public static class UiGeometry
         return n;
     }
 
+    /// <summary>Segments round the hole of <see cref="IrisCover"/>.</summary>
+    public const int IrisSegments = 48;
+
+    /// <summary>
+    /// Triangles (three points each, appended to <paramref name="triangles"/>, which is cleared first) covering
+    /// <paramref name="rect"/> except the circle at <paramref name="center"/> with <paramref name="radius"/>. Rays from
+    /// the centre cut the cover into quads from the circle out to the rectangle's edge; where the circle reaches past
+    /// the edge the quad is empty, so a wide-open hole draws nothing. A centre outside the rectangle covers it whole
+    /// unless the circle holds every corner. No allocation once the list has grown.
+    /// </summary>
+    public static void IrisCover(Rect rect, Vector2 center, float radius, List<Vector2> triangles)
+    {
+        triangles.Clear();
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        radius = MathF.Max(0f, radius);
+        if (!rect.Contains(center))
+        {
+            if (CircleHoldsRect(rect, center, radius)) return;
+            AddQuad(triangles, rect.Min, new Vector2(rect.XMax, rect.Y), rect.Max, new Vector2(rect.X, rect.YMax));
+            return;
+        }
+        if (radius <= 0f)
+        {
+            AddQuad(triangles, rect.Min, new Vector2(rect.XMax, rect.Y), rect.Max, new Vector2(rect.X, rect.YMax));
+            return;
+        }
+        // Ray angles: the circle's segments plus the four corners, so every outer stretch lies on one edge.
+        Span<float> angles = stackalloc float[IrisSegments + 5];
+        int count = 0;
+        for (int i = 0; i < IrisSegments; i++) angles[count++] = MathF.Tau * i / IrisSegments;
+        ReadOnlySpan<Vector2> corners = stackalloc Vector2[] { rect.Min, new(rect.XMax, rect.Y), rect.Max, new(rect.X, rect.YMax) };
+        foreach (var corner in corners)
+        {
+            float a = MathF.Atan2(corner.Y - center.Y, corner.X - center.X);
+            if (a < 0f) a += MathF.Tau;
+            angles[count++] = a;
+        }
+        angles[..count].Sort();
+        angles[count++] = angles[0] + MathF.Tau;
+        for (int i = 0; i + 1 < count; i++)
+        {
+            float a0 = angles[i], a1 = angles[i + 1];
+            if (a1 - a0 <= 1e-6f) continue;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            float edge0 = RayToEdge(rect, center, d0), edge1 = RayToEdge(rect, center, d1);
+            float in0 = MathF.Min(radius, edge0), in1 = MathF.Min(radius, edge1);
+            if (in0 >= edge0 && in1 >= edge1) continue;
+            AddQuad(triangles, center + d0 * in0, center + d0 * edge0, center + d1 * edge1, center + d1 * in1);
+        }
+    }
+
+    private static bool CircleHoldsRect(Rect rect, Vector2 center, float radius)
+    {
+        float r2 = radius * radius;
+        return Vector2.DistanceSquared(center, rect.Min) <= r2 && Vector2.DistanceSquared(center, rect.Max) <= r2 &&
+               Vector2.DistanceSquared(center, new Vector2(rect.XMax, rect.Y)) <= r2 &&
+               Vector2.DistanceSquared(center, new Vector2(rect.X, rect.YMax)) <= r2;
+    }
+
+    /// <summary>Distance from a point inside the rectangle along a unit direction to its edge.</summary>
+    private static float RayToEdge(Rect rect, Vector2 from, Vector2 dir)
+    {
+        float tx = dir.X > 1e-6f ? (rect.XMax - from.X) / dir.X : dir.X < -1e-6f ? (rect.X - from.X) / dir.X : float.PositiveInfinity;
+        float ty = dir.Y > 1e-6f ? (rect.YMax - from.Y) / dir.Y : dir.Y < -1e-6f ? (rect.Y - from.Y) / dir.Y : float.PositiveInfinity;
+        return MathF.Max(0f, MathF.Min(tx, ty));
+    }
+
+    private static void AddQuad(List<Vector2> triangles, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        triangles.Add(a); triangles.Add(b); triangles.Add(c);
+        triangles.Add(a); triangles.Add(c); triangles.Add(d);
+    }
+
     private static Vector2 EdgePoint(Rect rect, float angle)
     {
         var half = rect.Size * 0.5f;

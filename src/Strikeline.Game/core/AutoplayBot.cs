@@ -4,9 +4,10 @@ using Strikeline.Engine;
 namespace Strikeline.Game;
 
 /// <summary>
-/// Plays the stage like a reasonably quick person: taps towards the nearest lit star after a short
-/// reaction time, now and then taps into empty air, and presses retry after a lost run. It presses
-/// through the real input path, so everything it does a player could do.
+/// Plays the stage like a reasonably quick person: dashes into an arrow that is about to land (which
+/// sends it back), taps towards the nearest lit star after a short reaction time, now and then taps
+/// into empty air, and presses retry after a lost run. It presses through the real input path, so
+/// everything it does a player could do.
 /// </summary>
 public class AutoplayBot : Component
 {
@@ -18,7 +19,10 @@ public class AutoplayBot : Component
     public bool autoRetry = true;
     /// <summary>How far beside the fighter the bot presses, in world units.</summary>
     public float pressOffset = 3f;
+    /// <summary>An incoming arrow this close is met with a dash.</summary>
+    public float arrowAlarm = 4.5f;
 
+    private readonly List<Arrow> _arrows = new();
     private Enemy? _seen;
     private float _reaction;
     private float _waited;
@@ -45,6 +49,12 @@ public class AutoplayBot : Component
         _gameOverFor = 0f;
         if (status is GameStatus.Paused or GameStatus.Watching || player.currentState == StateCharacter.Dead) return;
 
+        if (player.canAttack && IncomingArrowSide(player) is int arrowSide and not 0)
+        {
+            TapTowards(player, camera, arrowSide);
+            return;
+        }
+
         var target = NearestLit(player);
         if (target != _seen)
         {
@@ -64,6 +74,25 @@ public class AutoplayBot : Component
         }
         if (player.canAttack && Host.Random.Value < airTapsPerSecond * dt)
             TapTowards(player, camera, Host.Random.Value < 0.5f ? -1 : 1);
+    }
+
+    /// <summary>The side of the nearest arrow flying at the fighter within reach of alarm, or 0.</summary>
+    private int IncomingArrowSide(Player player)
+    {
+        if (_arrows.Count == 0)
+            foreach (var go in Host.Scenes.ActiveScene.AllObjects())
+                if (go.GetComponent<Arrow>() is { } arrow) _arrows.Add(arrow);
+        float x = player.transform.Position.X;
+        int side = 0;
+        float nearest = arrowAlarm;
+        foreach (var arrow in _arrows)
+        {
+            if (!arrow.canMove || arrow.getHit || arrow.myrb is null) continue;
+            float dx = arrow.transform.Position.X - x;
+            bool closing = MathF.Sign(arrow.myrb.Velocity.X) == -MathF.Sign(dx);
+            if (closing && MathF.Abs(dx) < nearest) { nearest = MathF.Abs(dx); side = MathF.Sign(dx); }
+        }
+        return side;
     }
 
     private static Enemy? NearestLit(Player player)

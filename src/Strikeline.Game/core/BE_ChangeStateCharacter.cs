@@ -15,6 +15,9 @@ public class BE_ChangeStateCharacter : StateHook
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo state)
     {
-        if (!Enter) animator.gameObject.GetComponent<Characters>()?.SetState(setStatus);
+        if (Enter) return;
+        // A throw cut short by death leaves its state too; the fallen character must stay down.
+        var character = animator.gameObject.GetComponent<Characters>();
+        if (character is not null && character.currentState != StateCharacter.Dead) character.SetState(setStatus);
     }
 }

@@ -37,6 +37,8 @@ public class Enemy : Characters
         gameObject.SetActive(true);
         if (anim is null) InitCharacter();
         target = Player.instance?.gameObject;
+        // Face the fighter at once: the manager may hand over an arrow before this enemy's first step turns it.
+        if (target is not null && (target.Transform.Position.X < transform.Position.X) == faceRight) ChangeDirection();
         statusEffect?.Deactive();
         currentState = StateCharacter.Run;
     }
@@ -168,11 +170,24 @@ public class Enemy : Characters
         // A thrower is still in its side list; it leaves it here, once.
         if (InSideList) EnemyManager.instance?.RemoveEnemy(this);
         GMUI.instance?.EnemyDead();
+        ReturnHeldArrow();
         statusEffect?.Remove();
         currentState = StateCharacter.Dead;
         anim?.SetBool("move", false);
         if (myrb is not null) myrb.Velocity = Vector2.Zero;
         Invoke(nameof(Reset), BackToPoolDelay);
+    }
+
+    /// <summary>
+    /// A thrower struck down before its release would carry the arrow back into the pool in its hand,
+    /// and the stage would lose that arrow for good; it goes back to the arrows instead.
+    /// </summary>
+    private void ReturnHeldArrow()
+    {
+        var arrow = prefabsArrow;
+        if (arrow is null || arrow.canMove || !arrow.gameObject.IsDescendantOf(gameObject)) return;
+        arrow.transform.SetParent(null, keepWorld: true);
+        arrow.Die();
     }
 
     public void Dance() => currentState = StateCharacter.Dance;

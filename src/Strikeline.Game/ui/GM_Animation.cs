@@ -143,7 +143,7 @@ public class GM_Animation : Component
             {
                 oldIndex.Add(currentIndex);
                 oldTrans.Add(blur.Transform.Parent?.gameObject ?? gameObject);
-                blur.Transform.SetParent(panel.Transform.Parent, keepWorld: true);
+                MoveBackdrop(panel.Transform.Parent ?? transform);
                 blur.Transform.SiblingIndex = panel.Transform.SiblingIndex;
                 panel.Transform.SiblingIndex = blur.Transform.SiblingIndex + 1;
                 currentIndex = blur.Transform.SiblingIndex;
@@ -181,7 +181,7 @@ public class GM_Animation : Component
     {
         if (blur is null || oldTrans.Count == 0) return;
         int last = oldTrans.Count - 1;
-        blur.Transform.SetParent(oldTrans[last].Transform, keepWorld: true);
+        MoveBackdrop(oldTrans[last].Transform);
         blur.Transform.SiblingIndex = oldIndex[last];
         oldTrans.RemoveAt(last);
         oldIndex.RemoveAt(last);
@@ -232,6 +232,14 @@ public class GM_Animation : Component
             camera.transform.LocalPosition = home;
             isShake = false;
         }
+    }
+
+    /// <summary>Re-parents the backdrop keeping where it sits on screen (its UI rectangle, when it has one).</summary>
+    private void MoveBackdrop(Transform parent)
+    {
+        if (blur is null) return;
+        if (blur.GetComponent<RectTransform>() is { } rect) rect.SetParentKeepingRect(parent);
+        else blur.Transform.SetParent(parent, keepWorld: true);
     }
 
     private void TweenBlur(float size, Color tint, float time)

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Strikeline.Engine;
+using Strikeline.Game.Content;
+using Strikeline.Game;
+
+namespace Strikeline.Bench;
+
+/// <summary>
+/// The stage played by the autoplay bot for 20,000 frames at 60 frames per second: the game's update
+/// time per frame (median and p99), bytes allocated per frame and gen-0 collections during the run.
+/// </summary>
+public static class StageBenchmark
+{
+    private const int WarmFrames = 600;
+    private const int MeasuredFrames = 20_000;
+    private const float Delta = 1f / 60f;
+
+    public static void Run(string[] args)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(folder, seed: 3, recordSounds: false);
+        host.Engine.Settings.SetInt("Tutorial", 1);
+        host.Engine.Settings.SetInt("blood", 1);
+        GameScenes.Register(host.Engine, autoplay: true);
+        host.Load(GameScenes.Stage);
+
+        var samples = new List<double>(MeasuredFrames);
+        long allocatedFrom = 0;
+        int gen0From = 0, restarts = 0, maxWave = 0;
+        object? player = null;
+        for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
+        {
+            if (frame == WarmFrames) { allocatedFrom = Measure.AllocatedBytes(); gen0From = GC.CollectionCount(0); }
+            long start = Stopwatch.GetTimestamp();
+            host.Engine.Step(Delta);
+            if (frame >= WarmFrames) samples.Add(Measure.ElapsedMicroseconds(start));
+            if (!ReferenceEquals(player, Player.instance)) { if (player is not null) restarts++; player = Player.instance; }
+            maxWave = Math.Max(maxWave, EnemyManager.instance?.currentWave ?? 0);
+        }
+        long allocated = Measure.AllocatedBytes() - allocatedFrom;
+        Console.WriteLine($"stage: bot play, {MeasuredFrames} frames at 60 fps (after {WarmFrames} warm-up frames)");
+        Console.WriteLine($"  update median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us, worst {samples.Max():0.0} us");
+        Console.WriteLine($"  allocated {allocated} bytes, {(double)allocated / MeasuredFrames:0.0} bytes per frame, gen-0 collections {GC.CollectionCount(0) - gen0From}");
+        Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}");
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}

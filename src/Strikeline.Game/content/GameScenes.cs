@@ -1,0 +1,32 @@
+using Strikeline.Engine;
+using Strikeline.Game.Content;
+
+namespace Strikeline.Game;
+
+/// <summary>The game's scenes, built from their authored parts and registered with a host by name.</summary>
+public static class GameScenes
+{
+    public const string Menu = GM_Scene.MenuScene;
+    public const string Stage = GM_Scene.StageScene;
+
+    /// <param name="autoplay">Adds the autoplay bot to the stage.</param>
+    public static void Register(EngineHost host, bool autoplay = false)
+    {
+        host.Scenes.Register(Menu, scene =>
+        {
+            AudioContent.CreateAudioPlayer(scene);
+            SaveDataObject.Create(scene);
+            SceneServices.Build(scene);
+            MenuScene.Build(scene);
+        });
+        host.Scenes.Register(Stage, scene =>
+        {
+            AudioContent.CreateAudioPlayer(scene);
+            SaveDataObject.Create(scene);
+            SceneServices.Build(scene);
+            StageWorld.Build(scene);
+            StageHud.Build(scene);
+            if (autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>();
+        });
+    }
+}

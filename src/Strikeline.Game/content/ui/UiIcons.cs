@@ -1,0 +1,48 @@
+using System.Numerics;
+using Strikeline.Engine;
+using static Strikeline.Game.VectorArt;
+
+namespace Strikeline.Game;
+
+/// <summary>The UI's icons, white so an image's colour tints them; drawn in a 1 × 1 box (y up).</summary>
+public static class UiIcons
+{
+    private static readonly Color Ink = Color.White;
+
+    public static readonly VectorSprite Pause = new("icon-pause",
+        Part(Shape.RoundedRectangle(V(-0.2f, 0f), V(0.22f, 0.8f), 0.05f), Ink),
+        Part(Shape.RoundedRectangle(V(0.2f, 0f), V(0.22f, 0.8f), 0.05f), Ink));
+
+    public static readonly VectorSprite Play = new("icon-play",
+        Part(Shape.Polygon(V(-0.3f, -0.4f), V(0.4f, 0f), V(-0.3f, 0.4f)), Ink));
+
+    public static readonly VectorSprite Home = new("icon-home",
+        Part(Shape.Polygon(V(-0.45f, 0.02f), V(0f, 0.42f), V(0.45f, 0.02f)), Ink),
+        Part(Shape.Rectangle(V(0f, -0.2f), V(0.6f, 0.44f)), Ink));
+
+    public static readonly VectorSprite Retry = new("icon-retry",
+        Part(Arc(Vector2.Zero, 0.32f, 0.13f, 40f, 330f), Ink),
+        Part(Shape.Polygon(V(0.12f, 0.2f), V(0.42f, 0.42f), V(0.44f, 0.06f)), Ink));
+
+    public static readonly VectorSprite Heart = new("icon-heart",
+        Part(Shape.Circle(V(-0.22f, 0.12f), 0.25f), Ink),
+        Part(Shape.Circle(V(0.22f, 0.12f), 0.25f), Ink),
+        Part(Shape.Polygon(V(-0.45f, 0.04f), V(0.45f, 0.04f), V(0f, -0.45f)), Ink));
+
+    /// <summary>A blade pointing up-right: the kill counter's mark.</summary>
+    public static readonly VectorSprite Blade = new("icon-blade",
+        Part(Shape.Polygon(V(-0.16f, -0.08f), V(0.36f, 0.44f), V(0.44f, 0.36f), V(-0.08f, -0.16f)), Ink),
+        Part(Shape.Line(V(-0.3f, 0.02f), V(0.02f, -0.3f), 0.08f), Ink),
+        Part(Shape.Capsule(V(-0.18f, -0.18f), V(-0.38f, -0.38f), 0.05f), Ink));
+
+    /// <summary>A shop bag.</summary>
+    public static readonly VectorSprite Shop = new("icon-shop",
+        Part(Shape.RoundedRectangle(V(0f, -0.12f), V(0.76f, 0.6f), 0.08f), Ink),
+        Part(Arc(V(0f, 0.2f), 0.2f, 0.08f, 0f, 180f), Ink));
+
+    /// <summary>A pointing finger for the tutorial marker.</summary>
+    public static readonly VectorSprite Finger = new("icon-finger",
+        Part(Shape.Capsule(V(0f, -0.05f), V(0f, 0.38f), 0.1f), Ink),
+        Part(Shape.RoundedRectangle(V(0.04f, -0.22f), V(0.46f, 0.42f), 0.14f), Ink),
+        Part(Shape.Circle(V(0f, 0.38f), 0.04f), new Color(0.85f, 0.85f, 0.85f, 1f)));
+}

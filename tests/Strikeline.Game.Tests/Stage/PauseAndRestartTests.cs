@@ -1,0 +1,61 @@
+using System.Numerics;
+using Strikeline.Engine;
+using Strikeline.Game;
+
+namespace Strikeline.Game.Tests.Stage;
+
+public class PauseAndRestartTests
+{
+    [Fact]
+    public void Pause_halts_the_stage_and_resume_counts_down_before_play_goes_on()
+    {
+        var stage = new StageHarness();
+        stage.StepUntil(() => stage.Manager.count >= 2, 10f, "a couple of enemies");
+        stage.PressButton(stage.Hud.btnPause!);
+        stage.Step();
+        Assert.Equal(GameStatus.Paused, stage.Status);
+        stage.Step(5);
+        var frozen = stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight).Select(e => e.transform.Position.X).ToList();
+        int spawned = stage.Manager.countEnemy;
+        stage.StepSeconds(2f);
+        Assert.Equal(frozen, stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight).Select(e => e.transform.Position.X).ToList());
+        Assert.Equal(spawned, stage.Manager.countEnemy);
+        // The panel covers the stage, so try the key: strikes are refused while paused.
+        stage.Host.PressKey(Key.D);
+        stage.Step();
+        Assert.Equal(0, stage.Player.attack);
+
+        stage.PressButton(stage.Hud.btnClosePause!);
+        stage.Step();
+        Assert.True(stage.Hud.pause);
+        Assert.True(stage.Hud.panCounter!.ActiveSelf);
+        stage.StepSeconds(0.6f);
+        // Pressing pause again during the countdown is ignored: the stage is still paused.
+        stage.PressButton(stage.Hud.btnPause!);
+        stage.Step();
+        Assert.Equal(GameStatus.Paused, stage.Status);
+        Assert.True(stage.Hud.pause);
+        stage.StepSeconds(GMUI.ResumeCountdown - 0.6f);
+        Assert.False(stage.Hud.panCounter.ActiveSelf);
+        Assert.False(stage.Hud.pause);
+        Assert.Equal(GameStatus.GameInProgress, stage.Status);
+    }
+
+    [Fact]
+    public void Retry_after_game_over_restarts_the_stage_fresh()
+    {
+        var stage = new StageHarness();
+        stage.StepUntil(() => stage.Status == GameStatus.GameOver, 90f, "the run to end");
+        var oldPlayer = stage.Player;
+        stage.StepSeconds(1f);
+        stage.PressButton(stage.Hud.btnRetry!);
+        stage.Step(2);
+
+        Assert.NotSame(oldPlayer, stage.Player);
+        Assert.Equal(Player.StartLives, stage.Player.pointLife);
+        Assert.Equal(0, stage.Hud.score);
+        Assert.Equal(GameStatus.BeforeGameStart, stage.Status);
+        Assert.Equal(1f, stage.Engine.Time.TimeScale);
+        Assert.Equal(1, stage.ReadSaveFile().MyAchi.dead);
+    }
+}

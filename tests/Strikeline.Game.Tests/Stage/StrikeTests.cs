@@ -1,0 +1,103 @@
+using Strikeline.Engine;
+using Strikeline.Game;
+
+namespace Strikeline.Game.Tests.Stage;
+
+public class StrikeTests
+{
+    [Fact]
+    public void A_tap_dashes_to_the_nearest_lit_enemy_and_kills_it_with_the_strikes_death_effect()
+    {
+        var stage = new StageHarness();
+        // No throwers: a thrower stays in its side list until it dies, which is another case.
+        foreach (var enemy in stage.AllEnemies()) enemy.countArrow = 0;
+        stage.StepUntil(() => stage.LitEnemy() is not null, 20f, "an enemy within reach");
+        stage.StopSpawning();
+        var lit = stage.LitEnemy()!;
+        int side = lit.transform.Position.X < stage.Player.transform.Position.X ? -1 : 1;
+        var expected = stage.Manager.GetEnemyPos(side)!;
+        int scoreBefore = stage.Hud.score;
+
+        stage.PressSide(side);
+        stage.Step();
+        Assert.Equal(StateCharacter.Wait, expected.currentState);
+        Assert.DoesNotContain(expected, stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight));
+        stage.StepUntil(() => expected.currentState == StateCharacter.Dead, 2f, "the strike to land");
+
+        Assert.Equal(scoreBefore + GMUI.PointsPerKill, stage.Hud.score);
+        Assert.True(expected.isHit);
+        Assert.True(expected.BloodyHitEffect!.ActiveSelf);
+        Assert.Contains("DaggerHit1", stage.PlayedSounds);
+        Assert.Contains(stage.PlayedSounds, s => s.StartsWith("Dead", StringComparison.Ordinal));
+        Assert.Contains(stage.PlayedSounds, s => s.StartsWith("GetHit", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tap_with_nobody_in_reach_dashes_the_attack_range_and_strikes_the_air()
+    {
+        var stage = new StageHarness();
+        Assert.Null(stage.LitEnemy());
+        float start = stage.Player.transform.Position.X;
+
+        stage.PressSide(-1);
+        stage.Step();
+        Assert.Equal(-1f, stage.Player.transform.LocalScale.X);
+        Assert.Equal(start - stage.Player.rangeAttack, stage.Player.target.X, 3);
+        stage.StepSeconds(0.6f);
+
+        Assert.Equal(StateCharacter.Idle, stage.Player.currentState);
+        Assert.InRange(stage.Player.transform.Position.X, start - stage.Player.rangeAttack - 0.01f, start - stage.Player.rangeAttack + Player.ArriveDistance);
+        Assert.Equal(0, stage.Hud.score);
+    }
+
+    [Fact]
+    public void Strikes_walk_the_combo_and_wrap_to_the_first_attack()
+    {
+        var stage = new StageHarness();
+        int combo = stage.Player.kindWeapon!.anim.Count;
+        var played = new List<string>();
+        for (int i = 0; i < combo + 2; i++)
+        {
+            int before = stage.Audio.PlayCalls.Count;
+            stage.PressSide(i % 2 == 0 ? 1 : -1);
+            stage.Step();
+            played.AddRange(stage.Audio.PlayCalls.Skip(before).Select(c => c.Clip.Name).Where(n => n.StartsWith("DaggerHit", StringComparison.Ordinal)));
+            stage.StepSeconds(Player.AttackCooldown + 0.02f);
+        }
+        var expected = Enumerable.Range(0, combo + 2).Select(i => "DaggerHit" + (i % combo + 1)).ToList();
+        Assert.Equal(expected, played);
+    }
+
+    [Fact]
+    public void Taps_within_the_cooldown_are_refused_and_the_next_one_after_it_is_taken()
+    {
+        var stage = new StageHarness();
+        stage.PressSide(1);
+        stage.Step();
+        Assert.Equal(1, stage.Player.attack);
+        stage.StepSeconds(0.2f);
+        stage.PressSide(-1);
+        stage.Step();
+        Assert.Equal(1, stage.Player.attack);
+        Assert.True(stage.Player.isTapRight);
+        stage.StepSeconds(0.12f);
+        stage.PressSide(-1);
+        stage.Step();
+        Assert.Equal(2, stage.Player.attack);
+        Assert.False(stage.Player.isTapRight);
+    }
+
+    [Fact]
+    public void The_A_and_D_keys_tap_only_while_the_fighter_stands()
+    {
+        var stage = new StageHarness();
+        stage.Host.PressKey(Key.A);
+        stage.Step();
+        Assert.Equal(StateCharacter.Run, stage.Player.currentState);
+        Assert.False(stage.Player.isTapRight);
+        stage.StepSeconds(Player.AttackCooldown + 0.02f);
+        stage.Host.PressKey(Key.D);
+        stage.Step();
+        Assert.False(stage.Player.isTapRight); // still dashing: the key is not read
+    }
+}

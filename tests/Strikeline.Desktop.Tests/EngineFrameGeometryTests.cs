@@ -234,6 +234,35 @@ public sealed class EngineFrameGeometryTests : IDisposable
         Assert.All(part, p => Assert.False(p.X < 30f && p.Y < 30f && Vector2.Distance(p, new Vector2(30f, 30f)) > 30.01f));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    [InlineData(15f)]
+    public void An_iris_cover_leaves_a_hole_that_grows_with_its_mask_scale(float scale)
+    {
+        var host = Host(1280, 720, scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            var mask = Strikeline.Desktop.Diagnostics.RenderCheckUi.Element(canvas, "Mask", new Vector2(0.5f), new Vector2(0.5f),
+                Vector2.Zero, new Vector2(100f, 100f));
+            mask.Transform.LocalScale = new Vector2(scale, scale);
+            var cover = new GameObject("Cover", canvas);
+            cover.AddComponent<RectTransform>(r => r.Stretch());
+            cover.AddComponent<Image>(i => { i.Shape = ImageShape.Iris; i.Color = Color.Black; i.Hole = mask.GetComponent<RectTransform>(); });
+        });
+        var items = new List<UiDrawItem>();
+        host.Engine.Ui.CollectDrawList(items);
+        var triangles = new List<Vector2>();
+
+        new UiImageGeometry().Build(items.Single(i => i.Image?.Shape == ImageShape.Iris), triangles);
+
+        float radius = 50f * scale;
+        float hole = MathF.PI * radius * radius;
+        float expected = scale >= 15f ? 0f : 1280f * 720f - hole;
+        Assert.InRange(Geometry.Area(triangles), expected - 1f, expected + 0.01f * hole + 1f);
+    }
+
     private static void AssertHas(Vector2[] points, Vector2 expected) =>
         Assert.Contains(points, p => Vector2.Distance(p, expected) < 0.01f);
 

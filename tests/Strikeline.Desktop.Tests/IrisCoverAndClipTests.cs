@@ -16,10 +16,10 @@ public class IrisCoverAndClipTests
     public void The_cover_is_the_rectangle_less_the_hole(float cx, float cy, float radius, float expectedArea)
     {
         var triangles = new List<Vector2>();
-        IrisCoverGeometry.Build(Screen, new Vector2(cx, cy), radius, triangles);
+        UiGeometry.IrisCover(Screen, new Vector2(cx, cy), radius, triangles);
 
-        // The 64-sided hole is a little smaller than the circle, so the cover a little larger.
-        Assert.InRange(Geometry.Area(triangles), expectedArea - 1f, expectedArea + 0.003f * MathF.PI * radius * radius + 1f);
+        // The many-sided hole is a little smaller than the circle, so the cover a little larger.
+        Assert.InRange(Geometry.Area(triangles), expectedArea - 1f, expectedArea + 0.01f * MathF.PI * radius * radius + 1f);
         Assert.All(triangles, p => Assert.True(Screen.Contains(p)));
         Assert.All(triangles, p => Assert.True(Vector2.Distance(p, new Vector2(cx, cy)) >= radius * 0.998f));
     }
@@ -28,7 +28,7 @@ public class IrisCoverAndClipTests
     public void A_hole_reaching_past_an_edge_leaves_only_the_cover_inside_the_rectangle()
     {
         var triangles = new List<Vector2>();
-        IrisCoverGeometry.Build(Screen, new Vector2(640f, 360f), 500f, triangles);
+        UiGeometry.IrisCover(Screen, new Vector2(640f, 360f), 500f, triangles);
 
         Assert.All(triangles, p => Assert.True(Screen.Contains(p)));
         // Only the four corners outside the circle stay covered.

@@ -54,13 +54,6 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         _labels.EndFrame();
     }
 
-    /// <summary>A black (or any colour) cover over <paramref name="cover"/> with a see-through circle at <paramref name="centre"/>.</summary>
-    public void DrawIrisCover(Rect cover, Vector2 centre, float radius, EngineColor color)
-    {
-        IrisCoverGeometry.Build(cover, centre, radius, _triangles);
-        Emit(_triangles, color);
-    }
-
     private void DrawImage(in UiDrawItem item, Image image)
     {
         if (image is { Shape: ImageShape.Vector, Sprite: { PartCount: > 0 } sprite })

@@ -4,7 +4,7 @@ using Strikeline.Engine;
 namespace Strikeline.Desktop.Drawing;
 
 /// <summary>
-/// The screen triangles of a UI image: its shape (rectangle, rounded rectangle, ellipse or picture) in the
+/// The screen triangles of a UI image: its shape (rectangle, rounded rectangle, ellipse, picture or iris cover) in the
 /// element's own frame, cut to the part its fill shows, then taken to the screen through LocalToScreen, so
 /// rotation and scale follow. A radial fill is cut out of the shape itself, keeping rounded corners round.
 /// </summary>
@@ -31,6 +31,13 @@ public sealed class UiImageGeometry
         if (rect.Width <= 0f || rect.Height <= 0f) return;
         var toScreen = item.LocalToScreen;
 
+        if (image.Shape == ImageShape.Iris)
+        {
+            // The hole is placed on the screen already; without one the cover is whole.
+            if (!image.TryGetHoleOnScreen(out var centre, out float radius)) { centre = item.ScreenRect.Center; radius = 0f; }
+            UiGeometry.IrisCover(item.ScreenRect, centre, radius, triangles);
+            return;
+        }
         if (image.Shape == ImageShape.Vector)
         {
             AddPicture(image, rect, toScreen, triangles);

@@ -11,7 +11,7 @@ namespace Strikeline.Desktop.Drawing;
 public sealed class WorldGeometry
 {
     /// <summary>How far (pixels) a circle's segments may fall inside the true curve.</summary>
-    public const float CircleTolerancePixels = 0.35f;
+    public const float CircleTolerancePixels = 0.5f;
     public const int MinCircleSegments = 6;
     public const int MaxCircleSegments = 48;
 
@@ -43,10 +43,14 @@ public sealed class WorldGeometry
     public void AddShape(Shape shape, Matrix3x2 toScreen, Rect screen, ITriangleSink sink)
     {
         if (!shape.Bounds.Transformed(toScreen).Overlaps(screen)) return;
-        if (shape.Kind == ShapeKind.Circle)
+        switch (shape.Kind)
         {
-            AddCircle(shape.Center, shape.Radius, toScreen, sink);
-            return;
+            case ShapeKind.Circle:
+                AddCircle(shape.Center, shape.Radius, toScreen, sink);
+                return;
+            case ShapeKind.Capsule:
+                AddCapsule(shape.A, shape.B, shape.Radius, toScreen, sink);
+                return;
         }
         var triangles = shape.Triangles;
         sink.Reserve(triangles.Length);
@@ -55,8 +59,7 @@ public sealed class WorldGeometry
 
     private void AddCircle(Vector2 center, float radius, Matrix3x2 toScreen, ITriangleSink sink)
     {
-        float scale = MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length());
-        var unit = UnitCircle(SegmentsFor(radius * scale));
+        var unit = UnitCircle(SegmentsFor(radius * Scale(toScreen)));
         Vector2 hub = Vector2.Transform(center, toScreen);
         sink.Reserve(unit.Length * 3);
         Vector2 previous = Vector2.Transform(center + unit[^1] * radius, toScreen);
@@ -69,6 +72,32 @@ public sealed class WorldGeometry
             previous = next;
         }
     }
+
+    /// <summary>A capsule as two half circles joined, with only as many segments as its size on screen needs.</summary>
+    private void AddCapsule(Vector2 a, Vector2 b, float radius, Matrix3x2 toScreen, ITriangleSink sink)
+    {
+        int half = Math.Max(2, SegmentsFor(radius * Scale(toScreen)) / 2);
+        Vector2 axis = b - a;
+        float along = axis.LengthSquared() > 1e-12f ? MathF.Atan2(axis.Y, axis.X) : 0f;
+        Vector2 hub = Vector2.Transform((a + b) * 0.5f, toScreen);
+        int rim = 2 * (half + 1);
+        sink.Reserve(rim * 3);
+        Vector2 first = default, previous = default;
+        for (int i = 0; i < rim; i++)
+        {
+            bool atB = i <= half;
+            int k = atB ? i : i - half - 1;
+            float angle = along + (atB ? -MathF.PI * 0.5f : MathF.PI * 0.5f) + MathF.PI * k / half;
+            Vector2 point = Vector2.Transform((atB ? b : a) + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), toScreen);
+            if (i == 0) first = point;
+            else { sink.Vertex(hub); sink.Vertex(previous); sink.Vertex(point); }
+            previous = point;
+        }
+        sink.Vertex(hub); sink.Vertex(previous); sink.Vertex(first);
+    }
+
+    private static float Scale(Matrix3x2 m) =>
+        MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
 
     private void AddParticles(ParticleEffect effect, Matrix3x2 simulationToScreen, Rect screen, ITriangleSink sink)
     {

@@ -64,7 +64,9 @@ public static class DesktopProgram
 
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             int exitCode = 0;
             if (options.Screenshot is not null)
@@ -80,7 +82,9 @@ public static class DesktopProgram
             if (frameMs is not null)
             {
                 var (w, h) = platform.ScreenSize;
-                Console.WriteLine($"Bench {start} at {w}x{h}, no vsync: {FrameStats.From(frameMs)}");
+                Console.WriteLine($"Bench {start} at {w}x{h}, no vsync: {FrameStats.From(frameMs)}; "
+                    + string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                        $"{allocated / (double)Math.Max(1, frameMs.Count):0} bytes allocated a frame (first frames included)"));
             }
             return exitCode;
         }

@@ -7,6 +7,7 @@ public sealed class SceneManager
     private readonly EngineHost _host;
     private readonly Scene _persistent;
     private string? _requested;
+    private bool _requestedInBackground;
     private SceneLoadOperation? _backgroundLoad;
 
     internal SceneManager(EngineHost host)
@@ -40,8 +41,8 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
-        if (_host.IsInFrame) _requested = name;
-        else SwitchTo(name);
+        if (_host.IsInFrame) { _requested = name; _requestedInBackground = false; }
+        else SwitchTo(name, inBackground: false);
     }
 
     /// <summary>Starts a background load; poll its progress and done flag once per frame.</summary>
@@ -78,6 +79,7 @@ public sealed class SceneManager
         if (_backgroundLoad.Advance())
         {
             _requested = _backgroundLoad.SceneName;
+            _requestedInBackground = true;
             _backgroundLoad = null;
         }
     }
@@ -87,11 +89,16 @@ public sealed class SceneManager
         if (_requested is null) return;
         string name = _requested;
         _requested = null;
-        SwitchTo(name);
+        SwitchTo(name, _requestedInBackground);
     }
 
-    private void SwitchTo(string name)
+    /// <summary>Whether the active scene arrived through a background load (a scene can greet that arrival,
+    /// e.g. by opening a cover that the previous scene closed).</summary>
+    public bool ActiveSceneLoadedInBackground { get; private set; }
+
+    private void SwitchTo(string name, bool inBackground)
     {
+        ActiveSceneLoadedInBackground = inBackground;
         var old = ActiveScene;
         foreach (var root in old.Roots.ToArray()) _host.Lifecycle.DestroyNow(root);
         _host.Lifecycle.Compact();

@@ -30,7 +30,12 @@ public class GM_SceneTests
         stage.Seconds(1f);
         Assert.Equal(GM_Scene.MenuScene, stage.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(GameMasterUI.instance);
-        Assert.False(GM_Animation.instance!.blackScreen!.gameObject.ActiveSelf);
+        // The menu arrives black, where the stage's iris closed, and opens its own.
+        var arrived = GM_Animation.instance!;
+        Assert.True(arrived.blackScreen!.gameObject.ActiveSelf);
+        stage.Seconds(GM_Animation.IrisHold + IrisOnArrival.OpenTime + 0.1f);
+        Assert.False(arrived.blackScreen.gameObject.ActiveSelf);
+        Assert.Equal(GM_Animation.IrisOpenScale, arrived.blackScreenMask!.Transform.LocalScale.X, 3);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public static class SceneServices
         var fillRight = BarHalf(track, "FillRight", new Vector2(0f, 0.5f));
         bar.SetActive(false);
 
-        return root.AddComponent<GM_Animation>(a =>
+        var service = root.AddComponent<GM_Animation>(a =>
         {
             a.blur = blur.gameObject;
             a.colorDark = UiPalette.BackdropDark;
@@ -83,6 +83,8 @@ public static class SceneServices
             a.fillRight = fillRight;
             a.textLoading = percent;
         });
+        root.AddComponent<IrisOnArrival>(i => i.service = service);
+        return service;
     }
 
     private static RectTransform BarHalf(GameObject track, string name, Vector2 pivot)

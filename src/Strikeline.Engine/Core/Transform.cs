@@ -57,14 +57,29 @@ public sealed class Transform
         set => LocalRotation = value.Z;
     }
 
+    private float _trigRotation;
+    private float _sin;
+    private float _cos = 1f;
+
     public Matrix3x2 LocalMatrix
     {
         get
         {
             if (_localDirty)
             {
-                _localMatrix = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
-                    Matrix3x2.CreateTranslation(_localPosition);
+                // Scale, then rotation, then translation, written out; the sine and cosine are kept while the
+                // rotation stays, since most changes only move an object.
+                if (_localRotation != _trigRotation)
+                {
+                    var rotation = Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad);
+                    _cos = rotation.M11;
+                    _sin = rotation.M12;
+                    _trigRotation = _localRotation;
+                }
+                _localMatrix = new Matrix3x2(
+                    _localScale.X * _cos, _localScale.X * _sin,
+                    -_localScale.Y * _sin, _localScale.Y * _cos,
+                    _localPosition.X, _localPosition.Y);
                 _localDirty = false;
             }
             return _localMatrix;

@@ -25,22 +25,32 @@ public static class StageBenchmark
         host.Load(GameScenes.Stage);
 
         var samples = new List<double>(MeasuredFrames);
-        long allocatedFrom = 0;
+        long allocated = 0, reloadAllocated = 0;
         int gen0From = 0, restarts = 0, maxWave = 0;
+        bool restartedLastFrame = false;
         object? player = null;
         for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
         {
-            if (frame == WarmFrames) { allocatedFrom = Measure.AllocatedBytes(); gen0From = GC.CollectionCount(0); }
+            if (frame == WarmFrames) gen0From = GC.CollectionCount(0);
+            long before = Measure.AllocatedBytes();
             long start = Stopwatch.GetTimestamp();
             host.Engine.Step(Delta);
-            if (frame >= WarmFrames) samples.Add(Measure.ElapsedMicroseconds(start));
-            if (!ReferenceEquals(player, Player.instance)) { if (player is not null) restarts++; player = Player.instance; }
+            double elapsed = Measure.ElapsedMicroseconds(start);
+            long frameBytes = Measure.AllocatedBytes() - before;
+            bool reloaded = !ReferenceEquals(player, Player.instance);
+            if (reloaded) { if (player is not null) restarts++; player = Player.instance; }
             maxWave = Math.Max(maxWave, EnemyManager.instance?.currentWave ?? 0);
+            if (frame < WarmFrames) continue;
+            // A retry rebuilds the whole scene; that frame, and the next one in which the new stage makes
+            // its pools, are scene loading rather than play.
+            if (reloaded || restartedLastFrame) reloadAllocated += frameBytes;
+            else { allocated += frameBytes; samples.Add(elapsed); }
+            restartedLastFrame = reloaded;
         }
-        long allocated = Measure.AllocatedBytes() - allocatedFrom;
-        Console.WriteLine($"stage: bot play, {MeasuredFrames} frames at 60 fps (after {WarmFrames} warm-up frames)");
+        Console.WriteLine($"stage: bot play, {MeasuredFrames} frames at 60 fps (after {WarmFrames} warm-up frames), {samples.Count} frames of play");
         Console.WriteLine($"  update median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us, worst {samples.Max():0.0} us");
-        Console.WriteLine($"  allocated {allocated} bytes, {(double)allocated / MeasuredFrames:0.0} bytes per frame, gen-0 collections {GC.CollectionCount(0) - gen0From}");
+        Console.WriteLine($"  allocated in play {allocated} bytes, {(double)allocated / samples.Count:0.0} bytes per frame; " +
+                          $"scene reloads {reloadAllocated} bytes; gen-0 collections {GC.CollectionCount(0) - gen0From}");
         Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}");
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }

@@ -60,7 +60,8 @@ public static class DesktopProgram
 
             platform.AddDrawer(platform.EngineDrawer);
             host.LoadScene(start);
-            if (options.Bench) StageLoad.AddTo(host, seed);
+            // The render check carries the synthetic stage-like load; a game scene is measured as it is.
+            if (options.Bench && start == RenderCheckScene.Name) StageLoad.AddTo(host, seed);
 
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;

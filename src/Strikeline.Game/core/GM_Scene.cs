@@ -19,8 +19,15 @@ public class GM_Scene : Component
 
     protected override void Awake() => SceneSingleton<GM_Scene>.Claim(this);
 
-    /// <summary>Reloads the current scene at once, without the iris.</summary>
-    public virtual void restartScene() => Host.Scenes.LoadScene(Host.Scenes.ActiveSceneName);
+    /// <summary>
+    /// Reloads the current scene at once, without the iris. The looping sounds stop first, as for every
+    /// other switch: the reloaded scene starts its theme again, and the old loop would play on beside it.
+    /// </summary>
+    public virtual void restartScene()
+    {
+        GMAudio.instance?.StopAllLoop();
+        Host.Scenes.LoadScene(Host.Scenes.ActiveSceneName);
+    }
 
     public virtual void characterScense() => SlashScreen(CharactersScene);
 

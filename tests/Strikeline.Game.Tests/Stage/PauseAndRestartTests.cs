@@ -58,4 +58,19 @@ public class PauseAndRestartTests
         Assert.Equal(1f, stage.Engine.Time.TimeScale);
         Assert.Equal(1, stage.ReadSaveFile().MyAchi.dead);
     }
+
+    [Fact]
+    public void Restarts_keep_one_theme_playing()
+    {
+        var stage = new StageHarness();
+        for (int i = 0; i < 3; i++)
+        {
+            GM_Scene.instance!.restartScene();
+            stage.Step(5);
+        }
+        var audio = GMAudio.instance!;
+        Assert.Single(audio.listCurrentLoop, loop => loop.name.Contains("ThemeSound", StringComparison.Ordinal));
+        Assert.Single(audio.listEffSource, s => s.IsPlaying && s.Loop);
+    }
 }
+

@@ -183,16 +183,27 @@ public sealed class Transform
     /// <summary>Finds a direct child by name, or a path "a/b/c".</summary>
     public Transform? Find(string path)
     {
+        // Walks the path piece by piece without splitting it: animators look their bones up this way
+        // the first time each pooled figure plays, which must not allocate.
         Transform current = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
-            Transform? next = null;
-            foreach (var c in current._children)
-                if (c.gameObject.Name == part) { next = c; break; }
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            var next = current.FindChild(path.AsSpan(start, end - start));
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            start = slash + 1;
         }
-        return current;
+    }
+
+    private Transform? FindChild(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+            if (name.SequenceEqual(_children[i].gameObject.Name)) return _children[i];
+        return null;
     }
 
     /// <summary>Depth-first search of the whole subtree (this object included) by name.</summary>

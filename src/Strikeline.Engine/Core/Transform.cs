@@ -19,6 +19,12 @@ public sealed class Transform
     private bool _localDirty = true;
     private bool _worldDirty = true;
 
+    /// <summary>
+    /// Counts the times the world matrix went out of date after being read, so a reader can tell
+    /// whether what it worked out from the matrix still holds without reading it again.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public GameObject gameObject { get; }
@@ -109,6 +115,7 @@ public sealed class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        WorldVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].WorldChanged();
     }
 

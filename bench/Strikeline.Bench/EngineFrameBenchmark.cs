@@ -17,6 +17,11 @@ public static class EngineFrameBenchmark
     private const int Bodies = 50;
     private const int Animators = 20;
     private const int WarmFrames = 300;
+    // The runtime first runs new code unoptimised and swaps in the optimised build only after the
+    // methods have been busy for a while; a few hundred frames end well before that, so the figure
+    // was mostly the cost of unoptimised code. Warming up for this long measures the engine as a
+    // game plays it, minutes into a run.
+    private const double WarmSeconds = 2.0;
     private const int MeasuredFrames = 5000;
     private const float Delta = 1f / 60f;
 
@@ -64,18 +69,19 @@ public static class EngineFrameBenchmark
                 .SetLoops(Tween.Infinite, LoopType.Yoyo);
         }
 
+        int warmFrames = Measure.WarmUp(() => host.Engine.Step(Delta), WarmFrames, WarmSeconds);
         var samples = new List<double>(MeasuredFrames);
-        long allocatedFrom = 0;
-        int gen0 = 0;
-        for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
+        long allocatedFrom = Measure.AllocatedBytes();
+        int gen0 = GC.CollectionCount(0);
+        for (int frame = 0; frame < MeasuredFrames; frame++)
         {
-            if (frame == WarmFrames) { allocatedFrom = Measure.AllocatedBytes(); gen0 = GC.CollectionCount(0); }
             long start = Stopwatch.GetTimestamp();
             host.Engine.Step(Delta);
-            if (frame >= WarmFrames) samples.Add(Measure.ElapsedMicroseconds(start));
+            samples.Add(Measure.ElapsedMicroseconds(start));
         }
         long allocated = Measure.AllocatedBytes() - allocatedFrom;
-        Console.WriteLine($"engine-frame: {Objects} objects, {Tweens} tweens, {Routines} routines, {Bodies} bodies, {Animators} animators, {MeasuredFrames} frames");
+        Console.WriteLine($"engine-frame: {Objects} objects, {Tweens} tweens, {Routines} routines, {Bodies} bodies, {Animators} animators, " +
+                          $"{MeasuredFrames} frames (after {warmFrames} warm-up frames)");
         Console.WriteLine($"  frame median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us");
         Console.WriteLine($"  allocated {allocated} bytes, {(double)allocated / MeasuredFrames:0.00} bytes per frame, gen-0 collections {GC.CollectionCount(0) - gen0}");
         Console.WriteLine($"  trigger contacts {Walker.Contacts}");

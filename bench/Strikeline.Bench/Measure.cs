@@ -19,4 +19,21 @@ public static class Measure
         (Stopwatch.GetTimestamp() - startTimestamp) * 1_000_000.0 / Stopwatch.Frequency;
 
     public static long AllocatedBytes() => GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>
+    /// Runs <paramref name="frame"/> at least <paramref name="minFrames"/> times and for at least
+    /// <paramref name="minSeconds"/> of wall time, so the runtime has replaced the first, unoptimised
+    /// code of the hot paths before anything is timed. Returns the frames run.
+    /// </summary>
+    public static int WarmUp(Action frame, int minFrames, double minSeconds)
+    {
+        long start = Stopwatch.GetTimestamp();
+        int frames = 0;
+        while (frames < minFrames || Stopwatch.GetElapsedTime(start).TotalSeconds < minSeconds)
+        {
+            frame();
+            frames++;
+        }
+        return frames;
+    }
 }

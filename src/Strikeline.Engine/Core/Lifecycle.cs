@@ -10,7 +10,11 @@ public sealed class Lifecycle
     // The components whose type has an Update or LateUpdate of its own, in creation order.
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
+    // The components that have not started yet, in creation order, so the start pass does not walk
+    // every live component each frame.
+    private readonly List<Component> _unstarted = new();
     private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
+    private static readonly Predicate<Component> IsStartedOrDestroyed = static c => c.Started || c.IsDestroyed;
     private readonly List<Component> _awaitingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _scratch = new();
@@ -45,6 +49,7 @@ public sealed class Lifecycle
     internal void Added(Component c)
     {
         _components.Add(c);
+        _unstarted.Add(c);
         var steps = UpdateOverrides.Of(c.GetType());
         if ((steps & UpdateOverrides.Steps.Update) != 0) _updaters.Add(c);
         if ((steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Add(c);
@@ -114,16 +119,19 @@ public sealed class Lifecycle
 
     internal void RunStartsAndUpdates()
     {
-        int count = _components.Count;
-        for (int i = 0; i < count; i++)
+        int count = _unstarted.Count;
+        bool started = false;
+        for (int i = 0; i < count && i < _unstarted.Count; i++)
         {
-            var c = _components[i];
+            var c = _unstarted[i];
             if (!c.Started && c.Awoken && c.EnabledCalled && !c.IsDestroyed)
             {
                 c.Started = true;
+                started = true;
                 c.Start();
             }
         }
+        if (started) _unstarted.RemoveAll(IsStartedOrDestroyed);
         // Components added by a Start or an Update have not started, so they wait for the next frame.
         int updaters = _updaters.Count;
         for (int i = 0; i < updaters && i < _updaters.Count; i++)
@@ -188,6 +196,7 @@ public sealed class Lifecycle
     internal void Compact()
     {
         _components.RemoveAll(IsDestroyedComponent);
+        _unstarted.RemoveAll(IsDestroyedComponent);
         _updaters.RemoveAll(IsDestroyedComponent);
         _lateUpdaters.RemoveAll(IsDestroyedComponent);
     }

@@ -19,6 +19,12 @@ public sealed class Transform
     private bool _localDirty = true;
     private bool _worldDirty = true;
 
+    /// <summary>
+    /// Counts the times the world matrix went out of date after being read, so a reader can tell
+    /// whether what it worked out from the matrix still holds without reading it again.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public GameObject gameObject { get; }
@@ -109,6 +115,7 @@ public sealed class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        WorldVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].WorldChanged();
     }
 
@@ -183,16 +190,27 @@ public sealed class Transform
     /// <summary>Finds a direct child by name, or a path "a/b/c".</summary>
     public Transform? Find(string path)
     {
+        // Walks the path piece by piece without splitting it: animators look their bones up this way
+        // the first time each pooled figure plays, which must not allocate.
         Transform current = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
-            Transform? next = null;
-            foreach (var c in current._children)
-                if (c.gameObject.Name == part) { next = c; break; }
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            var next = current.FindChild(path.AsSpan(start, end - start));
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            start = slash + 1;
         }
-        return current;
+    }
+
+    private Transform? FindChild(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+            if (name.SequenceEqual(_children[i].gameObject.Name)) return _children[i];
+        return null;
     }
 
     /// <summary>Depth-first search of the whole subtree (this object included) by name.</summary>

@@ -24,7 +24,11 @@ public sealed class PhysicsWorld
         public Collider2D Collider;
         public Rigidbody2D? Body;
         public Bounds2D Bounds;
-        public int Layer;
+        // The collider's world version when Bounds was measured; while it holds, Bounds is current.
+        public int BoundsVersion;
+        public bool Measured;
+        public int LayerBit;
+        public int CollidesWith;
         public bool IsTrigger;
         public bool HasDynamicBody;
         public bool HasMovingBody;
@@ -135,9 +139,13 @@ public sealed class PhysicsWorld
             ref var state = ref _states[index];
             state.Collider = collider;
             state.Body = body;
-            state.Bounds = collider.Bounds;
-            state.Layer = collider.gameObject.Layer;
             state.IsTrigger = collider.IsTrigger;
+            // A trigger on a body is first needed by the trigger sweep, after the bodies were pushed out.
+            state.Measured = false;
+            if (!(state.IsTrigger && body is not null)) Measure(ref state);
+            int layer = collider.gameObject.Layer;
+            state.LayerBit = PhysicsLayers.Bit(layer);
+            state.CollidesWith = Layers.GetLayerCollisionMask(layer);
             state.HasDynamicBody = body is not null && body.IsDynamic;
             state.HasMovingBody = body is not null && body.BodyType != RigidbodyType2D.Static;
             if (state.IsSolid && !state.HasDynamicBody) _solids[_solidCount++] = index;
@@ -158,17 +166,35 @@ public sealed class PhysicsWorld
             bool canMoveX = !body.Freezes(RigidbodyConstraints2D.FreezePositionX);
             bool canMoveY = !body.Freezes(RigidbodyConstraints2D.FreezePositionY);
             if (!canMoveX && !canMoveY) continue;
-            // Only a push moves the body, so the bounds are measured again only after one.
-            var bounds = mover.Collider.Bounds;
+            // Only a push moves the body, so the bounds are measured again only after one (or after
+            // an earlier mover's push moved this one along with it).
             for (int n = 0; n < _solidCount; n++)
             {
                 ref var solid = ref _states[_solids[n]];
-                if (!Layers.Collide(mover.Layer, solid.Layer)) continue;
-                if (!bounds.Overlaps(solid.Bounds)) continue;
-                PushOut(body, bounds, solid.Bounds, canMoveX, canMoveY);
-                bounds = mover.Collider.Bounds;
+                if (!Collide(mover, solid)) continue;
+                if (!CurrentBounds(ref mover).Overlaps(solid.Bounds)) continue;
+                PushOut(body, mover.Bounds, solid.Bounds, canMoveX, canMoveY);
             }
         }
+    }
+
+    private static bool Collide(in ColliderState a, in ColliderState b) => (a.CollidesWith & b.LayerBit) != 0;
+
+    private static void Measure(ref ColliderState state)
+    {
+        var transform = state.Collider.transform;
+        // Reading the matrix brings it up to date, so any later move is counted in the version.
+        _ = transform.WorldMatrix;
+        state.Bounds = state.Collider.Bounds;
+        state.BoundsVersion = transform.WorldVersion;
+        state.Measured = true;
+    }
+
+    /// <summary>The state's bounds, measured again only when its object moved since they were taken.</summary>
+    private static ref Bounds2D CurrentBounds(ref ColliderState state)
+    {
+        if (!state.Measured || state.BoundsVersion != state.Collider.transform.WorldVersion) Measure(ref state);
+        return ref state.Bounds;
     }
 
     private static void PushOut(Rigidbody2D body, Bounds2D mover, Bounds2D solid, bool canMoveX, bool canMoveY)
@@ -197,7 +223,7 @@ public sealed class PhysicsWorld
     private void RefreshBounds()
     {
         for (int i = 0; i < _stateCount; i++)
-            if (_states[i].Body is not null) _states[i].Bounds = _states[i].Collider.Bounds;
+            if (_states[i].Body is not null) CurrentBounds(ref _states[i]);
     }
 
     /// <summary>
@@ -220,7 +246,7 @@ public sealed class PhysicsWorld
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (a.Body is not null && a.Body == b.Body) continue;
                 if (!a.HasMovingBody && !b.HasMovingBody) continue;
-                if (!Layers.Collide(a.Layer, b.Layer)) continue;
+                if (!Collide(a, b)) continue;
                 if (!a.Bounds.Overlaps(b.Bounds)) continue;
                 // The side met first in the world's collider order is the pair's first side.
                 if (i < j) _contacts.Found(a.Collider, a.Body, b.Collider, b.Body, (long)i << 32 | (uint)j);

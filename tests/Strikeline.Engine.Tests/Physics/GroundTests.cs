@@ -125,4 +125,41 @@ public class GroundTests
 
         Assert.Equal(new Vector2(2.5f, 0.4f), body.Position, new Vector2Comparer(1e-4f));
     }
+
+    /// <summary>
+    /// A body sunk into the ground is pushed up in its first step. What reaches the zone (the body's
+    /// own box, or a sensor on the body or on a child) reaches it only from where the push left it, so
+    /// the contact is found only with the bounds taken after the push.
+    /// </summary>
+    [Theory]
+    [InlineData("tall box", 1.3f)]
+    [InlineData("sensor on the body", 1f)]
+    [InlineData("sensor on a child", 1f)]
+    public void Contacts_are_found_where_the_ground_pushed_the_body(string reacher, float pushedY)
+    {
+        const float reach = 2.6f;
+        TriggerProbe zone = null!;
+        Rigidbody2D body = null!;
+        Collider2D expected = null!;
+        using var stage = new PhysicsStage(scene =>
+        {
+            Box(scene, "Ground", new Vector2(0, -0.5f), new Vector2(40, 1), layer: GroundLayer);
+            // The zone starts at y = 2.1: above every sunk top (1.9) and the plain body's top (2.0), below
+            // every pushed top of the reaching collider (2.3 for the sensors, 2.6 for the tall box).
+            zone = Box(scene, "Zone", new Vector2(0, 2.7f), new Vector2(4, 1.2f), trigger: true).gameObject.AddComponent<TriggerProbe>();
+            var own = Box(scene, "Enemy", new Vector2(0, 0.6f), new Vector2(1, reacher == "tall box" ? reach : 2f));
+            body = Body(own.gameObject, constraints: RigidbodyConstraints2D.FreezeRotation);
+            expected = own;
+            if (reacher == "tall box") return;
+            var holder = reacher == "sensor on a child" ? new GameObject("Sensor", own.gameObject) : own.gameObject;
+            expected = holder.AddComponent<BoxCollider2D>(c => { c.Size = new Vector2(1, reach); c.IsTrigger = true; });
+        }, engine => engine.Physics.Layers.DefineLayer(GroundLayer, "Ground"));
+
+        stage.Steps(1);
+
+        Assert.Equal(pushedY, body.transform.Position.Y, 4);
+        var heard = Assert.Single(zone.Log);
+        Assert.True(heard.Enter);
+        Assert.Same(expected, heard.Other);
+    }
 }

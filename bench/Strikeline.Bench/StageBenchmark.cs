@@ -17,12 +17,13 @@ public static class StageBenchmark
 
     public static void Run(string[] args)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(folder, seed: 3, recordSounds: false);
-        host.Engine.Settings.SetInt("Tutorial", 1);
-        host.Engine.Settings.SetInt("blood", 1);
-        GameScenes.Register(host.Engine, autoplay: true);
-        host.Load(GameScenes.Stage);
+        // A throwaway run first, long enough for the runtime to optimise the hot paths; the measured run
+        // then starts fresh, so its play is the same from one benchmark run to the next.
+        var (warmHost, warmFolder) = NewStage();
+        int warmFrames = Measure.WarmUp(() => warmHost.Engine.Step(Delta), WarmFrames, minSeconds: 2.0);
+        Delete(warmFolder);
+
+        var (host, folder) = NewStage();
 
         var samples = new List<double>(MeasuredFrames);
         long allocated = 0, reloadAllocated = 0;
@@ -47,11 +48,27 @@ public static class StageBenchmark
             else { allocated += frameBytes; samples.Add(elapsed); }
             restartedLastFrame = reloaded;
         }
-        Console.WriteLine($"stage: bot play, {MeasuredFrames} frames at 60 fps (after {WarmFrames} warm-up frames), {samples.Count} frames of play");
+        Console.WriteLine($"stage: bot play, {MeasuredFrames} frames at 60 fps (after {warmFrames} frames of a warm-up run and {WarmFrames} of this one), {samples.Count} frames of play");
         Console.WriteLine($"  update median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us, worst {samples.Max():0.0} us");
         Console.WriteLine($"  allocated in play {allocated} bytes, {(double)allocated / samples.Count:0.0} bytes per frame; " +
                           $"scene reloads {reloadAllocated} bytes; gen-0 collections {GC.CollectionCount(0) - gen0From}");
         Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}");
+        Delete(folder);
+    }
+
+    private static (HeadlessHost Host, string Folder) NewStage()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(folder, seed: 3, recordSounds: false);
+        host.Engine.Settings.SetInt("Tutorial", 1);
+        host.Engine.Settings.SetInt("blood", 1);
+        GameScenes.Register(host.Engine, autoplay: true);
+        host.Load(GameScenes.Stage);
+        return (host, folder);
+    }
+
+    private static void Delete(string folder)
+    {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

@@ -37,6 +37,7 @@ public class GMUI : Component
 
     // Cached so the per-frame kill counter and the banner allocate nothing after start.
     private float _shownRemain = -1f, _shownTarget = -1f;
+    private readonly Dictionary<long, string> _remainTexts = new();
     private Func<float>? _getBannerAlpha;
     private Action<float>? _setBannerAlpha;
 
@@ -113,7 +114,14 @@ public class GMUI : Component
         if (remainText is null || (num == _shownRemain && target == _shownTarget)) return;
         _shownRemain = num;
         _shownTarget = target;
-        remainText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", num, target);
+        // Every wave counts through the same values again, so each text is made once.
+        long key = (long)BitConverter.SingleToInt32Bits(num) << 32 | (uint)BitConverter.SingleToInt32Bits(target);
+        if (!_remainTexts.TryGetValue(key, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", num, target);
+            _remainTexts[key] = text;
+        }
+        remainText.Text = text;
     }
 
     public void PauseGame()

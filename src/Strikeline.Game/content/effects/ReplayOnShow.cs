@@ -8,7 +8,9 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class ReplayOnShow : Component
 {
-    private readonly List<ParticleEffect> _effects = new();
+    // Sized when the effect is built, so the first show in the middle of a run allocates nothing.
+    private readonly List<ParticleEffect> _effects = new(InitialEffects);
+    private const int InitialEffects = 8;
 
     protected override void Awake() => gameObject.GetComponentsInChildren(_effects, includeInactive: true);
 

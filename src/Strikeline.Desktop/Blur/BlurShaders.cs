@@ -39,14 +39,17 @@ internal static class BlurShaders
             {
 
             """);
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        source.Append(culture, $"    vec4 sum = {weights[0]:R} * tap(fragTexCoord);\n");
+        source.Append($"    vec4 sum = {Literal(weights[0])} * tap(fragTexCoord);\n");
         for (int i = 1; i <= taps; i++)
         {
-            source.Append(culture, $"    sum += {weights[i]:R} * (tap(fragTexCoord + texelStep * {offsets[i]:R})");
-            source.Append(culture, $" + tap(fragTexCoord - texelStep * {offsets[i]:R}));\n");
+            source.Append($"    sum += {Literal(weights[i])} * (tap(fragTexCoord + texelStep * {Literal(offsets[i])})");
+            source.Append($" + tap(fragTexCoord - texelStep * {Literal(offsets[i])}));\n");
         }
         source.Append("    finalColor = sum * colDiffuse * fragColor;\n}\n");
         return source.ToString();
     }
+
+    /// <summary>A GLSL float literal: invariant digits, always with a point so no driver reads it as an int.</summary>
+    public static string Literal(float value) =>
+        value.ToString("0.0###########", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -10,7 +10,7 @@ public sealed class WorldShapeTessellationTests
 
     public static TheoryData<string, float> ShapesAndScales => new()
     {
-        { "rounded", 8f }, { "rounded", 80f }, { "circle", 3f }, { "circle", 100f }, { "capsule", 6f }, { "capsule", 90f },
+        { "rounded", 8f }, { "rounded", 80f }, { "circle", 1.5f }, { "circle", 3f }, { "circle", 100f }, { "capsule", 6f }, { "capsule", 90f },
     };
 
     private static Shape Make(string kind) => kind switch

@@ -12,7 +12,7 @@ public sealed class WorldGeometry
 {
     /// <summary>How far (pixels) a circle's segments may fall inside the true curve.</summary>
     public const float CircleTolerancePixels = 0.5f;
-    public const int MinCircleSegments = 6;
+    public const int MinCircleSegments = 4;
     public const int MaxCircleSegments = 48;
 
     private readonly Vector2[]?[] _unitCircles = new Vector2[MaxCircleSegments + 1][];

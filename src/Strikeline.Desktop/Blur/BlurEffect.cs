@@ -8,7 +8,7 @@ namespace Strikeline.Desktop.Blur;
 /// <summary>
 /// Blurs what is already drawn behind a UI shape: the region around it is copied out of the frame at reduced
 /// size with one framebuffer blit (no read-back, no full-screen texture), blurred by a horizontal and a vertical
-/// Gaussian pass in small off-screen targets, and drawn back through the shape's own triangles.
+/// Gaussian pass (bilinear taps, see <see cref="BlurKernel"/>) in small off-screen targets, and drawn back through the shape's own triangles.
 /// </summary>
 public sealed class BlurEffect : IDisposable
 {
@@ -18,18 +18,18 @@ public sealed class BlurEffect : IDisposable
     private const int GlColorBufferBit = 0x4000;
     private const int GlQuads = 0x0007;
 
-    private readonly Shader _shader;
-    private readonly int _texelStepLoc, _sigmaLoc, _uvClampLoc;
+    /// <summary>Kernels are cached per sigma in steps of this many texels; the game uses only a few strengths.</summary>
+    private const float SigmaStep = 0.05f;
+
+    private readonly Dictionary<int, BlurPassShader?> _passes = new();
+    private readonly float[] _weights = new float[BlurKernel.MaxTaps + 1];
+    private readonly float[] _offsets = new float[BlurKernel.MaxTaps + 1];
     private RenderTexture2D _first, _second;
     private int _width, _height;
 
     public BlurEffect()
     {
-        _shader = Raylib.LoadShaderFromMemory(BlurShaders.Vertex, BlurShaders.Fragment);
-        IsAvailable = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        _texelStepLoc = Raylib.GetShaderLocation(_shader, "texelStep");
-        _sigmaLoc = Raylib.GetShaderLocation(_shader, "sigma");
-        _uvClampLoc = Raylib.GetShaderLocation(_shader, "uvClamp");
+        IsAvailable = PassFor(0f) is not null;
     }
 
     /// <summary>False when the GL driver refused the shader; panels then show only their colour.</summary>
@@ -59,8 +59,10 @@ public sealed class BlurEffect : IDisposable
         Rlgl.BindFramebuffer(GlFramebuffer, frame.Framebuffer);
 
         var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
-        Pass(_first, _second, new Vector2(1f / _width, 0f), sigma, used, sw, sh);
-        Pass(_second, _first, new Vector2(0f, 1f / _height), sigma, used, sw, sh);
+        var pass = PassFor(sigma);
+        if (pass is null) { frame.Resume(); return false; }
+        Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, sw, sh);
+        Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, sw, sh);
         frame.Resume();
 
         float su = sw / (float)rw / _width, sv = sh / (float)rh / _height;
@@ -85,17 +87,17 @@ public sealed class BlurEffect : IDisposable
     public void Dispose()
     {
         ReleaseTargets();
-        if (IsAvailable) Raylib.UnloadShader(_shader);
+        foreach (var pass in _passes.Values) pass?.Dispose();
+        _passes.Clear();
     }
 
     /// <summary>One Gaussian direction from <paramref name="source"/> into the same corner of <paramref name="target"/>.</summary>
-    private void Pass(RenderTexture2D source, RenderTexture2D target, Vector2 texelStep, float sigma, Vector4 uvClamp, int w, int h)
+    private void Pass(BlurPassShader pass, RenderTexture2D source, RenderTexture2D target, Vector2 texelStep, Vector4 uvClamp, int w, int h)
     {
         Raylib.BeginTextureMode(target);
-        Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _texelStepLoc, texelStep, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _sigmaLoc, sigma, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _uvClampLoc, uvClamp, ShaderUniformDataType.Vec4);
+        Raylib.BeginShaderMode(pass.Shader);
+        Raylib.SetShaderValue(pass.Shader, pass.TexelStepLoc, texelStep, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(pass.Shader, pass.UvClampLoc, uvClamp, ShaderUniformDataType.Vec4);
         Rlgl.Begin(GlQuads);
         Rlgl.SetTexture(source.Texture.Id);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -105,6 +107,17 @@ public sealed class BlurEffect : IDisposable
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>The pass shader for <paramref name="sigma"/> (texels), built on first use; null when GL refuses it.</summary>
+    private BlurPassShader? PassFor(float sigma)
+    {
+        int key = (int)MathF.Round(MathF.Max(0f, sigma) / SigmaStep);
+        if (_passes.TryGetValue(key, out var pass)) return pass;
+        int taps = BlurKernel.Build(key * SigmaStep, _weights, _offsets);
+        pass = BlurPassShader.Load(BlurShaders.FragmentFor(taps, _weights, _offsets));
+        _passes[key] = pass;
+        return pass;
     }
 
     private void GlVertex(float x, float y)

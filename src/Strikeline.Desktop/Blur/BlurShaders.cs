@@ -3,9 +3,6 @@ namespace Strikeline.Desktop.Blur;
 /// <summary>GLSL 330 core sources of the separable Gaussian blur (desktop GL 3.3 and software GL both run it).</summary>
 internal static class BlurShaders
 {
-    /// <summary>Taps on each side are capped so the loop has a fixed bound.</summary>
-    public const int MaxRadius = 32;
-
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -22,35 +19,37 @@ internal static class BlurShaders
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec2 texelStep;
-        uniform float sigma;
-        uniform vec4 uvClamp;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 sum = texture(texture0, clamp(fragTexCoord, uvClamp.xy, uvClamp.zw));
-            float total = 1.0;
-            if (sigma > 0.01)
+    /// <summary>
+    /// The fragment source of one blur pass with its kernel written in as constants: straight-line code with no
+    /// loop or uniform arrays, which software GL runs far faster.
+    /// </summary>
+    public static string FragmentFor(int taps, ReadOnlySpan<float> weights, ReadOnlySpan<float> offsets)
+    {
+        var source = new System.Text.StringBuilder("""
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            uniform sampler2D texture0;
+            uniform vec4 colDiffuse;
+            uniform vec2 texelStep;
+            uniform vec4 uvClamp;
+            out vec4 finalColor;
+            vec4 tap(vec2 uv) { return texture(texture0, clamp(uv, uvClamp.xy, uvClamp.zw)); }
+            void main()
             {
-                int radius = min(int(ceil(sigma * 3.0)), 32);
-                float twoSigmaSq = 2.0 * sigma * sigma;
-                for (int i = 1; i <= 32; i++)
-                {
-                    if (i > radius) break;
-                    float w = exp(-float(i * i) / twoSigmaSq);
-                    vec2 o = texelStep * float(i);
-                    sum += w * texture(texture0, clamp(fragTexCoord + o, uvClamp.xy, uvClamp.zw));
-                    sum += w * texture(texture0, clamp(fragTexCoord - o, uvClamp.xy, uvClamp.zw));
-                    total += 2.0 * w;
-                }
-            }
-            finalColor = (sum / total) * colDiffuse * fragColor;
+
+            """);
+        source.Append($"    vec4 sum = {Literal(weights[0])} * tap(fragTexCoord);\n");
+        for (int i = 1; i <= taps; i++)
+        {
+            source.Append($"    sum += {Literal(weights[i])} * (tap(fragTexCoord + texelStep * {Literal(offsets[i])})");
+            source.Append($" + tap(fragTexCoord - texelStep * {Literal(offsets[i])}));\n");
         }
-        """;
+        source.Append("    finalColor = sum * colDiffuse * fragColor;\n}\n");
+        return source.ToString();
+    }
+
+    /// <summary>A GLSL float literal: invariant digits, always with a point so no driver reads it as an int.</summary>
+    public static string Literal(float value) =>
+        value.ToString("0.0###########", System.Globalization.CultureInfo.InvariantCulture);
 }

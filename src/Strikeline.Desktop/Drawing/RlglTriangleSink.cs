@@ -16,6 +16,8 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
 
     private readonly RenderBatch* _batch;
     private readonly uint _plainTexture = Rlgl.GetTextureIdDefault();
+    private readonly Shader _flat;
+    private readonly bool _hasFlat;
     private bool _open;
 
     public RlglTriangleSink()
@@ -23,6 +25,8 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
         _batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
         *_batch = Rlgl.LoadRenderBatch(1, BatchElements);
         Rlgl.SetRenderBatchActive(_batch);
+        _flat = Raylib.LoadShaderFromMemory(FlatShaders.Vertex, FlatShaders.Fragment);
+        _hasFlat = Raylib.IsShaderValid(_flat) && _flat.Id != Rlgl.GetShaderIdDefault();
     }
 
     public void Reserve(int vertices)
@@ -31,6 +35,7 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
         {
             // Texture first: it opens a fresh draw when a textured one came before, and Begin then makes it
             // a triangle draw (rlgl gives new draws the quad mode).
+            if (_hasFlat) Raylib.BeginShaderMode(_flat);
             Rlgl.SetTexture(_plainTexture);
             Rlgl.Begin(GlTriangles);
             _open = true;
@@ -47,6 +52,7 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
     {
         if (!_open) return;
         Rlgl.End();
+        if (_hasFlat) Raylib.EndShaderMode();
         _open = false;
     }
 
@@ -56,6 +62,7 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetRenderBatchActive(null);
         Rlgl.UnloadRenderBatch(*_batch);
+        if (_hasFlat) Raylib.UnloadShader(_flat);
         System.Runtime.InteropServices.NativeMemory.Free(_batch);
     }
 }

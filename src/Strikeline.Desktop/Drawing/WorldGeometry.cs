@@ -12,10 +12,11 @@ public sealed class WorldGeometry
 {
     /// <summary>How far (pixels) a circle's segments may fall inside the true curve.</summary>
     public const float CircleTolerancePixels = 0.5f;
-    public const int MinCircleSegments = 6;
+    public const int MinCircleSegments = 4;
     public const int MaxCircleSegments = 48;
 
     private readonly Vector2[]?[] _unitCircles = new Vector2[MaxCircleSegments + 1][];
+    private Vector2[] _rim = new Vector2[2 * (MaxCircleSegments + 2)];
 
     public void Add(List<RenderItem> items, Matrix3x2 worldToScreen, int screenWidth, int screenHeight, ITriangleSink sink)
     {
@@ -51,6 +52,9 @@ public sealed class WorldGeometry
             case ShapeKind.Capsule:
                 AddCapsule(shape.A, shape.B, shape.Radius, toScreen, sink);
                 return;
+            case ShapeKind.RoundedRectangle:
+                AddRoundedRectangle(shape.Center, shape.Size, shape.Radius, toScreen, sink);
+                return;
         }
         var triangles = shape.Triangles;
         sink.Reserve(triangles.Length);
@@ -60,17 +64,51 @@ public sealed class WorldGeometry
     private void AddCircle(Vector2 center, float radius, Matrix3x2 toScreen, ITriangleSink sink)
     {
         var unit = UnitCircle(SegmentsFor(radius * Scale(toScreen)));
-        Vector2 hub = Vector2.Transform(center, toScreen);
-        sink.Reserve(unit.Length * 3);
-        Vector2 previous = Vector2.Transform(center + unit[^1] * radius, toScreen);
-        foreach (var u in unit)
+        var rim = EnsureRim(unit.Length);
+        for (int i = 0; i < unit.Length; i++) rim[i] = Vector2.Transform(center + unit[i] * radius, toScreen);
+        FanFromFirst(rim, sink);
+    }
+
+    /// <summary>
+    /// A convex outline (screen points in order) as a fan from its first point: two triangles fewer than a fan
+    /// from the centre, which counts when software GL sets up every triangle on one thread.
+    /// </summary>
+    private static void FanFromFirst(ReadOnlySpan<Vector2> rim, ITriangleSink sink)
+    {
+        if (rim.Length < 3) return;
+        sink.Reserve((rim.Length - 2) * 3);
+        for (int i = 1; i < rim.Length - 1; i++)
         {
-            Vector2 next = Vector2.Transform(center + u * radius, toScreen);
-            sink.Vertex(hub);
-            sink.Vertex(previous);
-            sink.Vertex(next);
-            previous = next;
+            sink.Vertex(rim[0]);
+            sink.Vertex(rim[i]);
+            sink.Vertex(rim[i + 1]);
         }
+    }
+
+    /// <summary>A rounded rectangle with only as many segments per corner as the corner's size on screen needs.</summary>
+    private void AddRoundedRectangle(Vector2 center, Vector2 size, float radius, Matrix3x2 toScreen, ITriangleSink sink)
+    {
+        Vector2 inner = size * 0.5f - new Vector2(radius);
+        int perCorner = radius > 0f ? Math.Max(1, SegmentsFor(radius * Scale(toScreen)) / 4) : 0;
+        var rim = EnsureRim(4 * (perCorner + 1));
+        int k = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            Vector2 corner = center + new Vector2(c is 0 or 1 ? inner.X : -inner.X, c is 1 or 2 ? inner.Y : -inner.Y);
+            float start = -MathF.PI / 2f + c * MathF.PI / 2f;
+            for (int i = 0; i <= perCorner; i++)
+            {
+                float angle = start + (perCorner == 0 ? 0f : MathF.PI / 2f * i / perCorner);
+                rim[k++] = Vector2.Transform(corner + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), toScreen);
+            }
+        }
+        FanFromFirst(rim[..k], sink);
+    }
+
+    private Span<Vector2> EnsureRim(int count)
+    {
+        if (_rim.Length < count) _rim = new Vector2[Math.Max(count, _rim.Length * 2)];
+        return _rim.AsSpan(0, count);
     }
 
     /// <summary>A capsule as two half circles joined, with only as many segments as its size on screen needs.</summary>
@@ -79,21 +117,15 @@ public sealed class WorldGeometry
         int half = Math.Max(2, SegmentsFor(radius * Scale(toScreen)) / 2);
         Vector2 axis = b - a;
         float along = axis.LengthSquared() > 1e-12f ? MathF.Atan2(axis.Y, axis.X) : 0f;
-        Vector2 hub = Vector2.Transform((a + b) * 0.5f, toScreen);
-        int rim = 2 * (half + 1);
-        sink.Reserve(rim * 3);
-        Vector2 first = default, previous = default;
-        for (int i = 0; i < rim; i++)
+        var rim = EnsureRim(2 * (half + 1));
+        for (int i = 0; i < rim.Length; i++)
         {
             bool atB = i <= half;
             int k = atB ? i : i - half - 1;
             float angle = along + (atB ? -MathF.PI * 0.5f : MathF.PI * 0.5f) + MathF.PI * k / half;
-            Vector2 point = Vector2.Transform((atB ? b : a) + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), toScreen);
-            if (i == 0) first = point;
-            else { sink.Vertex(hub); sink.Vertex(previous); sink.Vertex(point); }
-            previous = point;
+            rim[i] = Vector2.Transform((atB ? b : a) + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), toScreen);
         }
-        sink.Vertex(hub); sink.Vertex(previous); sink.Vertex(first);
+        FanFromFirst(rim, sink);
     }
 
     private static float Scale(Matrix3x2 m) =>

@@ -105,8 +105,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         foreach (var press in _pressBuffer) input.AddPress(press);
         if (_pressBuffer.Count == 0) input.PointerPosition = Raylib.GetMousePosition();
 
-        foreach (var (engineKey, raylibKey) in KeyMap.Keys)
+        // By index: a foreach over the list interface would box an enumerator every frame.
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Count; i++)
         {
+            var (engineKey, raylibKey) = keys[i];
             if (Raylib.IsKeyPressed(raylibKey)) input.AddKeyDown(engineKey);
             else input.SetKeyHeld(engineKey, Raylib.IsKeyDown(raylibKey));
         }

@@ -1,0 +1,103 @@
+using Strikeline.Desktop.Blur;
+
+namespace Strikeline.Desktop.Tests;
+
+public sealed class BlurKernelTests
+{
+    private static (int Taps, float[] Weights, float[] Offsets) Build(float sigma)
+    {
+        var weights = new float[BlurKernel.MaxTaps + 1];
+        var offsets = new float[BlurKernel.MaxTaps + 1];
+        int taps = BlurKernel.Build(sigma, weights, offsets);
+        return (taps, weights, offsets);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.7f)]
+    [InlineData(3.75f)]
+    [InlineData(8f)]
+    public void Bilinear_taps_blur_a_row_as_the_discrete_gaussian_does(float sigma)
+    {
+        var (taps, weights, offsets) = Build(sigma);
+        var random = new Random(7);
+        var row = Enumerable.Range(0, 80).Select(_ => (float)random.NextDouble()).ToArray();
+        int radius = (int)MathF.Ceiling(sigma * 3f);
+        int centre = 40;
+
+        double expected = 0, total = 0;
+        for (int i = -radius; i <= radius; i++)
+        {
+            double w = Math.Exp(-i * i / (2.0 * sigma * sigma));
+            expected += w * row[centre + i];
+            total += w;
+        }
+        expected /= total;
+
+        // What a linear-filtered fetch returns between two texels.
+        float Fetch(float x)
+        {
+            int left = (int)MathF.Floor(x);
+            float t = x - left;
+            return row[left] * (1f - t) + row[left + 1] * t;
+        }
+        double folded = weights[0] * row[centre];
+        for (int i = 1; i <= taps; i++)
+        {
+            Assert.InRange(offsets[i], 2 * i - 1, 2 * i);
+            folded += weights[i] * (Fetch(centre + offsets[i]) + Fetch(centre - offsets[i]));
+        }
+
+        Assert.Equal(expected, folded, 4);
+        Assert.Equal(1f, weights[0] + 2f * weights.Skip(1).Sum(), 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    public void No_blur_is_the_centre_texel_alone(float sigma)
+    {
+        var (taps, weights, _) = Build(sigma);
+
+        Assert.Equal(0, taps);
+        Assert.Equal(1f, weights[0]);
+        Assert.All(weights.Skip(1), w => Assert.Equal(0f, w));
+    }
+
+    [Fact]
+    public void A_very_wide_blur_is_capped_at_the_shaders_taps()
+    {
+        var (taps, weights, _) = Build(40f);
+
+        Assert.Equal(BlurKernel.MaxTaps, taps);
+        Assert.Equal(1f, weights[0] + 2f * weights.Skip(1).Sum(), 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3.75f)]
+    public void The_baked_pass_source_has_one_line_per_tap_with_the_kernels_numbers(float sigma)
+    {
+        var (taps, weights, offsets) = Build(sigma);
+
+        string source = BlurShaders.FragmentFor(taps, weights, offsets);
+
+        var lines = source.Split('\n').Where(line => line.Contains("sum +=")).ToList();
+        Assert.Equal(taps, lines.Count);
+        for (int i = 1; i <= taps; i++)
+        {
+            Assert.Contains(BlurShaders.Literal(weights[i]), lines[i - 1]);
+            Assert.Contains(BlurShaders.Literal(offsets[i]), lines[i - 1]);
+        }
+        Assert.Contains(BlurShaders.Literal(weights[0]) + " * tap(fragTexCoord)", source);
+    }
+
+    [Theory]
+    [InlineData(1f, "1.0")]
+    [InlineData(0.25f, "0.25")]
+    [InlineData(2.5e-7f, "0.00000025")]
+    [InlineData(1e-14f, "0.0")]
+    public void Shader_literals_always_carry_a_point(float value, string expected) =>
+        Assert.Equal(expected, BlurShaders.Literal(value));
+}

@@ -3,9 +3,6 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game;
 
-/// <summary>How the program asked the game to start.</summary>
-public sealed record GameBootOptions(bool Autoplay = false);
-
 /// <summary>
 /// The one place where the game's scenes are registered with a host. The desktop program, the
 /// benchmarks and tests all boot through it.

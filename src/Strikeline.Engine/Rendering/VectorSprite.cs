@@ -1,8 +1,5 @@
 namespace Strikeline.Engine;
 
-/// <summary>One coloured shape of a <see cref="VectorSprite"/>.</summary>
-public readonly record struct SpritePart(Shape Shape, Color Color);
-
 /// <summary>
 /// A picture made of coloured vector shapes in local units (y up), drawn back to front in part order.
 /// Shareable: it is never changed after it is made.

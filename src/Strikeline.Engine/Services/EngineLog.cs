@@ -1,9 +1,5 @@
 namespace Strikeline.Engine;
 
-public enum LogLevel { Debug, Info, Warning, Error }
-
-public readonly record struct LogEntry(LogLevel Level, string Message);
-
 /// <summary>
 /// The host's log. Every line is kept (tests read them) and forwarded to an optional sink
 /// (the desktop program prints warnings and errors).

@@ -1,7 +1,5 @@
 namespace Strikeline.Engine;
 
-public enum WaitKind : byte { NextFrame, ScaledSeconds, RealSeconds }
-
 /// <summary>
 /// What a timed routine yields: wait one frame, or a number of scaled or real seconds.
 /// A struct, so yielding allocates nothing.

@@ -1,12 +1,4 @@
-using System.Diagnostics;
-
 namespace Strikeline.Engine;
-
-public interface ILinkOpener
-{
-    /// <summary>Opens an already-checked link. Returns false if the system could not open it.</summary>
-    bool Open(Uri link);
-}
 
 /// <summary>
 /// Opens web and mail links only. The link goes to the system opener as one argument with no shell
@@ -37,29 +29,4 @@ public sealed class LinkService
         if (!opened) _log.Warning("Link could not be opened: " + uri.AbsoluteUri);
         return opened;
     }
-}
-
-/// <summary>Hands the link to xdg-open / open / the Windows shell, never through a shell command line.</summary>
-public sealed class SystemLinkOpener : ILinkOpener
-{
-    public bool Open(Uri link)
-    {
-        ProcessStartInfo info;
-        if (OperatingSystem.IsWindows())
-            info = new ProcessStartInfo(link.AbsoluteUri) { UseShellExecute = true };
-        else
-        {
-            info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            info.ArgumentList.Add(link.AbsoluteUri);
-        }
-        using var process = Process.Start(info);
-        return process is not null;
-    }
-}
-
-/// <summary>Keeps the links it was asked to open; for tests and headless runs.</summary>
-public sealed class RecordingLinkOpener : ILinkOpener
-{
-    public List<Uri> Opened { get; } = new();
-    public bool Open(Uri link) { Opened.Add(link); return true; }
 }

@@ -1,0 +1,3 @@
+namespace Strikeline.Engine;
+
+public enum LogLevel { Debug, Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Strikeline.Engine;
+
+public enum WaitKind : byte { NextFrame, ScaledSeconds, RealSeconds }

@@ -33,7 +33,8 @@ public class CameraFollow : Component
 
     protected override void Start()
     {
-        mainCamera = GetComponent<Camera>();
+        // On this object or, on a camera rig, its child (which a shake then moves around the rig).
+        mainCamera = GetComponentInChildren<Camera>(includeInactive: true);
         baseSize = mainCamera?.OrthographicSize ?? 0f;
         target = Host.Scenes.FindWithTag("Player");
         stateCamera = 0;

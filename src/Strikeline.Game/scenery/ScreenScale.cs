@@ -13,7 +13,8 @@ public class ScreenScale : Component
 
     protected override void Awake()
     {
-        var camera = GetComponent<Camera>() ?? Host.Rendering.MainCamera;
+        // The camera sits on this object or, on a camera rig, under it.
+        var camera = GetComponentInChildren<Camera>(includeInactive: true) ?? Host.Rendering.MainCamera;
         if (camera is null) return;
         camera.OrthographicSize = FittedSize(size, Host.Device.ScreenWidth, Host.Device.ScreenHeight);
     }

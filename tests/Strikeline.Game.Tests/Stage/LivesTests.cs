@@ -22,8 +22,13 @@ public class LivesTests
         Assert.True(GM_Animation.instance!.isShake);
         Assert.Contains(stage.AllEnemies(), e => e.killer);
         Assert.Equal(2, stage.Hud.panLife!.Transform.Children.Count(c => c.gameObject.ActiveSelf));
+        // The view jolts around the point the camera rig follows, then settles back on it.
+        var camera = stage.Engine.Rendering.MainCamera!;
+        stage.Step();
+        Assert.NotEqual(System.Numerics.Vector2.Zero, camera.transform.LocalPosition);
         stage.StepSeconds(0.6f);
         Assert.False(GM_Animation.instance!.isShake);
+        Assert.Equal(System.Numerics.Vector2.Zero, camera.transform.LocalPosition);
     }
 
     [Fact]

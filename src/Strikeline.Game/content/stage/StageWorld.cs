@@ -11,6 +11,7 @@ namespace Strikeline.Game;
 public static class StageWorld
 {
     public const string CameraName = "Main Camera";
+    public const string CameraRigName = "Camera Rig";
     public const string GroundName = "Ground";
     public const string HorizonName = "Horizon";
     public const string ManagerName = "EnemyManager";
@@ -35,18 +36,23 @@ public static class StageWorld
         return new StageObjects(player, camera, follow, manager, prefabs, ground);
     }
 
+    /// <summary>
+    /// The follow and the fit sit on a rig; the camera is its child, so a hit's shake (offsets in the
+    /// camera's local space) jolts the view around the point the rig follows.
+    /// </summary>
     private static (Camera, CameraFollow) BuildCamera(Scene scene)
     {
-        var go = scene.Create(CameraName);
+        var rig = scene.Create(CameraRigName);
+        rig.Transform.Position = new Vector2(StageDesign.FighterStart.X, StageDesign.CameraYMin);
+        var go = new GameObject(CameraName, rig);
         go.Tag = Camera.MainCameraTag;
-        go.Transform.Position = new Vector2(StageDesign.FighterStart.X, StageDesign.CameraYMin);
         var camera = go.AddComponent<Camera>(c =>
         {
             c.BackgroundColor = StageDesign.Sky;
             c.OrthographicSize = StageDesign.CameraSize;
         });
-        go.AddComponent<ScreenScale>(s => s.size = StageDesign.CameraSize);
-        var follow = go.AddComponent<CameraFollow>(f =>
+        rig.AddComponent<ScreenScale>(s => s.size = StageDesign.CameraSize);
+        var follow = rig.AddComponent<CameraFollow>(f =>
         {
             f.yMin = StageDesign.CameraYMin;
             f.yMax = StageDesign.CameraYMax;

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Strikeline.Desktop.Drawing;
 
 /// <summary>
-/// Collects a run of coloured triangles in managed arrays and draws the run with one buffer upload and one draw
-/// call when it closes (before text, a blur, or the end of the frame). Each run in a frame gets its own vertex
+/// Collects a run of coloured triangles in managed arrays and draws the run with one buffer upload when it closes
+/// (before text, a blur, or the end of the frame), in flushed slices. Each run in a frame gets its own vertex
 /// buffers, so software GL never has to wait for an earlier draw before a buffer is overwritten.
 /// </summary>
 public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
@@ -13,6 +13,9 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
     private const int GlTriangles = 0x0004;
     private const int GlUnsignedByte = 0x1401;
     private const int GlFloat = 0x1406;
+
+    /// <summary>Vertices drawn between flushes (whole triangles); measured best between 3,000 and 6,000 on software GL.</summary>
+    public const int FlushEveryVertices = 3 * 1500;
 
     private readonly TriangleVertexList _vertices = new();
     private readonly List<RunBuffers> _buffers = new();
@@ -69,7 +72,13 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
             Rlgl.UpdateVertexBuffer(run.Positions, positions, count * sizeof(Vector2), 0);
         fixed (uint* colors = _vertices.Colors)
             Rlgl.UpdateVertexBuffer(run.Colors, colors, count * sizeof(uint), 0);
-        Rlgl.DrawVertexArray(0, count);
+        // In slices, each flushed: the GPU (or software GL's worker threads) fills one while the next is set up.
+        for (int start = 0; start < count; start += FlushEveryVertices)
+        {
+            int slice = Math.Min(FlushEveryVertices, count - start);
+            Rlgl.DrawVertexArray(start, slice);
+            if (start + slice < count) GlFlush.Run();
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
     }

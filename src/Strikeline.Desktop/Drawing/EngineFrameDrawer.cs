@@ -98,8 +98,11 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         var across = Vector2.Normalize(new Vector2(toScreen.M11, toScreen.M12));
         float spacing = pixels * FontSet.LetterSpacing;
         var rect = item.LocalRect;
-        foreach (var piece in layout.Pieces)
+        // By index: a foreach over the list interface would box an enumerator for every label every frame.
+        var pieces = layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             var at = Vector2.Transform(new Vector2(rect.X + piece.X, rect.Y + piece.Y), toScreen);
             if (upright) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             var c = piece.Color is { } run ? new EngineColor(run.R, run.G, run.B, run.A * item.Color.A) : item.Color;

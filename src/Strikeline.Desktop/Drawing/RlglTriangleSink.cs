@@ -4,65 +4,146 @@ using Raylib_cs;
 namespace Strikeline.Desktop.Drawing;
 
 /// <summary>
-/// Feeds triangles into one large rlgl batch: a frame's shapes share a single triangle-mode draw,
-/// flushed only when the batch is full or something else (text, a blur) needs the GPU.
+/// Collects a run of coloured triangles in managed arrays and draws the run with one buffer upload when it closes
+/// (before text, a blur, or the end of the frame), in flushed slices. Each run in a frame gets its own vertex
+/// buffers, so software GL never has to wait for an earlier draw before a buffer is overwritten.
 /// </summary>
 public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
 {
-    /// <summary>Quads the batch holds (four vertices each); large enough that a busy stage frame is one draw.</summary>
-    public const int BatchElements = 32768;
-
     private const int GlTriangles = 0x0004;
+    private const int GlUnsignedByte = 0x1401;
+    private const int GlFloat = 0x1406;
 
-    private readonly RenderBatch* _batch;
-    private readonly uint _plainTexture = Rlgl.GetTextureIdDefault();
+    /// <summary>Vertices drawn between flushes (whole triangles); measured best between 3,000 and 6,000 on software GL.</summary>
+    public const int FlushEveryVertices = 3 * 1500;
+
+    private readonly TriangleVertexList _vertices = new();
+    private readonly List<RunBuffers> _buffers = new();
     private readonly Shader _flat;
     private readonly bool _hasFlat;
-    private bool _open;
+    private readonly int _mvpLoc;
+    private readonly uint _positionAttrib, _colorAttrib;
+    private int _runsThisFrame;
 
     public RlglTriangleSink()
     {
-        _batch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *_batch = Rlgl.LoadRenderBatch(1, BatchElements);
-        Rlgl.SetRenderBatchActive(_batch);
         _flat = Raylib.LoadShaderFromMemory(FlatShaders.Vertex, FlatShaders.Fragment);
         _hasFlat = Raylib.IsShaderValid(_flat) && _flat.Id != Rlgl.GetShaderIdDefault();
+        if (!_hasFlat) return;
+        _mvpLoc = Raylib.GetShaderLocation(_flat, "mvp");
+        int position = Raylib.GetShaderLocationAttrib(_flat, "vertexPosition");
+        int color = Raylib.GetShaderLocationAttrib(_flat, "vertexColor");
+        _hasFlat = _mvpLoc >= 0 && position >= 0 && color >= 0;
+        _positionAttrib = (uint)Math.Max(0, position);
+        _colorAttrib = (uint)Math.Max(0, color);
     }
 
-    public void Reserve(int vertices)
-    {
-        if (!_open)
-        {
-            // Texture first: it opens a fresh draw when a textured one came before, and Begin then makes it
-            // a triangle draw (rlgl gives new draws the quad mode).
-            if (_hasFlat) Raylib.BeginShaderMode(_flat);
-            Rlgl.SetTexture(_plainTexture);
-            Rlgl.Begin(GlTriangles);
-            _open = true;
-        }
-        Rlgl.CheckRenderBatchLimit(vertices);
-    }
+    public void Reserve(int vertices) => _vertices.Reserve(vertices);
 
-    public void Color(Raylib_cs.Color color) => Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    public void Color(Raylib_cs.Color color) => _vertices.SetColor(color);
 
-    public void Vertex(Vector2 screen) => Rlgl.Vertex2f(screen.X, screen.Y);
+    public void Vertex(Vector2 screen) => _vertices.Add(screen);
 
-    /// <summary>Ends the open triangle run before raylib draws anything of its own.</summary>
+    /// <summary>Starts a frame: the run buffers of the last one are free again once it has been shown.</summary>
+    public void BeginFrame() => _runsThisFrame = 0;
+
+    /// <summary>Draws the collected run, after whatever raylib has batched so far, so the order on screen holds.</summary>
     public void Close()
     {
-        if (!_open) return;
-        Rlgl.End();
-        if (_hasFlat) Raylib.EndShaderMode();
-        _open = false;
+        int count = _vertices.Count - _vertices.Count % 3;
+        if (count == 0) { _vertices.Clear(); return; }
+        if (_hasFlat) DrawRun(count);
+        else DrawThroughBatch(count);
+        _vertices.Clear();
+    }
+
+    private void DrawRun(int count)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_runsThisFrame == _buffers.Count) _buffers.Add(new RunBuffers());
+        var run = _buffers[_runsThisFrame++];
+        run.Fit(count, _positionAttrib, _colorAttrib);
+
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(_flat.Id);
+        Rlgl.SetUniformMatrix(_mvpLoc, mvp);
+        Rlgl.EnableVertexArray(run.Array);
+        fixed (Vector2* positions = _vertices.Positions)
+            Rlgl.UpdateVertexBuffer(run.Positions, positions, count * sizeof(Vector2), 0);
+        fixed (uint* colors = _vertices.Colors)
+            Rlgl.UpdateVertexBuffer(run.Colors, colors, count * sizeof(uint), 0);
+        // In slices, each flushed: the GPU (or software GL's worker threads) fills one while the next is set up.
+        for (int start = 0; start < count; start += FlushEveryVertices)
+        {
+            int slice = Math.Min(FlushEveryVertices, count - start);
+            Rlgl.DrawVertexArray(start, slice);
+            if (start + slice < count) GlFlush.Run();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Without the flat shader: vertex by vertex through raylib's own batch and shader.</summary>
+    private void DrawThroughBatch(int count)
+    {
+        var positions = _vertices.Positions;
+        var colors = _vertices.Colors;
+        const int Chunk = 3 * 1024;
+        for (int start = 0; start < count; start += Chunk)
+        {
+            int end = Math.Min(count, start + Chunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(GlTriangles);
+            for (int i = start; i < end; i++)
+            {
+                var c = TriangleVertexList.Unpack(colors[i]);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Vertex2f(positions[i].X, positions[i].Y);
+            }
+            Rlgl.End();
+        }
     }
 
     public void Dispose()
     {
         Close();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetRenderBatchActive(null);
-        Rlgl.UnloadRenderBatch(*_batch);
+        foreach (var run in _buffers) run.Release();
+        _buffers.Clear();
         if (_hasFlat) Raylib.UnloadShader(_flat);
-        System.Runtime.InteropServices.NativeMemory.Free(_batch);
+    }
+
+    /// <summary>One run's vertex array with its position and colour buffers; grows, never shrinks.</summary>
+    private sealed class RunBuffers
+    {
+        public uint Array, Positions, Colors;
+        private const int MinRunCapacity = 4096;
+        private int _capacity;
+
+        public void Fit(int vertices, uint positionAttrib, uint colorAttrib)
+        {
+            if (vertices <= _capacity) return;
+            Release();
+            _capacity = Math.Max(vertices, Math.Max(MinRunCapacity, _capacity * 2));
+            Array = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(Array);
+            Positions = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(Vector2), true);
+            Rlgl.SetVertexAttribute(positionAttrib, 2, GlFloat, false, 0, 0);
+            Rlgl.EnableVertexAttribute(positionAttrib);
+            Colors = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(uint), true);
+            Rlgl.SetVertexAttribute(colorAttrib, 4, GlUnsignedByte, true, 0, 0);
+            Rlgl.EnableVertexAttribute(colorAttrib);
+            Rlgl.DisableVertexArray();
+        }
+
+        public void Release()
+        {
+            if (Array == 0) return;
+            Rlgl.UnloadVertexBuffer(Positions);
+            Rlgl.UnloadVertexBuffer(Colors);
+            Rlgl.UnloadVertexArray(Array);
+            Array = Positions = Colors = 0;
+            _capacity = 0;
+        }
     }
 }

@@ -121,6 +121,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var (width, height) = ScreenSize;
         var clear = host.Rendering.MainCamera is { } camera ? camera.BackgroundColor.ToRaylib() : Background;
         _frame.Begin(width, height, clear);
+        _sink.BeginFrame();
         foreach (var drawer in _drawers)
         {
             drawer.Draw(Painter, host);

@@ -36,7 +36,7 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         _labels = new LabelLayoutCache(fonts.Measure);
     }
 
-    public void Draw(Painter painter, EngineHost host)
+    public void Draw(EngineHost host)
     {
         int width = host.Device.ScreenWidth, height = host.Device.ScreenHeight;
         if (host.Rendering.MainCamera is { } camera)

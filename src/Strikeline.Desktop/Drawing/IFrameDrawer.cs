@@ -5,5 +5,5 @@ namespace Strikeline.Desktop.Drawing;
 /// <summary>Something that draws into each frame, in the order the drawers were added.</summary>
 public interface IFrameDrawer
 {
-    void Draw(Painter painter, EngineHost host);
+    void Draw(EngineHost host);
 }

@@ -52,7 +52,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (!_blur.IsAvailable) Info("Blur shader unavailable; blurred panels are only tinted");
         _fonts = FontSet.Load(Info);
         Audio = RaylibAudioOutput.OpenOrSilent(mute, Info);
-        Painter = new Painter(_frame, _blur, _fonts);
         _sink = new RlglTriangleSink();
         EngineDrawer = new EngineFrameDrawer(_frame, _blur, _fonts, _sink);
     }
@@ -68,8 +67,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public IAudioOutput Audio { get; }
-
-    public Painter Painter { get; }
 
     public FrameTarget Frame => _frame;
 
@@ -124,9 +121,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _sink.BeginFrame();
         foreach (var drawer in _drawers)
         {
-            drawer.Draw(Painter, host);
+            drawer.Draw(host);
             _sink.Close();
-            Painter.EndWorld();
         }
         _frame.Present(KeepNextFrame);
         KeepNextFrame = false;

@@ -1,5 +1,0 @@
-namespace Strikeline.Desktop.Text;
-
-public enum HorizontalAlign { Left, Center, Right }
-
-public enum VerticalAlign { Top, Middle, Bottom }

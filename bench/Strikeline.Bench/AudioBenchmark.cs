@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Strikeline.Engine;
 using Strikeline.Game;
-using Strikeline.Game.Content;
 
 namespace Strikeline.Bench;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Strikeline.Engine;
-using Strikeline.Game.Content;
 using Strikeline.Game;
 
 namespace Strikeline.Bench;

@@ -1,4 +1,4 @@
-using Strikeline.Desktop.Blur;
+using Strikeline.Desktop;
 
 namespace Strikeline.Desktop.Tests;
 

@@ -1,4 +1,4 @@
-using Strikeline.Desktop.CommandLine;
+using Strikeline.Desktop;
 
 namespace Strikeline.Desktop.Tests;
 

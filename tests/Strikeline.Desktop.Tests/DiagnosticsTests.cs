@@ -1,5 +1,4 @@
-using Strikeline.Desktop.Audio;
-using Strikeline.Desktop.Diagnostics;
+using Strikeline.Desktop;
 using Strikeline.Engine;
 using Strikeline.Game;
 

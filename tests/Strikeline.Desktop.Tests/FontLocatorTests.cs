@@ -1,4 +1,4 @@
-using Strikeline.Desktop.Text;
+using Strikeline.Desktop;
 
 namespace Strikeline.Desktop.Tests;
 

@@ -1,6 +1,5 @@
+using Strikeline.Desktop;
 using Raylib_cs;
-using Strikeline.Desktop.Blur;
-using Strikeline.Desktop.Drawing;
 
 namespace Strikeline.Desktop.Tests;
 

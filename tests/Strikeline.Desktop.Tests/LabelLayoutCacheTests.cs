@@ -1,5 +1,5 @@
+using Strikeline.Desktop;
 using System.Numerics;
-using Strikeline.Desktop.Text;
 using Strikeline.Engine;
 
 namespace Strikeline.Desktop.Tests;

@@ -1,5 +1,5 @@
+using Strikeline.Desktop;
 using System.Numerics;
-using Strikeline.Desktop.Hosting;
 
 namespace Strikeline.Desktop.Tests;
 

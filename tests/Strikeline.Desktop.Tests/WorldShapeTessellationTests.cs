@@ -1,5 +1,5 @@
+using Strikeline.Desktop;
 using System.Numerics;
-using Strikeline.Desktop.Drawing;
 using Strikeline.Engine;
 
 namespace Strikeline.Desktop.Tests;

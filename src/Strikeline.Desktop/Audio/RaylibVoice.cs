@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Audio;
+namespace Strikeline.Desktop;
 
 /// <summary>One engine voice on a sound alias of its own.</summary>
 internal sealed class RaylibVoice : IAudioVoice

@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Strikeline.Desktop.Drawing;
 
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Blurs what is already drawn behind a UI shape: the region around it is copied out of the frame at reduced

@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// A one-sided Gaussian kernel folded for bilinear sampling: each tap past the centre reads between two texels,

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>Blur strength to pixel sizes, the screen region a blur reads, and how far it may shrink that region.</summary>
 public static class BlurMath

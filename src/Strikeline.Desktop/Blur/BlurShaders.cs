@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>GLSL 330 core sources of the separable Gaussian blur (desktop GL 3.3 and software GL both run it).</summary>
 internal static class BlurShaders

@@ -3,7 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Strikeline.Desktop.CommandLine;
+namespace Strikeline.Desktop;
 
 /// <summary>The program's options and their parsing; pure, so every case is testable without a window.</summary>
 public static class DesktopCommandLine

@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.CommandLine;
+namespace Strikeline.Desktop;
 
 /// <summary>Everything the command line can ask of the desktop program.</summary>
 public sealed record DesktopOptions

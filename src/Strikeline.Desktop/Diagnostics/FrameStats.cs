@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>Frame-time figures of a run: median, 99th percentile and worst, in milliseconds.</summary>
 public readonly record struct FrameStats(int Frames, double MedianMs, double P99Ms, double WorstMs)

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Strikeline.Desktop.Blur;
-using Strikeline.Desktop.Text;
 using Strikeline.Engine;
 using EngineColor = Strikeline.Engine.Color;
 using Image = Strikeline.Engine.Image;
 using Material = Strikeline.Engine.Material;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Draws a host's frame from the engine's data: the world's render items through the main camera, then the

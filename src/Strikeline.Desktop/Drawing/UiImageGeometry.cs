@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// The screen triangles of a UI image: its shape (rectangle, rounded rectangle, ellipse, picture or iris cover) in the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Turns the world's render items into screen triangles: sprites through their matrix, each particle's shape

@@ -1,11 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Strikeline.Desktop.CommandLine;
-using Strikeline.Desktop.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Game;
 
-namespace Strikeline.Desktop.Hosting;
+namespace Strikeline.Desktop;
 
 /// <summary>The program: parse the command line, open the window, boot the game, run frames, clean up.</summary>
 public static class DesktopProgram

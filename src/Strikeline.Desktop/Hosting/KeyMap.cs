@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Hosting;
+namespace Strikeline.Desktop;
 
 /// <summary>The keyboard keys the engine tracks.</summary>
 public static class KeyMap

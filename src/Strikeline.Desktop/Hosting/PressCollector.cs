@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Desktop.Hosting;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Turns mouse clicks and new touches into pointer presses. raylib reports a held mouse button

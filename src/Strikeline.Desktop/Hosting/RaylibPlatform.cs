@@ -1,12 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Strikeline.Desktop.Audio;
-using Strikeline.Desktop.Blur;
-using Strikeline.Desktop.Drawing;
-using Strikeline.Desktop.Text;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Hosting;
+namespace Strikeline.Desktop;
 
 /// <summary>The engine's window, input, drawing and sound on raylib.</summary>
 public sealed class RaylibPlatform : IPlatform, IDisposable

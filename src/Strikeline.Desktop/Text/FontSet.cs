@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Text;
+namespace Strikeline.Desktop;
 
 /// <summary>The regular and bold fonts, loaded once at a large size and scaled down smoothly.</summary>
 public sealed class FontSet : IDisposable

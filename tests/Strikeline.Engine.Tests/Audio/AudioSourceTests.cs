@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.Audio;
+namespace Strikeline.Engine.Tests;
 
 public class AudioSourceTests
 {

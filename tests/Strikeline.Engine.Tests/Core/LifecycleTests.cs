@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 public class LifecycleTests
 {

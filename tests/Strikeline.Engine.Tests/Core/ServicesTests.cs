@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 public class ServicesTests
 {

@@ -1,4 +1,4 @@
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>Start runs once, before the first update, in creation order; late arrivals wait a frame.</summary>
 public class StartOrderTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>World matrices and active-in-hierarchy answers are kept between reads; every change above an object must reach it.</summary>
 public class TransformCacheTests

@@ -1,4 +1,4 @@
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>Paths name direct children step by step; a piece must match a child's whole name.</summary>
 public class TransformFindTests

@@ -1,4 +1,4 @@
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>Only types with an Update or LateUpdate of their own are called each frame, still in creation order.</summary>
 public class UpdateOverridesTests

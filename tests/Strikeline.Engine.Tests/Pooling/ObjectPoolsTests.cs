@@ -1,7 +1,6 @@
 using System.Numerics;
-using Strikeline.Engine.Tests.Physics;
 
-namespace Strikeline.Engine.Tests.Pooling;
+namespace Strikeline.Engine.Tests;
 
 public class ObjectPoolsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.Tweening;
+namespace Strikeline.Engine.Tests;
 
 public sealed class TweenTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.Ui;
+namespace Strikeline.Engine.Tests;
 
 public class IrisCoverTests
 {

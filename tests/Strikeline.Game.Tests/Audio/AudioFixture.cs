@@ -1,8 +1,7 @@
 using Strikeline.Engine;
 using Strikeline.Game;
-using Strikeline.Game.Content;
 
-namespace Strikeline.Game.Tests.Audio;
+namespace Strikeline.Game.Tests;
 
 /// <summary>A headless host with an audio player over a small catalogue of silent clips of chosen lengths.</summary>
 public sealed class AudioFixture

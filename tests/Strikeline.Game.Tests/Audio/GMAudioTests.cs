@@ -1,8 +1,8 @@
 using Strikeline.Engine;
 using Strikeline.Game;
-using static Strikeline.Game.Tests.Audio.AudioFixture;
+using static Strikeline.Game.Tests.AudioFixture;
 
-namespace Strikeline.Game.Tests.Audio;
+namespace Strikeline.Game.Tests;
 
 public class GMAudioTests
 {
@@ -227,7 +227,7 @@ public class GMAudioTests
         var f = new AudioFixture(2, Catalogue());
         var first = f.Player;
         f.Player.Play("ThemeSound");
-        f.Host.Register("Next", scene => Strikeline.Game.Content.AudioContent.CreateAudioPlayer(scene, Catalogue().ToList(), 5));
+        f.Host.Register("Next", scene => Strikeline.Game.AudioContent.CreateAudioPlayer(scene, Catalogue().ToList(), 5));
         f.Host.Load("Next");
         var second = f.Host.Engine.Scenes.ActiveScene.Roots.Single(r => r.Name == "GMAudio").GetComponent<GMAudio>();
         f.Seconds(1f);

@@ -1,8 +1,8 @@
 using Strikeline.Engine;
 using Strikeline.Game;
-using static Strikeline.Game.Tests.Audio.AudioFixture;
+using static Strikeline.Game.Tests.AudioFixture;
 
-namespace Strikeline.Game.Tests.Audio;
+namespace Strikeline.Game.Tests;
 
 public class GameManagerAudioTests
 {

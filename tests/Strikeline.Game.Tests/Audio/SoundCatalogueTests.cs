@@ -1,8 +1,7 @@
 using Strikeline.Engine;
 using Strikeline.Game;
-using Strikeline.Game.Content;
 
-namespace Strikeline.Game.Tests.Audio;
+namespace Strikeline.Game.Tests;
 
 public class SoundCatalogueTests
 {

@@ -1,7 +1,7 @@
 using Strikeline.Engine;
 using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Data;
+namespace Strikeline.Game.Tests;
 
 /// <summary>Counts the writes a scene's save data makes.</summary>
 public sealed class CountingGameManagerData : GameManagerData

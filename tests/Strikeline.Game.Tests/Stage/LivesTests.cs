@@ -1,7 +1,7 @@
 using Strikeline.Engine;
 using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
 public class LivesTests
 {

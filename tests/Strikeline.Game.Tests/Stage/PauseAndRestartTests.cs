@@ -2,7 +2,7 @@ using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
 public class PauseAndRestartTests
 {

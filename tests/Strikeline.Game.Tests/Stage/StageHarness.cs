@@ -2,7 +2,7 @@ using System.Numerics;
 using Strikeline.Engine;
 using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
 /// <summary>The real stage scene in a headless host, with helpers to press beside the fighter and wait for things.</summary>
 public sealed class StageHarness

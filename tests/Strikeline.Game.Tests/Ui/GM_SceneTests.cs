@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game.Tests.Ui;
+namespace Strikeline.Game.Tests;
 
 public class GM_SceneTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
-using Strikeline.Game.Tests.Data;
 
-namespace Strikeline.Game.Tests.Ui;
+namespace Strikeline.Game.Tests;
 
 /// <summary>
 /// A headless game on a temporary folder with small scenes made from the UI builders: "Main" (services, save data,

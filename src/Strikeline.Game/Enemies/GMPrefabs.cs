@@ -7,7 +7,6 @@ namespace Strikeline.Game;
 public class GMPrefabs : Component
 {
     public static GMPrefabs? instance => SceneSingleton<GMPrefabs>.Get();
-    public static GMPrefabs Instance => instance!;
 
     public List<CreatePrefabs> listPrefabs = new();
 

@@ -1,6 +1,6 @@
-using static Strikeline.Game.Content.SoundSynth;
+using static Strikeline.Game.SoundSynth;
 
-namespace Strikeline.Game.Content;
+namespace Strikeline.Game;
 
 /// <summary>
 /// The theme: eight bars of a slow chord progression in C with a soft pentatonic lead, 32 seconds

@@ -12,7 +12,6 @@ public partial class GameManagerData : Component
     public const string DefaultFileName = "byqtox4v";
 
     public static GameManagerData? instance => SceneSingleton<GameManagerData>.Get();
-    public static GameManagerData Instance => instance!;
 
     /// <summary>Authored text asset; held only.</summary>
     public string? data;

@@ -6,7 +6,7 @@ namespace Strikeline.Game;
 
 /// <summary>
 /// Animates the scene's UI: panels that pop open over a shared blurred backdrop, the black iris,
-/// the loading bar, pulses, delayed show/hide and the camera shake.
+/// the loading bar, pulses and delayed show/hide; it starts the camera shake for its callers.
 /// </summary>
 public class GM_Animation : Component
 {
@@ -22,7 +22,6 @@ public class GM_Animation : Component
     public const string BlurProperty = "_Size";
 
     public static GM_Animation? instance => SceneSingleton<GM_Animation>.Get();
-    public static GM_Animation Instance => instance!;
 
     public GameObject? blur;
     public Color colorDark = new(0.2f, 0.2f, 0.25f, 1f);
@@ -205,9 +204,8 @@ public class GM_Animation : Component
     }
 
     /// <summary>
-    /// Shakes the main camera; runs on the caller's object. However the routine ends — run out,
-    /// stopped with its owner's routines, or its object hidden — the camera goes back and the
-    /// service accepts the next shake.
+    /// Shakes the main camera (the motion itself is <see cref="Game.CameraShake"/>); runs on the caller's
+    /// object. However the routine ends, the service accepts the next shake.
     /// </summary>
     public IEnumerator<Wait> CameraShake(float time, float magnitude)
     {
@@ -215,21 +213,14 @@ public class GM_Animation : Component
         var camera = Host.Rendering.MainCamera;
         if (camera is null) yield break;
         isShake = true;
-        var home = camera.transform.LocalPosition;
+        var shake = Game.CameraShake.Run(camera, Host.Random, Time, time, magnitude);
         try
         {
-            float t = 0f;
-            var random = Host.Random;
-            while (t < time)
-            {
-                camera.transform.LocalPosition = new Vector2(random.Range(-1f, 1f) * magnitude, random.Range(-1f, 1f) * magnitude);
-                t += Time.DeltaTime;
-                yield return Wait.NextFrame;
-            }
+            while (shake.MoveNext()) yield return shake.Current;
         }
         finally
         {
-            camera.transform.LocalPosition = home;
+            shake.Dispose();
             isShake = false;
         }
     }

@@ -9,7 +9,6 @@ public class CameraFollow : Component
     public const float ResetZoomTime = 0.5f;
 
     public static CameraFollow? instance => SceneSingleton<CameraFollow>.Get();
-    public static CameraFollow Instance => instance!;
 
     public float xMax;
     public float yMax;

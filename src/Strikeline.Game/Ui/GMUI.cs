@@ -16,7 +16,6 @@ public class GMUI : Component
     public const float PanelTime = 0.5f;
 
     public static GMUI? instance => SceneSingleton<GMUI>.Get();
-    public static GMUI Instance => instance!;
 
     public Label? scoreText;
     public Label? remainText;

@@ -6,7 +6,6 @@ namespace Strikeline.Game;
 public class GMCORE : Component
 {
     public static GMCORE? instance => SceneSingleton<GMCORE>.Get();
-    public static GMCORE Instance => instance!;
 
     public GameStatus currentStatus = GameStatus.BeforeGameStart;
 

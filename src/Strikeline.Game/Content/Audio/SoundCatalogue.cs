@@ -1,7 +1,7 @@
 using Strikeline.Engine;
-using static Strikeline.Game.Content.SoundRecipes;
+using static Strikeline.Game.SoundRecipes;
 
-namespace Strikeline.Game.Content;
+namespace Strikeline.Game;
 
 /// <summary>
 /// Every sound the game plays, in lookup order. A request picks the first name that contains it,

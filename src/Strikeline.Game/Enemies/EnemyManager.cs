@@ -25,7 +25,6 @@ public class EnemyManager : Component
     public const int FirstEnemiesWithTemplateArrows = 10;
 
     public static EnemyManager? instance => SceneSingleton<EnemyManager>.Get();
-    public static EnemyManager Instance => instance!;
 
     public List<Enemy> ListEnemyLeft = new();
     public List<Enemy> ListEnemyRight = new();

@@ -20,7 +20,6 @@ public class GameMasterUI : Component
     public const int ShowLevelPanel = 4;
 
     public static GameMasterUI? instance => SceneSingleton<GameMasterUI>.Get();
-    public static GameMasterUI Instance => instance!;
 
     public Label? textDialog;
     public Image? panFade;

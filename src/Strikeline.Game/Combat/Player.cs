@@ -23,7 +23,6 @@ public class Player : Characters
         Enumerable.Range(0, MaxComboSounds + 1).Select(i => "DaggerHit" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public static Player? instance => SceneSingleton<Player>.Get();
-    public static Player Instance => instance!;
 
     public CreateInfoWeapon? kindWeapon;
     public int attack;

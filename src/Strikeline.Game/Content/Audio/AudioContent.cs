@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game.Content;
+namespace Strikeline.Game;
 
 /// <summary>
 /// The audio objects a scene builder puts in a scene. The catalogue's clips are made once per process

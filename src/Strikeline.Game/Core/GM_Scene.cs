@@ -15,7 +15,6 @@ public class GM_Scene : Component
     public const float LoadProgressCeiling = 0.9f;
 
     public static GM_Scene? instance => SceneSingleton<GM_Scene>.Get();
-    public static GM_Scene Instance => instance!;
 
     protected override void Awake() => SceneSingleton<GM_Scene>.Claim(this);
 

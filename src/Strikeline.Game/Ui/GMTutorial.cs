@@ -11,7 +11,6 @@ public class GMTutorial : Component
     public const string TutorialKey = "Tutorial";
 
     public static GMTutorial? instance => SceneSingleton<GMTutorial>.Get();
-    public static GMTutorial Instance => instance!;
 
     public int realStep;
     public GameObject? BlurImage;

@@ -1,4 +1,4 @@
-namespace Strikeline.Game.Content;
+namespace Strikeline.Game;
 
 /// <summary>
 /// The building blocks the sound recipes are made of: tones, filtered noise, envelopes, mixing.

@@ -1,6 +1,6 @@
-using static Strikeline.Game.Content.SoundSynth;
+using static Strikeline.Game.SoundSynth;
 
-namespace Strikeline.Game.Content;
+namespace Strikeline.Game;
 
 /// <summary>The game's sound effects, each a short recipe over <see cref="SoundSynth"/>.</summary>
 public static class SoundRecipes

@@ -10,6 +10,8 @@ public static class KeyMap
     {
         (Key.A, KeyboardKey.A),
         (Key.D, KeyboardKey.D),
+        (Key.Q, KeyboardKey.Q),
+        (Key.E, KeyboardKey.E),
         (Key.Escape, KeyboardKey.Escape),
         (Key.Space, KeyboardKey.Space),
         (Key.Enter, KeyboardKey.Enter),

@@ -3,5 +3,5 @@ namespace Strikeline.Engine;
 /// <summary>Keys the engine tracks.</summary>
 public enum Key
 {
-    A, D, Escape, Space, Enter, Left, Right, P, F11,
+    A, D, Q, E, Escape, Space, Enter, Left, Right, P, F11,
 }

@@ -23,8 +23,10 @@ public static class GameScenes
             AudioContent.CreateAudioPlayer(scene);
             SaveDataObject.Create(scene);
             SceneServices.Build(scene);
-            StageWorld.Build(scene);
-            StageHud.Build(scene);
+            var world = StageWorld.Build(scene);
+            var hud = StageHud.Build(scene);
+            world.Player.btnSkill1 = hud.Skill1;
+            world.Player.btnSkill2 = hud.Skill2;
             if (autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>();
         });
     }

@@ -16,6 +16,10 @@ public static class EffectTemplates
     public const string BloodLoopTemplate = "FX_BloodLoop";
     public const string HitFlashTemplate = "FX_HitFlash";
     public const string SparkTemplate = "FX_Spark";
+    /// <summary>A shock wave lives 1 s and skill 1 comes back after 20 s; one is enough.</summary>
+    public const int ShockWavesAtOnce = 1;
+    /// <summary>One dark hit per soldier passed, each living 1 s: the quickest passes come about three a second.</summary>
+    public const int DarkHitsAtOnce = 4;
 
     private static readonly Color Blood = Color.FromHex("#B3121B");
     private static readonly Color DarkBlood = Color.FromHex("#6E0A10");

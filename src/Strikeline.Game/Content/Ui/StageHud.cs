@@ -6,7 +6,7 @@ namespace Strikeline.Game;
 
 /// <summary>
 /// The HUD of the stage: the touch area first (so every button drawn after it wins a press), then score, wave,
-/// kills, lives and the pause button, the big wave banner, the pause, resume-countdown and game-over panels, and
+/// kills, lives, the pause button and the two skill buttons, the big wave banner, the pause, resume-countdown and game-over panels, and
 /// the tutorial's overlay objects.
 /// </summary>
 public static class StageHud
@@ -22,7 +22,7 @@ public static class StageHud
     public const float CountdownFont = 200f;
     public const float TutorialMarkerSize = 128f;
 
-    public static GMUI Build(Scene scene)
+    public static StageHudObjects Build(Scene scene)
     {
         var root = Canvas(scene, "GMUI", SortOrder).gameObject;
 
@@ -47,13 +47,14 @@ public static class StageHud
         var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
             new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
 
+        var (skill1, skill2) = SkillButtons.Build(root);
         var banner = BuildWaveBanner(root);
         var (pausePanel, closePause, menu) = BuildPausePanel(root);
         var counter = BuildCountdown(root);
         var (gameOver, retry, menu2) = BuildGameOverPanel(root);
         BuildTutorial(root);
 
-        return root.AddComponent<GMUI>(ui =>
+        var hud = root.AddComponent<GMUI>(ui =>
         {
             ui.scoreText = score;
             ui.remainText = remain;
@@ -69,6 +70,7 @@ public static class StageHud
             ui.btnRetry = retry;
             ui.btnClosePause = closePause;
         });
+        return new StageHudObjects(hud, skill1, skill2);
     }
 
     /// <summary>A dark band across the middle with the wave's name; it never takes presses.</summary>

@@ -26,8 +26,8 @@ public static class FighterSkillObjects
     public static readonly Vector2 ProjectileForce = new(20f, 0f);
     /// <summary>Degrees per second; it spins in the hand too.</summary>
     public const float ProjectileSpin = -900f;
-    public static readonly Vector2 ProjectileBox = new(1.1f, 1.1f);
-    public const float ProjectileRadius = 0.55f;
+    public static readonly Vector2 ProjectileBox = new(0.9f, 0.9f);
+    public const float ProjectileRadius = 0.42f;
 
     public static List<GhostEffect> BuildGhosts(Scene scene, FigureLook look)
     {
@@ -81,8 +81,8 @@ public static class FighterSkillObjects
     {
         var parts = new List<SpritePart>
         {
-            new(Shape.Circle(ProjectileRadius * 1.25f), Color.FromHex("#9B5CFF33")),
-            new(Shape.Circle(ProjectileRadius * 0.85f), Color.FromHex("#9B5CFF55")),
+            new(Shape.Circle(ProjectileRadius * 1.2f), Color.FromHex("#9B5CFF26")),
+            new(Shape.Circle(ProjectileRadius * 0.8f), Color.FromHex("#9B5CFF40")),
         };
         for (int i = 0; i < 4; i++)
         {

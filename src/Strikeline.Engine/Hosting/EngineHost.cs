@@ -25,9 +25,10 @@ public sealed class EngineHost
         Device = new DeviceServices(folder, writable is not null, options.VersionText,
             options.Clock ?? (static () => DateTime.Now.Ticks),
             new LinkService(options.LinkOpener ?? new SystemLinkOpener(), Log), Random);
-        Lifecycle = new Lifecycle();
-        Routines = new RoutineRunner(Time);
-        DelayedCalls = new DelayedCalls(Time);
+        Faults = new ComponentFaults(Log);
+        Lifecycle = new Lifecycle(Faults);
+        Routines = new RoutineRunner(Time, Faults);
+        DelayedCalls = new DelayedCalls(Time, Faults);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Physics = new PhysicsWorld(this);
@@ -50,6 +51,8 @@ public sealed class EngineHost
     public SeededRandom Random { get; }
     public StoredSettings Settings { get; }
     public DeviceServices Device { get; }
+    /// <summary>What components threw at the engine's call sites (logged once each; the frame goes on).</summary>
+    public ComponentFaults Faults { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }
     public DelayedCalls DelayedCalls { get; }

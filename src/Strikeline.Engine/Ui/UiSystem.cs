@@ -87,7 +87,8 @@ public sealed class UiSystem
                 if (c is not IPointerDownHandler handler || !c.IsActiveAndEnabled) continue;
                 any = true;
                 _eventData.PointerPress = t.gameObject;
-                handler.OnPointerDown(_eventData);
+                try { handler.OnPointerDown(_eventData); }
+                catch (Exception e) { _host.Faults.Report(c, FaultSite.PointerPress, e); }
             }
             if (any || t.gameObject.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
         }

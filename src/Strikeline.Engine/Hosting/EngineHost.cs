@@ -21,9 +21,10 @@ public sealed class EngineHost
         Random = new SeededRandom(options.Seed);
         string folder = Engine.DataFolder.Resolve(options.DataFolder);
         string? writable = Engine.DataFolder.Prepare(folder, Log);
-        Settings = new StoredSettings(writable, Log);
-        Device = new DeviceServices(folder, writable is not null, options.VersionText,
-            options.Clock ?? (static () => DateTime.Now.Ticks),
+        if (writable is not null) AtomicFile.ClearStaleTemporaries(writable, Log);
+        var clock = options.Clock ?? (static () => DateTime.Now.Ticks);
+        Settings = new StoredSettings(writable, Log, clock);
+        Device = new DeviceServices(folder, writable is not null, options.VersionText, clock,
             new LinkService(options.LinkOpener ?? new SystemLinkOpener(), Log), Random);
         Faults = new ComponentFaults(Log);
         Lifecycle = new Lifecycle(Faults);

@@ -1,4 +1,3 @@
-using Strikeline.Desktop;
 using Strikeline.Engine;
 using Strikeline.Game;
 

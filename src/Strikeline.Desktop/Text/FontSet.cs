@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Strikeline.Engine;
 
 namespace Strikeline.Desktop;
 

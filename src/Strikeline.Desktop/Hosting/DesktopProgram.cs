@@ -25,11 +25,15 @@ public static class DesktopProgram
         var options = parsed.Options!;
         if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage, Console.Out, Console.Error);
 
+        // What takes long and needs no window starts now, on workers, while the window opens.
+        GameBoot.PrepareContent();
+        var fonts = FontSet.BeginLoad();
+
         RaylibPlatform platform;
         try
         {
             platform = RaylibPlatform.Open(options.Window.Width, options.Window.Height, options.Fullscreen,
-                vsync: !options.Bench, mute: options.Mute);
+                vsync: !options.Bench || options.Vsync, mute: options.Mute, fonts);
         }
         catch (WindowOpenException e)
         {
@@ -81,9 +85,12 @@ public static class DesktopProgram
             if (frameMs is not null)
             {
                 var (w, h) = platform.ScreenSize;
-                Console.WriteLine($"Bench {start} at {w}x{h}, no vsync: {FrameStats.From(frameMs)}; "
+                Console.WriteLine($"Bench {start} at {w}x{h}, {(options.Vsync ? "vsync" : "no vsync")}: {FrameStats.From(frameMs)}; "
                     + string.Create(System.Globalization.CultureInfo.InvariantCulture,
                         $"{allocated / (double)Math.Max(1, frameMs.Count):0} bytes allocated a frame (first frames included)"));
+                var (worst, at, over) = FrameStats.HitchesAfterFirst(frameMs);
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"After the first frame: worst {worst:0.00} ms (frame {at}), {over} frames over twice the median"));
             }
             return exitCode;
         }
@@ -99,6 +106,9 @@ public static class DesktopProgram
             long started = Stopwatch.GetTimestamp();
             host.Step(Raylib.GetFrameTime());
             frameMs?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (frames == 0 && frameMs is not null)
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
             frames++;
         }
     }

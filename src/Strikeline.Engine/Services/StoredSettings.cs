@@ -23,11 +23,12 @@ public sealed class StoredSettings
     private bool _memoryOnly;
 
     /// <param name="folder">The data folder, or null to keep settings in memory only.</param>
+    /// <param name="log">Where a damaged or unwritable file is reported.</param>
     /// <param name="clock">Local time in ticks, for the name a damaged file is kept under.</param>
-    public StoredSettings(string? folder, EngineLog log, Func<long>? clock = null)
+    public StoredSettings(string? folder, EngineLog log, Func<long> clock)
     {
         _log = log;
-        _clock = clock ?? (static () => DateTime.Now.Ticks);
+        _clock = clock;
         _path = folder is null ? null : Path.Combine(folder, FileName);
         Load();
     }

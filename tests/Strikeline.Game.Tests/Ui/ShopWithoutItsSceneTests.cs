@@ -1,5 +1,3 @@
-using Strikeline.Engine;
-
 namespace Strikeline.Game.Tests;
 
 public class ShopWithoutItsSceneTests
@@ -8,12 +6,12 @@ public class ShopWithoutItsSceneTests
     public void Shop_to_a_scene_that_is_not_registered_logs_one_error_and_the_menu_comes_back()
     {
         using var game = new BootedGame();
-        Assert.False(game.Engine.Scenes.IsRegistered(GM_Scene.CharactersScene), "this test is about the missing scene");
+        Assert.False(game.Engine.Scenes.IsRegistered(GM_Scene.CharactersSceneName), "this test is about the missing scene");
 
         game.Press(game.Find<GMUI_Menu>().btnShop!);
         game.Host.StepSeconds(5f);
 
-        Assert.Equal(GM_Scene.MenuScene, game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(GM_Scene.MenuSceneName, game.Engine.Scenes.ActiveSceneName);
         var error = Assert.Single(game.Errors);
         Assert.Equal("No scene named \"Menu_Characters\" is registered; staying in \"Menu\"", error.Message);
         Assert.Equal(0, game.Engine.Faults.Caught);
@@ -24,6 +22,6 @@ public class ShopWithoutItsSceneTests
         // The menu still works.
         game.Press(game.Find<GMUI_Menu>().btnStart!);
         game.Host.StepSeconds(5f);
-        Assert.Equal(GM_Scene.StageScene, game.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(GM_Scene.StageSceneName, game.Engine.Scenes.ActiveSceneName);
     }
 }

@@ -56,7 +56,7 @@ public static class AtomicFile
     {
         int cleared = 0;
         IEnumerable<string> candidates;
-        try { candidates = Directory.EnumerateFiles(folder, "." + "*" + TemporaryMark + "*"); }
+        try { candidates = Directory.EnumerateFiles(folder, ".*" + TemporaryMark + "*"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
         foreach (string file in candidates)
         {

@@ -28,8 +28,9 @@ public sealed class UiSystem
 
     /// <summary>
     /// Fills <paramref name="items"/> (cleared first) with every enabled graphic on an active object under a root
-    /// canvas: canvases by sort order (then creation), each tree depth first in child order — later items on top.
-    /// No allocation once the list has grown.
+    /// canvas: first the canvases drawn inside the world (by sorting layer), then the others, each group by sort
+    /// order (then creation), each tree depth first in child order — later items on top. No allocation once the
+    /// list has grown.
     /// </summary>
     public void CollectDrawList(List<UiDrawItem> items)
     {
@@ -155,8 +156,21 @@ public sealed class UiSystem
         }
     }
 
-    private static bool Later(Canvas a, Canvas b) =>
-        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
+    private bool Later(Canvas a, Canvas b)
+    {
+        int layerA = WorldLayerOf(a), layerB = WorldLayerOf(b);
+        if (layerA != layerB) return layerA > layerB;
+        return a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
+    }
+
+    /// <summary>
+    /// The world sorting layer a canvas is drawn in, or <see cref="int.MaxValue"/> for one drawn over the world.
+    /// </summary>
+    public int WorldLayerOf(Canvas canvas)
+    {
+        int layer = _host.Rendering.DefinedSortingLayerIndex(canvas.WorldSortingLayer);
+        return layer >= 0 ? layer : int.MaxValue;
+    }
 
     internal void OnSceneUnloaded()
     {

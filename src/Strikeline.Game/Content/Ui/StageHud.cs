@@ -23,7 +23,7 @@ public static class StageHud
     public const float PlatePadding = 14f;
     /// <summary>Top of the HUD's plates; the wave banner and the countdown stay below them.</summary>
     public const float PlateTop = 16f;
-    public static readonly Vector2 StatsPlateSize = new(260f, 150f);
+    public static readonly Vector2 StatsPlateSize = new(220f, 150f);
     public static readonly Vector2 ScorePlateSize = new(240f, 92f);
     public static readonly Vector2 PausePanelSize = new(520f, 420f);
     public static readonly Vector2 GameOverPanelSize = new(520f, 420f);

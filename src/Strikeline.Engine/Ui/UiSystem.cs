@@ -9,16 +9,17 @@ namespace Strikeline.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly EngineHost _host;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _raycastItems = new();
     private readonly List<UiRaycastHit> _hits = new();
     private readonly List<bool> _pressHitUi = new();
     private readonly List<Component> _handlerScratch = new();
     private readonly PointerEventData _eventData = new();
+    private readonly RenderWorld _rendering;
     private long _nextSequence;
 
-    internal UiSystem(EngineHost host) { _host = host; }
+    /// <param name="rendering">The world whose sorting layers canvases may be drawn in.</param>
+    internal UiSystem(RenderWorld rendering) { _rendering = rendering; }
 
     /// <summary>Whether the last press of this frame landed on the UI (false when there was no press).</summary>
     public bool LastPressHitUi { get; private set; }
@@ -168,7 +169,7 @@ public sealed class UiSystem
     /// </summary>
     public int WorldLayerOf(Canvas canvas)
     {
-        int layer = _host.Rendering.DefinedSortingLayerIndex(canvas.WorldSortingLayer);
+        int layer = _rendering.DefinedSortingLayerIndex(canvas.WorldSortingLayer);
         return layer >= 0 ? layer : int.MaxValue;
     }
 

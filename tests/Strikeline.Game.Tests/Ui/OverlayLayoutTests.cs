@@ -28,14 +28,14 @@ public class OverlayLayoutTests
                 if (!Inside(box.Rect, moment.Screen))
                     faults.Add($"{moment.Name}: {Path(box.Owner)} {box.Rect} leaves the screen");
             for (int i = 0; i < boxes.Count; i++)
-            for (int j = i + 1; j < boxes.Count; j++)
-            {
-                var a = boxes[i];
-                var b = boxes[j];
-                if (OverlayTour.IsUnder(a.Owner, b.Owner) || OverlayTour.IsUnder(b.Owner, a.Owner)) continue;
-                if (Overlap(a.Rect, b.Rect))
-                    faults.Add($"{moment.Name}: {Path(a.Owner)} {a.Rect} overlaps {Path(b.Owner)} {b.Rect}");
-            }
+                for (int j = i + 1; j < boxes.Count; j++)
+                {
+                    var a = boxes[i];
+                    var b = boxes[j];
+                    if (OverlayTour.IsUnder(a.Owner, b.Owner) || OverlayTour.IsUnder(b.Owner, a.Owner)) continue;
+                    if (Overlap(a.Rect, b.Rect))
+                        faults.Add($"{moment.Name}: {Path(a.Owner)} {a.Rect} overlaps {Path(b.Owner)} {b.Rect}");
+                }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -38,7 +38,7 @@ public sealed class EngineHost
         Animation = new AnimationSystem(this);
         Tweens = new TweenSystem(this);
         Rendering = new RenderWorld(this);
-        Ui = new UiSystem();
+        Ui = new UiSystem(Rendering);
         Audio = new AudioSystem(platform.Audio);
         Pools = new ObjectPools(this);
         UpdateScreenSize();

@@ -1,19 +1,19 @@
 using System.Numerics;
 using Strikeline.Engine;
-using Strikeline.Game;
 
 namespace Strikeline.Game.Tests;
 
 /// <summary>The real stage scene in a headless host, with helpers to press beside the fighter and wait for things.</summary>
-public sealed class StageHarness
+public sealed class StageHarness : IDisposable
 {
     public const float Delta = 1f / 60f;
 
     /// <param name="spawning">False: the manager spawns nobody, not even in the first frame.</param>
-    public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true, bool spawning = true)
+    public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true, int width = 1280,
+        int height = 720, bool spawning = true)
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-stage-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed);
+        Host = new HeadlessHost(Folder, seed, width, height);
         Host.Engine.Settings.SetInt("blood", blood ? 1 : 0);
         if (tutorialDone) Host.Engine.Settings.SetInt(GMTutorial.TutorialKey, 1);
         GameScenes.Register(Host.Engine, autoplay);
@@ -109,5 +109,10 @@ public sealed class StageHarness
         var bytes = File.ReadAllBytes(Path.Combine(Folder, GameManagerData.DefaultFileName));
         Assert.True(SaveFileReader.TryDecode(bytes, out var info, out var fault), fault);
         return info!;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -43,8 +43,12 @@ public static class FighterClips
         var guard = Guard(kind);
         var inhale = guard with
         {
-            HipY = guard.HipY - 0.03f, Torso = guard.Torso - 2.5f, Head = guard.Head + 2f,
-            ArmL1 = guard.ArmL1 + 3f, ArmR1 = guard.ArmR1 + 3f, Scarf = guard.Scarf + 14f,
+            HipY = guard.HipY - 0.03f,
+            Torso = guard.Torso - 2.5f,
+            Head = guard.Head + 2f,
+            ArmL1 = guard.ArmL1 + 3f,
+            ArmR1 = guard.ArmR1 + 3f,
+            Scarf = guard.Scarf + 14f,
         };
         return PoseClip.Build(kind + "_Idle", IdleLength, loop: true, (0f, guard), (IdleLength * 0.5f, inhale), (IdleLength, guard));
     }
@@ -147,8 +151,20 @@ public static class FighterClips
         var g = Guard(kind);
         var rush = g with
         {
-            HipX = 0.1f, HipY = -0.3f, Torso = -38f, Head = 22f, ArmL1 = -50f, ArmL2 = 12f, GripL = 118f,
-            ArmR1 = 72f, ArmR2 = 18f, LegL1 = 72f, LegL2 = -62f, LegR1 = -55f, LegR2 = -12f, Scarf = 70f,
+            HipX = 0.1f,
+            HipY = -0.3f,
+            Torso = -38f,
+            Head = 22f,
+            ArmL1 = -50f,
+            ArmL2 = 12f,
+            GripL = 118f,
+            ArmR1 = 72f,
+            ArmR2 = 18f,
+            LegL1 = 72f,
+            LegL2 = -62f,
+            LegR1 = -55f,
+            LegR2 = -12f,
+            Scarf = 70f,
         };
         var flutter = rush with { Scarf = 88f, Head = 19f, HipY = -0.32f };
         return PoseClip.Build(kind + "_Slide", SlideLength, loop: true, (0f, rush), (SlideLength * 0.5f, flutter), (SlideLength, rush));
@@ -169,8 +185,18 @@ public static class FighterClips
         var held = ChargePose(kind);
         var release = g with
         {
-            ArmL1 = 95f, ArmL2 = 0f, GripL = -90f, ArmR1 = -20f, ArmR2 = 30f, Torso = -26f, HipX = 0.16f, HipY = -0.14f,
-            LegL1 = 50f, LegL2 = -30f, LegR1 = -42f, Scarf = 40f,
+            ArmL1 = 95f,
+            ArmL2 = 0f,
+            GripL = -90f,
+            ArmR1 = -20f,
+            ArmR2 = 30f,
+            Torso = -26f,
+            HipX = 0.16f,
+            HipY = -0.14f,
+            LegL1 = 50f,
+            LegL2 = -30f,
+            LegR1 = -42f,
+            Scarf = 40f,
         };
         var follow = release with { ArmL1 = 45f, ArmL2 = 10f, GripL = -150f, Torso = -20f };
         var clip = PoseClip.Build(kind + "_Throw", ThrowLength, loop: false,
@@ -180,8 +206,20 @@ public static class FighterClips
 
     private static Pose ChargePose(string kind) => Guard(kind) with
     {
-        HipX = -0.1f, HipY = -0.1f, Torso = 12f, Head = -4f, ArmL1 = 200f, ArmL2 = 35f, GripL = 10f,
-        ArmR1 = 82f, ArmR2 = 8f, LegL1 = 36f, LegL2 = -30f, LegR1 = -30f, LegR2 = -10f, Scarf = 20f,
+        HipX = -0.1f,
+        HipY = -0.1f,
+        Torso = 12f,
+        Head = -4f,
+        ArmL1 = 200f,
+        ArmL2 = 35f,
+        GripL = 10f,
+        ArmR1 = 82f,
+        ArmR2 = 8f,
+        LegL1 = 36f,
+        LegL2 = -30f,
+        LegR1 = -30f,
+        LegR2 = -10f,
+        Scarf = 20f,
     };
 
     /// <summary>The fighter's final fall: knocked back and down onto his back.</summary>

@@ -5,7 +5,7 @@ using static Strikeline.Game.UiKit;
 namespace Strikeline.Game;
 
 /// <summary>
-/// The two round skill buttons in the bottom-right corner: a dark face with the skill's icon, the cooldown
+/// The two round skill buttons in the bottom-right corner: a dark plate with the skill's icon, the cooldown
 /// shade sweeping off it clockwise with the seconds left on top, a breathing accent ring while the skill is
 /// ready, and the keyboard key in a small badge.
 /// </summary>
@@ -29,12 +29,15 @@ public static class SkillButtons
         float delay, Vector2 position)
     {
         var go = Element(root, name, BottomRight, new Vector2(Size, Size), position);
+        // A plate rounded into a disc, like the HUD's other plates, so the number and the icon read on any sky.
         var face = go.AddComponent<Image>(i =>
         {
-            i.Shape = ImageShape.Circle;
-            i.Color = UiPalette.PanelLight;
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = Size * 0.5f;
+            i.Color = UiPalette.HudPlate;
         });
-        var button = go.AddComponent<Button>();
+        // The shade shows the cooldown; a greyed face would wash the number out on a bright sky.
+        var button = go.AddComponent<Button>(b => b.DisabledColor = Color.White);
         go.AddComponent<PressTint>(t => t.face = face);
         Icon(go, "Icon", icon, Center, new Vector2(Size * 0.56f, Size * 0.56f), Vector2.Zero, UiPalette.Accent);
 
@@ -55,7 +58,8 @@ public static class SkillButtons
         var badge = Element(go, "Key", BottomRight, new Vector2(BadgeSize, BadgeSize), new Vector2(4f, 4f));
         badge.AddComponent<Image>(i =>
         {
-            i.Shape = ImageShape.Circle;
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = BadgeSize * 0.5f;
             i.Color = UiPalette.Panel;
             i.RaycastTarget = false;
         });

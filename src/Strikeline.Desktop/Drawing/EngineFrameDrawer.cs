@@ -47,6 +47,8 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         {
             if (item.Label is { } label) DrawLabel(item, label);
             else if (item.Image is { } image) DrawImage(item, image);
+            else if (item.Graphic is UiParticleRenderer { Effect: { ParticleCount: > 0 } effect } particles)
+                _world.AddParticles(effect, particles.EffectToElement * item.LocalToScreen, new Rect(0f, 0f, width, height), _sink, item.Color);
         }
         _sink.Close();
         _labels.EndFrame();

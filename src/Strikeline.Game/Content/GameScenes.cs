@@ -6,10 +6,13 @@ namespace Strikeline.Game;
 public static class GameScenes
 {
     public const string Menu = GM_Scene.MenuScene;
+    public const string Characters = GM_Scene.CharactersScene;
     public const string Stage = GM_Scene.StageScene;
 
     /// <param name="autoplay">Adds the autoplay bot to the stage.</param>
-    public static void Register(EngineHost host, bool autoplay = false)
+    public static void Register(EngineHost host, bool autoplay = false) => Register(host, new GameBootOptions(autoplay));
+
+    public static void Register(EngineHost host, GameBootOptions options)
     {
         host.Scenes.Register(Menu, scene =>
         {
@@ -18,6 +21,13 @@ public static class GameScenes
             SceneServices.Build(scene);
             MenuScene.Build(scene);
         });
+        host.Scenes.Register(Characters, scene =>
+        {
+            AudioContent.CreateAudioPlayer(scene);
+            SaveDataObject.Create(scene);
+            SceneServices.Build(scene);
+            CharacterScene.Build(scene, options.Links ?? MakerLinks.Shipped);
+        });
         host.Scenes.Register(Stage, scene =>
         {
             AudioContent.CreateAudioPlayer(scene);
@@ -25,7 +35,7 @@ public static class GameScenes
             SceneServices.Build(scene);
             StageWorld.Build(scene);
             StageHud.Build(scene);
-            if (autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>();
+            if (options.Autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>();
         });
     }
 }

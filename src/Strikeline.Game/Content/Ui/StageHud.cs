@@ -53,6 +53,9 @@ public static class StageHud
         var (gameOver, retry, menu2) = BuildGameOverPanel(root);
         BuildTutorial(root);
 
+        // Only the pause button's face takes the theme: its dark icon reads on every theme colour, while a themed
+        // text over the bright sky would not.
+        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new GameObject?[] { pauseButton.gameObject });
         return root.AddComponent<GMUI>(ui =>
         {
             ui.scoreText = score;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Strikeline.Engine;
 
 namespace Strikeline.Game;
@@ -13,6 +14,8 @@ public class GMUICharacters : Component
     public const string CloseInfoTrigger = "CloseInfo";
     public const string RecordFormat = "{0:#,###0}";
     public const string GiftFormat = "{0}/20";
+    private static readonly CompositeFormat RecordText = CompositeFormat.Parse(RecordFormat);
+    private static readonly CompositeFormat GiftText = CompositeFormat.Parse(GiftFormat);
 
     public const string SettingPanel = "Setting";
     public const string RecordPanel = "Record";
@@ -110,14 +113,14 @@ public class GMUICharacters : Component
 
     private static void SetValue(Label? label, int value)
     {
-        if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, RecordFormat, value);
+        if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, RecordText, value);
     }
 
     public void RefeshViewCoin()
     {
         if (textVideo is null) return;
         int gifts = GameManagerData.instance?.GetGold(GameManagerData.GiftKind) ?? 0;
-        textVideo.Text = string.Format(CultureInfo.InvariantCulture, GiftFormat, gifts);
+        textVideo.Text = string.Format(CultureInfo.InvariantCulture, GiftText, gifts);
     }
 
     /// <summary>One swatch per catalogue colour, in catalogue order, each picking its own index.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Strikeline.Engine;
 
 namespace Strikeline.Game.Tests;

@@ -1,5 +1,3 @@
-using Strikeline.Engine;
-
 namespace Strikeline.Game.Tests;
 
 public sealed class SettingSwitchTests

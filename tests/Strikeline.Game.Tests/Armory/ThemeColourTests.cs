@@ -34,7 +34,7 @@ public sealed class ThemeColourTests
 
         game.Click(game.Find<GMUI_Menu>()!.btnStart!);
         game.WaitForScene(GameScenes.Stage);
-        Assert.Equal(colour3, GMUI.instance!.btnPause!.image!.Color);
+        Assert.Equal(colour3, game.Named("ThemeBar").GetComponent<Image>()!.Color);
     }
 
     [Fact]

@@ -29,7 +29,15 @@ public class Enemy : Characters
     /// <summary>Exactly once per life the enemy leaves its side list; this tells whether it still has to.</summary>
     internal bool InSideList;
 
-    public override void InitCharacter() => base.InitCharacter();
+    /// <summary>
+    /// The base start-up faces right; a soldier already handed out (its first life starts before its
+    /// engine start-up) turns back to the fighter at once, so a throw in between flies the right way.
+    /// </summary>
+    public override void InitCharacter()
+    {
+        base.InitCharacter();
+        FaceTarget();
+    }
 
     /// <summary>Spawned by the manager.</summary>
     public void Active()
@@ -38,9 +46,14 @@ public class Enemy : Characters
         if (anim is null) InitCharacter();
         target = Player.instance?.gameObject;
         // Face the fighter at once: the manager may hand over an arrow before this enemy's first step turns it.
-        if (target is not null && (target.Transform.Position.X < transform.Position.X) == faceRight) ChangeDirection();
+        FaceTarget();
         statusEffect?.Deactive();
         currentState = StateCharacter.Run;
+    }
+
+    private void FaceTarget()
+    {
+        if (target is not null && (target.Transform.Position.X < transform.Position.X) == faceRight) ChangeDirection();
     }
 
     protected override void Update()

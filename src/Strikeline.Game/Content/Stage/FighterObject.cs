@@ -31,7 +31,11 @@ public static class FighterObject
         var splash = Hidden(EffectTemplates.BloodSplash(scene.Host, go));
         var bleeding = Hidden(EffectTemplates.BloodLoop(scene.Host, go));
 
-        go.AddComponent<Rigidbody2D>(b => b.Constraints = RigidbodyConstraints2D.FreezeRotation);
+        go.AddComponent<Rigidbody2D>(b =>
+        {
+            b.Constraints = RigidbodyConstraints2D.FreezeRotation;
+            b.GroundFriction = StageDesign.GroundFriction;
+        });
         go.AddComponent<BoxCollider2D>(c =>
         {
             c.Size = StageDesign.FighterBodySize;

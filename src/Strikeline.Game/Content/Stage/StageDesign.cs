@@ -41,6 +41,12 @@ public static class StageDesign
     public const float SlowTime = 2f;
     public const int MaxEnemies = 10;
 
+    /// <summary>
+    /// How fast a figure on the ground loses speed it is not driven at (u/s²): a hit's push of 8 u/s stops in
+    /// 0.4 s after sliding 1.6 units, a soldier that stops walking stands, a body thrown by a kill settles.
+    /// </summary>
+    public const float GroundFriction = 20f;
+
     // The fighter.
     public static readonly FigureLook FighterLook = new(
         Cloth: Color.FromHex("#1F212B"), ClothBack: Color.FromHex("#121319"), Skin: Color.FromHex("#C99A78"),

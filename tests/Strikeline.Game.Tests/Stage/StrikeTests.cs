@@ -5,10 +5,9 @@ namespace Strikeline.Game.Tests;
 
 public class StrikeTests
 {
-    [Fact]
-    public void A_tap_dashes_to_the_nearest_lit_enemy_and_kills_it_with_the_strikes_death_effect()
+    /// <summary>Taps towards the nearest lit enemy and checks the kill with its death effect: score, push, sounds and blood.</summary>
+    private static void KillTheNearestLitEnemy(StageHarness stage)
     {
-        var stage = new StageHarness();
         // No throwers: a thrower stays in its side list until it dies, which is another case.
         foreach (var enemy in stage.AllEnemies()) enemy.countArrow = 0;
         stage.StepUntil(() => stage.LitEnemy() is not null, 20f, "an enemy within reach");
@@ -17,6 +16,7 @@ public class StrikeTests
         int side = lit.transform.Position.X < stage.Player.transform.Position.X ? -1 : 1;
         var expected = stage.Manager.GetEnemyPos(side)!;
         int scoreBefore = stage.Hud.score;
+        int soundsBefore = stage.Audio.PlayCalls.Count;
 
         stage.PressSide(side);
         stage.Step();
@@ -24,12 +24,39 @@ public class StrikeTests
         Assert.DoesNotContain(expected, stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight));
         stage.StepUntil(() => expected.currentState == StateCharacter.Dead, 2f, "the strike to land");
 
+        var played = stage.Audio.PlayCalls.Skip(soundsBefore).Select(c => c.Clip.Name).ToList();
         Assert.Equal(scoreBefore + GMUI.PointsPerKill, stage.Hud.score);
         Assert.True(expected.isHit);
+        Assert.NotEqual(0f, expected.myrb!.Velocity.X);
         Assert.True(expected.BloodyHitEffect!.ActiveSelf);
-        Assert.Contains("DaggerHit1", stage.PlayedSounds);
-        Assert.Contains(stage.PlayedSounds, s => s.StartsWith("Dead", StringComparison.Ordinal));
-        Assert.Contains(stage.PlayedSounds, s => s.StartsWith("GetHit", StringComparison.Ordinal));
+        Assert.Contains("DaggerHit1", played);
+        Assert.Contains(played, s => s.StartsWith("Dead", StringComparison.Ordinal));
+        Assert.Contains(played, s => s.StartsWith("GetHit", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tap_dashes_to_the_nearest_lit_enemy_and_kills_it_with_the_strikes_death_effect()
+    {
+        var stage = new StageHarness();
+        KillTheNearestLitEnemy(stage);
+    }
+
+    [Theory]
+    [InlineData("Sword")]
+    [InlineData("dagger")]
+    [InlineData("Spear ")]
+    public void A_stored_main_weapon_that_names_no_kind_keeps_the_fighters_authored_dagger_data(string stored)
+    {
+        var stage = new StageHarness();
+        GameManagerData.instance!.SetMainWeapon(stored);
+        GameManagerData.instance.WriteData();
+        GM_Scene.instance!.restartScene();
+        stage.Step();
+
+        Assert.Equal(stored, GameManagerData.instance!.GetMainWeapon());
+        Assert.Equal(WeaponKinds.Dagger, stage.Player.kindWeapon?.name);
+        Assert.Equal(AttackCatalogue.Dagger().anim.Count, stage.Player.kindWeapon!.anim.Count);
+        KillTheNearestLitEnemy(stage);
     }
 
     [Fact]

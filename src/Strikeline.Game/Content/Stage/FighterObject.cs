@@ -55,6 +55,8 @@ public static class FighterObject
         });
         return go.AddComponent<Player>(p =>
         {
+            // Kept when the stored main weapon names no kind, so strikes still have their effects.
+            p.kindWeapon = AttackCatalogue.Dagger();
             p.weaponTrail = trail;
             p.weapon = weapon;
             p.boneHead = bones.Head;

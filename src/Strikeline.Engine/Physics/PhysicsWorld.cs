@@ -62,6 +62,12 @@ public sealed class PhysicsWorld
     /// <summary>Whether line casts and overlap queries report trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// While set, no physics step runs: bodies stand still and keep their velocities for when it is cleared,
+    /// contacts stay as they are, and the time that passes is not made up afterwards. Queries still answer.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Fixed steps run since the host started.</summary>
     public long StepCount { get; private set; }
 
@@ -77,7 +83,7 @@ public sealed class PhysicsWorld
 
     internal void Simulate(float scaledDelta)
     {
-        if (!(scaledDelta > 0f)) return;
+        if (!(scaledDelta > 0f) || Paused) return;
         _accumulated += scaledDelta;
         int steps = 0;
         while (_accumulated + StepTolerance >= FixedDeltaTime && steps < MaxStepsPerFrame)

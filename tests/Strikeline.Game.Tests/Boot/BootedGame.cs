@@ -54,12 +54,45 @@ public sealed class BootedGame : IDisposable
     public T? Find<T>() where T : Component =>
         Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
 
-    /// <summary>Every button the player can see and press now: on an active object, enabled, interactable.</summary>
-    public IEnumerable<Button> ShownButtons() =>
-        Engine.Scenes.ActiveScene.AllObjects()
-            .Select(o => o.GetComponent<Button>())
-            .OfType<Button>()
-            .Where(b => b.IsInteractable());
+    /// <summary>
+    /// Every button a player can press now: interactable, its middle on the screen, and a press there reaching it
+    /// (no other element on top). Panels parked off screen and buttons under the iris do not count.
+    /// </summary>
+    public IReadOnlyList<Button> ShownButtons()
+    {
+        var (width, height) = Host.Platform.ScreenSize;
+        var hits = new List<UiRaycastHit>();
+        var shown = new List<Button>();
+        foreach (var button in Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Button>()).OfType<Button>())
+        {
+            if (!button.IsInteractable() || button.GetComponent<RectTransform>() is not { } rect) continue;
+            var centre = rect.ScreenRect.Center;
+            if (centre.X < 0f || centre.Y < 0f || centre.X >= width || centre.Y >= height) continue;
+            Engine.Ui.RaycastAll(centre, hits);
+            if (hits.Count > 0 && PressReaches(hits[0].Graphic) == button) shown.Add(button);
+        }
+        return shown;
+    }
+
+    /// <summary>The handler a press on <paramref name="graphic"/> is delivered to: the first one up its parents.</summary>
+    private static Component? PressReaches(Graphic graphic)
+    {
+        for (var t = graphic.transform; t is not null; t = t.Parent)
+            foreach (var c in t.gameObject.Components)
+                if (c is IPointerDownHandler && c.IsActiveAndEnabled) return c;
+        return null;
+    }
+
+    /// <summary>The object path from the scene root, the same in every boot.</summary>
+    public static string PathOf(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent) names.Add(t.gameObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    public Button? ShownButton(string path) => ShownButtons().FirstOrDefault(b => PathOf(b.gameObject) == path);
 
     /// <summary>Starts the stage from the start menu with its START button, and waits for the stage to be built.</summary>
     public void StartStageFromMenu()

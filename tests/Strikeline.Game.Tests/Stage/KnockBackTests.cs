@@ -17,7 +17,7 @@ public class KnockBackTests
     [Fact]
     public void A_hit_pushes_the_fighter_a_short_way_and_he_comes_to_rest()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         LoneSoldier(stage);
         stage.StepUntil(() => stage.Player.pointLife < Player.StartLives, 10f, "the soldier's blow");
         float struck = stage.Player.transform.Position.X;
@@ -36,7 +36,7 @@ public class KnockBackTests
     [Fact]
     public void A_dash_started_during_the_push_runs_at_its_exact_speed()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var soldier = LoneSoldier(stage);
         stage.StepUntil(() => stage.Player.pointLife < Player.StartLives, 10f, "the soldier's blow");
         // Out of the soldier's reach, still sliding.
@@ -59,7 +59,7 @@ public class KnockBackTests
     [Fact]
     public void A_soldier_walks_at_exactly_its_speed_and_stands_once_it_stops_walking()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var soldier = LoneSoldier(stage);
         stage.StepSeconds(1f);
         float from = soldier.transform.Position.X;

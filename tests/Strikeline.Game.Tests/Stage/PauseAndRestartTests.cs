@@ -9,7 +9,7 @@ public class PauseAndRestartTests
     [Fact]
     public void Pause_halts_the_stage_and_resume_counts_down_before_play_goes_on()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.StepUntil(() => stage.Manager.count >= 2, 10f, "a couple of enemies");
         stage.PressButton(stage.Hud.btnPause!);
         stage.Step();
@@ -44,7 +44,7 @@ public class PauseAndRestartTests
     [Fact]
     public void An_arrow_in_flight_stands_still_while_paused_and_flies_on_at_its_speed_after_the_countdown()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.StepUntil(() => stage.AllArrows().Any(a => a.canMove &&
             MathF.Abs(a.transform.Position.X - stage.Player.transform.Position.X) > 4f), 20f, "an arrow in flight");
         var arrow = stage.AllArrows().First(a => a.canMove);
@@ -73,7 +73,7 @@ public class PauseAndRestartTests
     [InlineData(false)]
     public void Nothing_moves_or_strikes_the_fighter_while_paused(bool struckFirst)
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         foreach (var enemy in stage.AllEnemies()) enemy.countArrow = 0;
         if (struckFirst) stage.StepUntil(() => stage.Player.pointLife < Player.StartLives, 10f, "a blow");
         else
@@ -96,7 +96,7 @@ public class PauseAndRestartTests
     [Fact]
     public void Retry_after_game_over_restarts_the_stage_fresh()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.StepUntil(() => stage.Status == GameStatus.GameOver, 90f, "the run to end");
         var oldPlayer = stage.Player;
         stage.StepSeconds(1f);
@@ -114,7 +114,7 @@ public class PauseAndRestartTests
     [Fact]
     public void Restarts_keep_one_theme_playing()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         for (int i = 0; i < 3; i++)
         {
             GM_Scene.instance!.restartScene();

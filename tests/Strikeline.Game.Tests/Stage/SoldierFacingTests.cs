@@ -31,7 +31,7 @@ public class SoldierFacingTests
     [InlineData(1)]
     public void A_soldier_walks_at_the_fighter_in_its_first_life_and_in_a_later_one(int side)
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.Player.pointLife = 1000;
         foreach (var enemy in stage.AllEnemies()) enemy.countArrow = 0;
 

@@ -37,7 +37,7 @@ public class StrikeTests
     [Fact]
     public void A_tap_dashes_to_the_nearest_lit_enemy_and_kills_it_with_the_strikes_death_effect()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         KillTheNearestLitEnemy(stage);
     }
 
@@ -47,7 +47,7 @@ public class StrikeTests
     [InlineData("Spear ")]
     public void A_stored_main_weapon_that_names_no_kind_keeps_the_fighters_authored_dagger_data(string stored)
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         GameManagerData.instance!.SetMainWeapon(stored);
         GameManagerData.instance.WriteData();
         GM_Scene.instance!.restartScene();
@@ -62,7 +62,7 @@ public class StrikeTests
     [Fact]
     public void A_tap_with_nobody_in_reach_dashes_the_attack_range_and_strikes_the_air()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         Assert.Null(stage.LitEnemy());
         float start = stage.Player.transform.Position.X;
 
@@ -80,7 +80,7 @@ public class StrikeTests
     [Fact]
     public void Strikes_walk_the_combo_and_wrap_to_the_first_attack()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         int combo = stage.Player.kindWeapon!.anim.Count;
         var played = new List<string>();
         for (int i = 0; i < combo + 2; i++)
@@ -98,7 +98,7 @@ public class StrikeTests
     [Fact]
     public void Taps_within_the_cooldown_are_refused_and_the_next_one_after_it_is_taken()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.PressSide(1);
         stage.Step();
         Assert.Equal(1, stage.Player.attack);
@@ -117,7 +117,7 @@ public class StrikeTests
     [Fact]
     public void The_A_and_D_keys_tap_only_while_the_fighter_stands()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.Host.PressKey(Key.A);
         stage.Step();
         Assert.Equal(StateCharacter.Run, stage.Player.currentState);

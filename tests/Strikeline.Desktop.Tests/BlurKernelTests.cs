@@ -1,5 +1,3 @@
-using Strikeline.Desktop;
-
 namespace Strikeline.Desktop.Tests;
 
 public sealed class BlurKernelTests

@@ -1,4 +1,3 @@
-using Strikeline.Desktop;
 using Raylib_cs;
 
 namespace Strikeline.Desktop.Tests;

@@ -1,4 +1,3 @@
-using Strikeline.Desktop;
 using System.Numerics;
 using Strikeline.Engine;
 

@@ -1,5 +1,3 @@
-using Strikeline.Engine;
-
 namespace Strikeline.Engine.Tests;
 
 /// <summary>A headless host in a fresh temporary data folder (deleted when the host is disposed), with one scene built by the test.</summary>

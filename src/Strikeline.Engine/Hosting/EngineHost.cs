@@ -6,14 +6,14 @@ namespace Strikeline.Engine;
 /// </summary>
 public sealed class EngineHost
 {
-    [ThreadStatic] private static EngineHost? _current;
+    [ThreadStatic] private static EngineHost? CurrentOnThread;
 
     private readonly Dictionary<Type, Component> _singletons = new();
 
     public EngineHost(IPlatform platform, HostOptions? options = null)
     {
         options ??= new HostOptions();
-        _current = this;
+        CurrentOnThread = this;
         Platform = platform;
         Log = new EngineLog();
         Time = new FrameTime();
@@ -23,7 +23,9 @@ public sealed class EngineHost
         string? writable = Engine.DataFolder.Prepare(folder, Log);
         Settings = new StoredSettings(writable, Log);
         Device = new DeviceServices(folder, writable is not null, options.VersionText,
+#pragma warning disable RS0030 // the default clock is the system's; everything else asks the host
             options.Clock ?? (static () => DateTime.Now.Ticks),
+#pragma warning restore RS0030
             new LinkService(options.LinkOpener ?? new SystemLinkOpener(), Log), Random);
         Lifecycle = new Lifecycle();
         Routines = new RoutineRunner(Time);
@@ -34,14 +36,14 @@ public sealed class EngineHost
         Animation = new AnimationSystem(this);
         Tweens = new TweenSystem(this);
         Rendering = new RenderWorld(this);
-        Ui = new UiSystem(this);
-        Audio = new AudioSystem(this, platform.Audio);
+        Ui = new UiSystem();
+        Audio = new AudioSystem(platform.Audio);
         Pools = new ObjectPools(this);
         UpdateScreenSize();
     }
 
     /// <summary>The host whose frame is running on this thread (or that was created or used last on it).</summary>
-    public static EngineHost? Current => _current;
+    public static EngineHost? Current => CurrentOnThread;
 
     public IPlatform Platform { get; }
     public EngineLog Log { get; }
@@ -75,19 +77,19 @@ public sealed class EngineHost
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => CurrentOnThread = this;
 
     /// <summary>Switches to a registered scene now (outside a frame) or at the end of the running frame.</summary>
     public void LoadScene(string name)
     {
-        _current = this;
+        CurrentOnThread = this;
         Scenes.LoadScene(name);
     }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds in the engine's frame order.</summary>
     public void Step(float realDelta)
     {
-        _current = this;
+        CurrentOnThread = this;
         IsInFrame = true;
         try
         {
@@ -141,7 +143,7 @@ public sealed class EngineHost
     /// <summary>Saves what must outlive the program; the window calls this when it closes.</summary>
     public void Shutdown()
     {
-        _current = this;
+        CurrentOnThread = this;
         Settings.Save();
         Audio.StopAll();
     }

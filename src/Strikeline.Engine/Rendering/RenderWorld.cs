@@ -110,7 +110,7 @@ public sealed class RenderWorld
         return _nextSequence++;
     }
 
-    internal void Unregister(Renderer renderer) => _renderersDirty = true;
+    internal void Unregister(Renderer _) => _renderersDirty = true;
 
     internal void RegisterCamera(Camera camera)
     {

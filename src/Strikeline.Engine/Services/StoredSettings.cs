@@ -16,6 +16,7 @@ public sealed class StoredSettings
     private readonly string? _path;
 
     /// <param name="folder">The data folder, or null to keep settings in memory only.</param>
+    /// <param name="log">Where a damaged or unwritable file is reported.</param>
     public StoredSettings(string? folder, EngineLog log)
     {
         _log = log;
@@ -76,7 +77,9 @@ public sealed class StoredSettings
         {
             _values.Clear();
             string kept = "";
+#pragma warning disable RS0030 // settings load before any host clock exists
             try { kept = AtomicFile.KeepAside(_path, DateTime.Now); }
+#pragma warning restore RS0030
             catch (Exception k) when (k is IOException or UnauthorizedAccessException) { }
             _log.Warning("Settings file was damaged (" + e.Message + "); using defaults" +
                          (kept.Length > 0 ? ", kept the old file as " + Path.GetFileName(kept) : ""));

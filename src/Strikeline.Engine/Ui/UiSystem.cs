@@ -9,7 +9,6 @@ namespace Strikeline.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    private readonly EngineHost _host;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _raycastItems = new();
     private readonly List<UiRaycastHit> _hits = new();
@@ -18,7 +17,7 @@ public sealed class UiSystem
     private readonly PointerEventData _eventData = new();
     private long _nextSequence;
 
-    internal UiSystem(EngineHost host) { _host = host; }
+    internal UiSystem() { }
 
     /// <summary>Whether the last press of this frame landed on the UI (false when there was no press).</summary>
     public bool LastPressHitUi { get; private set; }

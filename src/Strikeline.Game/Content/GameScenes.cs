@@ -5,9 +5,10 @@ namespace Strikeline.Game;
 /// <summary>The game's scenes, built from their authored parts and registered with a host by name.</summary>
 public static class GameScenes
 {
-    public const string Menu = GM_Scene.MenuScene;
-    public const string Stage = GM_Scene.StageScene;
+    public const string Menu = GM_Scene.MenuSceneName;
+    public const string Stage = GM_Scene.StageSceneName;
 
+    /// <param name="host">The host whose scene manager takes the scenes.</param>
     /// <param name="autoplay">Adds the autoplay bot to the menu (it presses START) and to the stage.</param>
     public static void Register(EngineHost host, bool autoplay = false)
     {

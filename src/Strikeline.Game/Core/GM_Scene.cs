@@ -6,9 +6,9 @@ namespace Strikeline.Game;
 /// <summary>Moves between "Menu", "Menu_Characters" and "Main": iris closes, the next scene loads behind a bar, iris opens.</summary>
 public class GM_Scene : Component
 {
-    public const string MenuScene = "Menu";
-    public const string CharactersScene = "Menu_Characters";
-    public const string StageScene = "Main";
+    public const string MenuSceneName = "Menu";
+    public const string CharactersSceneName = "Menu_Characters";
+    public const string StageSceneName = "Main";
     public const float IrisTime = 1f;
     public const float LoadDelay = 1.1f;
     /// <summary>Background loads report at most this before they are done.</summary>
@@ -28,14 +28,14 @@ public class GM_Scene : Component
         Host.Scenes.LoadScene(Host.Scenes.ActiveSceneName);
     }
 
-    public virtual void characterScense() => SlashScreen(CharactersScene);
+    public virtual void characterScense() => SlashScreen(CharactersSceneName);
 
-    public virtual void startScene() => SlashScreen(StageScene);
+    public virtual void startScene() => SlashScreen(StageSceneName);
 
     public virtual void menuScene()
     {
         GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
-        SlashScreen(MenuScene);
+        SlashScreen(MenuSceneName);
     }
 
     public void SlashScreen(string name)

@@ -33,7 +33,9 @@ public sealed record WeaponPicture(
         GripWidth = GripWidth + 2 * outline,
         GuardWidth = GuardWidth + 2 * outline,
         BladeWidth = BladeWidth + 2 * outline,
-        Grip = Color.White, Guard = Color.White, Blade = Color.White,
+        Grip = Color.White,
+        Guard = Color.White,
+        Blade = Color.White,
         Outline = outline,
     };
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Strikeline.Engine;
-
 namespace Strikeline.Engine.Tests;
 
 public sealed class AnimatorPlaybackTests

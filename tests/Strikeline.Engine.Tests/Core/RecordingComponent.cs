@@ -1,5 +1,3 @@
-using Strikeline.Engine;
-
 namespace Strikeline.Engine.Tests;
 
 /// <summary>Writes every lifecycle step it receives into a shared journal.</summary>

@@ -1,5 +1,3 @@
-using Strikeline.Engine;
-
 namespace Strikeline.Engine.Tests;
 
 public class ServicesTests

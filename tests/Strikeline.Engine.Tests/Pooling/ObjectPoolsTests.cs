@@ -31,7 +31,7 @@ public class ObjectPoolsTests
                 Foreign = new GameObject("Foreign", Holder);
                 LiveTemplate = scene.Create("Star");
                 LiveTemplate.AddComponent<Marker>(m => m.Label = "authored");
-                new GameObject("Glow", LiveTemplate);
+                _ = new GameObject("Glow", LiveTemplate);
                 LiveTemplate.SetActive(false);
             }, engine => engine.Templates.Register("Spark", parent =>
             {

@@ -1,5 +1,3 @@
-using Strikeline.Engine;
-
 namespace Strikeline.Engine.Tests;
 
 /// <summary>A headless host with one small scene holding a single object, for driving tweens frame by frame.</summary>

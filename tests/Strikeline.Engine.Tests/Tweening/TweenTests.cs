@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikeline.Engine;
 
 namespace Strikeline.Engine.Tests;
 

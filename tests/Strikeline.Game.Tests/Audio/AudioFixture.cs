@@ -1,5 +1,4 @@
 using Strikeline.Engine;
-using Strikeline.Game;
 
 namespace Strikeline.Game.Tests;
 

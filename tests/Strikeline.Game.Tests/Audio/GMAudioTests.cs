@@ -1,5 +1,4 @@
 using Strikeline.Engine;
-using Strikeline.Game;
 using static Strikeline.Game.Tests.AudioFixture;
 
 namespace Strikeline.Game.Tests;

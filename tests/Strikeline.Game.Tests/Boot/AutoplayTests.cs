@@ -1,6 +1,3 @@
-using Strikeline.Engine;
-using Strikeline.Game;
-
 namespace Strikeline.Game.Tests;
 
 public class AutoplayTests

@@ -1,6 +1,3 @@
-using Strikeline.Engine;
-using Strikeline.Game;
-
 namespace Strikeline.Game.Tests;
 
 /// <summary>
@@ -98,7 +95,7 @@ public class EveryButtonTests
     /// The buttons that a press on <paramref name="path"/> brings up in the same scene (a panel it opens). A press
     /// that leads to another scene brings up that scene's buttons, which its own boots press.
     /// </summary>
-    private static IEnumerable<string> ShownAfter(string scene, string state, string path, List<string> before)
+    private static List<string> ShownAfter(string scene, string state, string path, List<string> before)
     {
         if (path == ShopButton) return [];
         using var game = Bring(scene, state)!;

@@ -1,5 +1,4 @@
 using System.Formats.Nrbf;
-using Strikeline.Engine;
 
 namespace Strikeline.Game.Tests;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Strikeline.Engine;
-using Strikeline.Game;
 
 namespace Strikeline.Game.Tests;
 

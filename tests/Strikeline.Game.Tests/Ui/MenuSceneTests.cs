@@ -13,7 +13,7 @@ public class MenuSceneTests
         using var stage = new UiStage(settings =>
         {
             if (storedMusic is { } v) settings.SetInt("music", v);
-        }, first: GM_Scene.MenuScene);
+        }, first: GM_Scene.MenuSceneName);
         var settings = stage.Engine.Settings;
 
         Assert.Equal(1, settings.GetInt("sound"));
@@ -22,11 +22,11 @@ public class MenuSceneTests
     }
 
     [Theory]
-    [InlineData("BtnStart", GM_Scene.StageScene)]
-    [InlineData("BtnShop", GM_Scene.CharactersScene)]
+    [InlineData("BtnStart", GM_Scene.StageSceneName)]
+    [InlineData("BtnShop", GM_Scene.CharactersSceneName)]
     public void The_menu_buttons_lead_through_the_iris_to_their_scenes(string button, string scene)
     {
-        using var stage = new UiStage(first: GM_Scene.MenuScene);
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
         var menu = stage.Engine.Scenes.ActiveScene.Roots.Single(r => r.Name == "Menu");
         Assert.Equal(MenuScene.Title, menu.Transform.Find("Title")!.gameObject.GetComponent<Label>()!.Text);
 

@@ -11,12 +11,12 @@ public sealed class UiStage : IDisposable
 {
     public const float Delta = 1f / 60f;
 
-    public UiStage(Action<StoredSettings>? before = null, string first = GM_Scene.StageScene)
+    public UiStage(Action<StoredSettings>? before = null, string first = GM_Scene.StageSceneName)
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-ui-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(Folder, seed: 3);
         Host.Engine.Log.KeepDebug = true;
-        Host.Register(GM_Scene.StageScene, scene =>
+        Host.Register(GM_Scene.StageSceneName, scene =>
         {
             Common(scene);
             StageHud.Build(scene);
@@ -24,12 +24,12 @@ public sealed class UiStage : IDisposable
             camera.Tag = Camera.MainCameraTag;
             camera.AddComponent<Camera>();
         });
-        Host.Register(GM_Scene.MenuScene, scene =>
+        Host.Register(GM_Scene.MenuSceneName, scene =>
         {
             Common(scene);
             MenuScene.Build(scene);
         });
-        Host.Register(GM_Scene.CharactersScene, Common);
+        Host.Register(GM_Scene.CharactersSceneName, Common);
         before?.Invoke(Host.Engine.Settings);
         Host.Load(first);
         Step();

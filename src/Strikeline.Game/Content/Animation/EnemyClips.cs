@@ -31,8 +31,18 @@ public static class EnemyClips
     {
         var a = Stand with
         {
-            HipY = -0.06f, Torso = -14f, Head = 10f, LegL1 = 42f, LegL2 = -20f, LegR1 = -38f, LegR2 = -70f,
-            ArmL1 = -30f, ArmL2 = 70f, ArmR1 = 40f, ArmR2 = 60f, GripR = -60f,
+            HipY = -0.06f,
+            Torso = -14f,
+            Head = 10f,
+            LegL1 = 42f,
+            LegL2 = -20f,
+            LegR1 = -38f,
+            LegR2 = -70f,
+            ArmL1 = -30f,
+            ArmL2 = 70f,
+            ArmR1 = 40f,
+            ArmR2 = 60f,
+            GripR = -60f,
         };
         var passA = Stand with { HipY = 0.02f, Torso = -14f, Head = 10f, LegL1 = 0f, LegL2 = -60f, LegR1 = 5f, LegR2 = -10f, ArmL1 = 5f, ArmR1 = 10f, GripR = -100f };
         var b = a with { LegL1 = -38f, LegL2 = -70f, LegR1 = 42f, LegR2 = -20f, ArmL1 = 40f, ArmR1 = -30f, GripR = -170f };

@@ -38,8 +38,12 @@ public static class FighterClips
         var guard = Guard(kind);
         var inhale = guard with
         {
-            HipY = guard.HipY - 0.03f, Torso = guard.Torso - 2.5f, Head = guard.Head + 2f,
-            ArmL1 = guard.ArmL1 + 3f, ArmR1 = guard.ArmR1 + 3f, Scarf = guard.Scarf + 14f,
+            HipY = guard.HipY - 0.03f,
+            Torso = guard.Torso - 2.5f,
+            Head = guard.Head + 2f,
+            ArmL1 = guard.ArmL1 + 3f,
+            ArmR1 = guard.ArmR1 + 3f,
+            Scarf = guard.Scarf + 14f,
         };
         return PoseClip.Build(kind + "_Idle", IdleLength, loop: true, (0f, guard), (IdleLength * 0.5f, inhale), (IdleLength, guard));
     }

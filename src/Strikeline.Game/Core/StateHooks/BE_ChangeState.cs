@@ -8,12 +8,12 @@ public class BE_ChangeState : StateHook
     public GameStatus setStatus = GameStatus.BeforeGameStart;
     public bool Enter = true;
 
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo state)
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
     {
         if (Enter) GMCORE.instance?.SetStatus(setStatus);
     }
 
-    public override void OnStateExit(Animator animator, AnimatorStateInfo state)
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo)
     {
         if (!Enter) GMCORE.instance?.SetStatus(setStatus);
     }

@@ -8,12 +8,12 @@ public class BE_ChangeStateCharacter : StateHook
     public StateCharacter setStatus = StateCharacter.Idle;
     public bool Enter = true;
 
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo state)
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
     {
         if (Enter) animator.gameObject.GetComponent<Characters>()?.SetState(setStatus);
     }
 
-    public override void OnStateExit(Animator animator, AnimatorStateInfo state)
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo)
     {
         if (Enter) return;
         // A throw cut short by death leaves its state too; the fallen character must stay down.

@@ -10,9 +10,11 @@ public static class GameScenes
     public const string Stage = GM_Scene.StageSceneName;
 
     /// <param name="host">The host whose scene manager takes the scenes.</param>
-    /// <param name="autoplay">Adds the autoplay bot to the stage.</param>
+    /// <param name="autoplay">Adds the autoplay bot to the menu (it presses START) and to the stage.</param>
     public static void Register(EngineHost host, bool autoplay = false) => Register(host, new GameBootOptions(autoplay));
 
+    /// <param name="host">The host whose scene manager takes the scenes.</param>
+    /// <param name="options">The autoplay flag and the maker's links.</param>
     public static void Register(EngineHost host, GameBootOptions options)
     {
         host.Scenes.Register(Menu, scene =>
@@ -20,7 +22,8 @@ public static class GameScenes
             AudioContent.CreateAudioPlayer(scene);
             SaveDataObject.Create(scene);
             SceneServices.Build(scene);
-            MenuScene.Build(scene);
+            var menu = MenuScene.Build(scene);
+            if (options.Autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.startButton = menu.btnStart);
         });
         host.Scenes.Register(Characters, scene =>
         {

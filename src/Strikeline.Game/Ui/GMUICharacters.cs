@@ -131,6 +131,7 @@ public class GMUICharacters : Component
         foreach (var entry in colours)
         {
             var swatch = ObjectCopier.Copy(prefabsColor, containerColor);
+            swatch.Name = "Swatch" + entry.index.ToString(CultureInfo.InvariantCulture);
             if (swatch.GetComponent<Image>() is { } image) image.Color = entry.myColor;
             swatch.Transform.SetAsLastSibling();
             swatch.SetActive(true);

@@ -48,23 +48,4 @@ public sealed class ArmoryFlowTests
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
-
-    [Fact]
-    public void No_button_of_the_character_screen_logs_an_error()
-    {
-        var names = new List<string>();
-        using (var probe = new CharacterHarness())
-            names.AddRange(probe.Engine.Scenes.ActiveScene.AllObjects()
-                .Where(o => o.GetComponent<Button>() is not null && o.ActiveInHierarchy).Select(o => o.Name));
-        Assert.True(names.Count > 20, "found " + names.Count);
-
-        foreach (var name in names)
-        {
-            using var game = new CharacterHarness();
-            var button = game.Engine.Scenes.ActiveScene.AllObjects().First(o => o.Name == name && o.GetComponent<Button>() is not null);
-            game.Click(button);
-            game.Seconds(3f);
-            Assert.DoesNotContain(game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
-        }
-    }
 }

@@ -40,7 +40,7 @@ public static class StageHud
     /// of a wave banner that may still be up, on every supported screen (the flattest leaves the least ground).
     /// </summary>
     public const float CountdownBottomGap = 16f;
-    public const float CountdownSize = 130f;
+    public const float CountdownSize = 120f;
     public const float CountdownFont = UiSizes.Huge;
     public const float TutorialMarkerSize = 128f;
 

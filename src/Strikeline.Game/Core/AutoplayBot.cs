@@ -4,11 +4,12 @@ using Strikeline.Engine;
 namespace Strikeline.Game;
 
 /// <summary>
-/// Plays the stage like a reasonably quick person: dashes into an arrow that is about to land (which
-/// sends it back), uses a ready skill when at least three soldiers are on the stage (and throws the
-/// charged projectile towards the side with more of them), taps towards the nearest lit star after a
-/// short reaction time, now and then taps into empty air, and presses retry after a lost run. It presses
-/// through the real input path, so everything it does a player could do.
+/// Plays the game like a reasonably quick person: on the start menu it presses START after a moment; on
+/// the stage it dashes into an arrow that is about to land (which sends it back), uses a ready skill when
+/// at least three soldiers are on the stage (and throws the charged projectile towards the side with more
+/// of them), taps towards the nearest lit star after a short reaction time, now and then taps into empty
+/// air, and presses retry after a lost run. It presses through the real input path, so everything it does
+/// a player could do.
 /// </summary>
 public class AutoplayBot : Component
 {
@@ -24,6 +25,9 @@ public class AutoplayBot : Component
     public float arrowAlarm = 4.5f;
     /// <summary>A ready skill is used once this many soldiers are on the stage.</summary>
     public int skillCrowd = 3;
+    /// <summary>The start menu's START button, when the bot sits on the menu.</summary>
+    public Button? startButton;
+    public float startDelay = 1f;
 
     private readonly List<Arrow> _arrows = new();
     private Enemy? _seen;
@@ -31,9 +35,15 @@ public class AutoplayBot : Component
     private float _waited;
     private float _gameOverFor;
     private float _charged;
+    private float _onMenuFor;
 
     protected override void Update()
     {
+        if (startButton is not null)
+        {
+            StartFromMenu(startButton);
+            return;
+        }
         var player = Player.instance;
         var camera = Host.Rendering.MainCamera;
         if (player is null || camera is null) return;
@@ -113,6 +123,14 @@ public class AutoplayBot : Component
         int side = manager is not null && manager.ListEnemyRight.Count > manager.ListEnemyLeft.Count ? 1 : -1;
         TapTowards(player, camera, side);
         _charged = float.NegativeInfinity; // once per charge
+    }
+
+    private void StartFromMenu(Button start)
+    {
+        _onMenuFor += Time.UnscaledDeltaTime;
+        if (_onMenuFor < startDelay || !start.IsInteractable()) return;
+        _onMenuFor = float.NegativeInfinity; // once: the press starts the switch to the stage
+        PressButton(start);
     }
 
     /// <summary>The side of the nearest arrow flying at the fighter within reach of alarm, or 0.</summary>

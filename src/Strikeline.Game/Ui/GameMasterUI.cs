@@ -76,6 +76,7 @@ public class GameMasterUI : Component
         if (giftRecived == MenuGift)
         {
             data?.SetGold(2, 1, true);
+            GMUICharacters.instance?.RefeshViewCoin();
         }
         giftRecived = 0;
         data?.WriteData();

@@ -64,14 +64,35 @@ public sealed class EngineFrameDrawer : IFrameDrawer
             return;
         }
         _images.Build(item, _triangles);
-        if (image.Material is { Kind: MaterialKind.Blur } blur && _triangles.Count >= 3)
-        {
-            _sink.Close();
-            var bounds = new Rectangle(item.ScreenRect.X, item.ScreenRect.Y, item.ScreenRect.Width, item.ScreenRect.Height);
-            _blur.DrawBehind(_frame, bounds, blur.GetFloat(Material.BlurSizeProperty),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles));
-        }
-        Emit(_triangles, item.Color);
+        if (image.Material is { Kind: MaterialKind.Blur } blur) DrawBlurred(item, blur);
+        else Emit(_triangles, item.Color);
+    }
+
+    /// <summary>
+    /// The picture beneath, blurred by the material's strength and multiplied by the item's colour, as a blur
+    /// shader would show it: at strength 0 under white it is the plain picture, so fading the blur in or out never
+    /// flashes a veil over the frame.
+    /// </summary>
+    private void DrawBlurred(in UiDrawItem item, Material blur)
+    {
+        if (_triangles.Count < 3 || item.Color.A <= 0f) return;
+        _sink.Close();
+        var bounds = new Rectangle(item.ScreenRect.X, item.ScreenRect.Y, item.ScreenRect.Width, item.ScreenRect.Height);
+        var triangles = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles);
+        if (_blur.DrawBehind(_frame, bounds, blur.GetFloat(Material.BlurSizeProperty), item.Color.ToRaylib(), triangles)) return;
+        TintBeneath(item.Color);
+    }
+
+    /// <summary>Multiplies what is drawn under the triangles by the colour, by its alpha (white leaves it as it is).</summary>
+    private void TintBeneath(EngineColor color)
+    {
+        if (color.R >= 1f && color.G >= 1f && color.B >= 1f) return;
+        // Multiplied blending gives frame × source + frame × (1 − alpha); a premultiplied source makes that
+        // frame × lerp(white, colour, alpha).
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        Emit(_triangles, new EngineColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A));
+        _sink.Close();
+        Raylib.EndBlendMode();
     }
 
     private void Emit(List<Vector2> triangles, EngineColor color)

@@ -43,10 +43,14 @@ public sealed class EngineFrameDrawer : IFrameDrawer
             _world.Add(_items, camera.WorldToScreenMatrix, width, height, _sink);
         }
         host.Ui.CollectDrawList(_ui);
+        var focus = host.Ui.Focus;
+        var focused = focus.Focused?.TargetGraphic;
         foreach (var item in _ui)
         {
             if (item.Label is { } label) DrawLabel(item, label);
             else if (item.Image is { } image) DrawImage(item, image);
+            // Right after the button's face, so whatever lies above the button covers its ring too.
+            if (focused is not null && ReferenceEquals(item.Graphic, focused)) DrawFocusRing(item, focus);
         }
         _sink.Close();
         _labels.EndFrame();
@@ -93,6 +97,26 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         Emit(_triangles, new EngineColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A));
         _sink.Close();
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>A light ring with a thin dark line either side round the focused button, so it shows on any background.</summary>
+    private void DrawFocusRing(in UiDrawItem item, UiFocus focus)
+    {
+        float scale = MathF.Max(1f, item.PixelsPerUnit);
+        float gap = UiFocus.RingGap * scale, width = UiFocus.RingWidth * scale, edge = UiFocus.RingEdge * scale;
+        var rect = item.ScreenRect;
+        float radius = item.Image switch
+        {
+            { Shape: ImageShape.RoundedRectangle } image => image.CornerRadius * item.PixelsPerUnit,
+            { Shape: ImageShape.Circle } => MathF.Min(rect.Width, rect.Height) * 0.5f,
+            _ => 0f,
+        };
+        _triangles.Clear();
+        UiGeometry.RoundedRing(rect, radius, gap - edge, gap + width + edge, _triangles);
+        Emit(_triangles, focus.RingEdgeColor with { A = focus.RingEdgeColor.A * item.Alpha });
+        _triangles.Clear();
+        UiGeometry.RoundedRing(rect, radius, gap, gap + width, _triangles);
+        Emit(_triangles, focus.RingColor with { A = focus.RingColor.A * item.Alpha });
     }
 
     private void Emit(List<Vector2> triangles, EngineColor color)

@@ -126,6 +126,40 @@ public static class UiGeometry
         }
     }
 
+    /// <summary>
+    /// Appends the triangles of the band round <paramref name="rect"/> (screen pixels) from <paramref name="inner"/>
+    /// to <paramref name="outer"/> pixels outside its edge, following its corners rounded by
+    /// <paramref name="cornerRadius"/>: a focus ring. Corners are cut as finely as their size needs.
+    /// </summary>
+    public static void RoundedRing(Rect rect, float cornerRadius, float inner, float outer, List<Vector2> triangles)
+    {
+        if (!(rect.Width > 0f && rect.Height > 0f) || !(outer > inner)) return;
+        float r = Math.Clamp(cornerRadius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        int perCorner = r + outer > 0f ? Tessellation.ArcSegments(r + outer, MathF.PI / 2f) : 1;
+        // Corner centres clockwise from the top left (y down); each arc sweeps a quarter from the edge before it.
+        Span<Vector2> centres = stackalloc Vector2[]
+        {
+            new(rect.X + r, rect.Y + r), new(rect.XMax - r, rect.Y + r), new(rect.XMax - r, rect.YMax - r), new(rect.X + r, rect.YMax - r),
+        };
+        Vector2 firstIn = default, firstOut = default, lastIn = default, lastOut = default;
+        bool started = false;
+        for (int c = 0; c < 4; c++)
+        {
+            for (int i = 0; i <= perCorner; i++)
+            {
+                float angle = MathF.PI * (1f + 0.5f * c + 0.5f * i / perCorner);
+                var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var pIn = centres[c] + direction * (r + inner);
+                var pOut = centres[c] + direction * (r + outer);
+                if (started) AddQuad(triangles, lastIn, lastOut, pOut, pIn);
+                else { firstIn = pIn; firstOut = pOut; started = true; }
+                lastIn = pIn;
+                lastOut = pOut;
+            }
+        }
+        AddQuad(triangles, lastIn, lastOut, firstOut, firstIn);
+    }
+
     private static Vector2 Inside(Rect rect, Vector2 p) => Vector2.Clamp(p, rect.Min, rect.Max);
 
     private static bool CircleHoldsRect(Rect rect, Vector2 center, float radius)

@@ -105,7 +105,14 @@ public static class SceneServices
 
         var fade = Fill(root, "PanFade", Color.Black);
         fade.Color = new Color(0f, 0f, 0f, 0f);
-        var fadeButton = fade.gameObject.AddComponent<Button>();
+        // A click anywhere on the dim closes what it dims; it keeps its look under the pointer, and the keyboard
+        // reaches the close buttons instead.
+        var fadeButton = fade.gameObject.AddComponent<Button>(b =>
+        {
+            b.Focusable = false;
+            b.HoverLighten = 0f;
+            b.PressedColor = Color.White;
+        });
         // Hidden until a fade shows it: even at opacity 0 it would take every press.
         fade.gameObject.SetActive(false);
 

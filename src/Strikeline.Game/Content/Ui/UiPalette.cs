@@ -16,7 +16,7 @@ public static class UiPalette
     public static readonly Color Life = Color.FromHex("#F0413C");
     public static readonly Color Banner = new(0.05f, 0.05f, 0.07f, 0.62f);
 
-    /// <summary>What a pressed button's face is multiplied by for a moment.</summary>
+    /// <summary>What a pressed button's face is multiplied by while it is held (and for a moment after a click).</summary>
     public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f, 1f);
 
     /// <summary>What the blurred stage is multiplied by while a panel is up: darker and a little cooler.</summary>

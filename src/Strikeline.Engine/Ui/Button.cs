@@ -18,7 +18,9 @@ public sealed class Button : Component, IPointerClickHandler
     private Graphic? _targetGraphic;
     private double _pressedShownUntil = double.NegativeInfinity;
 
-    public ButtonClickEvent OnClick { get; private set; } = new();
+    public Button() { OnClick = new ButtonClickEvent(this); }
+
+    public ButtonClickEvent OnClick { get; private set; }
 
     public bool Interactable { get; set; } = true;
 
@@ -77,7 +79,7 @@ public sealed class Button : Component, IPointerClickHandler
 
     protected internal override void OnCopiedFrom(Component original, Func<object?, object?> remap)
     {
-        OnClick = ((Button)original).OnClick.Duplicate();
+        OnClick = ((Button)original).OnClick.Duplicate(this);
     }
 
     public void OnPointerClick(PointerEventData eventData) => Click();
@@ -87,6 +89,6 @@ public sealed class Button : Component, IPointerClickHandler
     {
         if (!IsInteractable()) return;
         _pressedShownUntil = Host.Time.UnscaledTime + PressedShowSeconds;
-        OnClick.Invoke(Host.Log);
+        OnClick.Invoke();
     }
 }

@@ -22,11 +22,14 @@ public sealed class UiSystem
     private static readonly Predicate<Component> IsInactive = static c => !c.IsActiveAndEnabled;
     private readonly List<(int Pointer, GameObject Target)> _pressed = new();
     private readonly PointerEventData _eventData = new();
+    private readonly RenderWorld _rendering;
     private GameObject? _hovered;
     private long _nextSequence;
 
-    internal UiSystem()
+    /// <param name="rendering">The world whose sorting layers canvases may be drawn in.</param>
+    internal UiSystem(RenderWorld rendering)
     {
+        _rendering = rendering;
         Focus = new UiFocus(this);
     }
 
@@ -57,8 +60,9 @@ public sealed class UiSystem
 
     /// <summary>
     /// Fills <paramref name="items"/> (cleared first) with every enabled graphic on an active object under a root
-    /// canvas: canvases by sort order (then creation), each tree depth first in child order — later items on top.
-    /// No allocation once the list has grown.
+    /// canvas: first the canvases drawn inside the world (by sorting layer), then the others, each group by sort
+    /// order (then creation), each tree depth first in child order — later items on top. No allocation once the
+    /// list has grown.
     /// </summary>
     public void CollectDrawList(List<UiDrawItem> items)
     {
@@ -208,19 +212,31 @@ public sealed class UiSystem
     private void DeliverDown(GameObject target)
     {
         foreach (var c in ActiveComponents(target))
-            if (c is IPointerDownHandler handler) handler.OnPointerDown(_eventData);
+        {
+            if (c is not IPointerDownHandler handler) continue;
+            try { handler.OnPointerDown(_eventData); }
+            catch (Exception e) { c.Host.Faults.Report(c, FaultSite.PointerPress, e); }
+        }
     }
 
     private void DeliverUp(GameObject target)
     {
         foreach (var c in ActiveComponents(target))
-            if (c is IPointerUpHandler handler) handler.OnPointerUp(_eventData);
+        {
+            if (c is not IPointerUpHandler handler) continue;
+            try { handler.OnPointerUp(_eventData); }
+            catch (Exception e) { c.Host.Faults.Report(c, FaultSite.PointerRelease, e); }
+        }
     }
 
     private void DeliverClick(GameObject target)
     {
         foreach (var c in ActiveComponents(target))
-            if (c is IPointerClickHandler handler) handler.OnPointerClick(_eventData);
+        {
+            if (c is not IPointerClickHandler handler) continue;
+            try { handler.OnPointerClick(_eventData); }
+            catch (Exception e) { c.Host.Faults.Report(c, FaultSite.PointerClick, e); }
+        }
     }
 
     /// <summary>The target's enabled components, in a list of their own so a handler may look things up meanwhile.</summary>
@@ -295,8 +311,21 @@ public sealed class UiSystem
         }
     }
 
-    private static bool Later(Canvas a, Canvas b) =>
-        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
+    private bool Later(Canvas a, Canvas b)
+    {
+        int layerA = WorldLayerOf(a), layerB = WorldLayerOf(b);
+        if (layerA != layerB) return layerA > layerB;
+        return a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
+    }
+
+    /// <summary>
+    /// The world sorting layer a canvas is drawn in, or <see cref="int.MaxValue"/> for one drawn over the world.
+    /// </summary>
+    public int WorldLayerOf(Canvas canvas)
+    {
+        int layer = _rendering.DefinedSortingLayerIndex(canvas.WorldSortingLayer);
+        return layer >= 0 ? layer : int.MaxValue;
+    }
 
     internal void OnSceneUnloaded()
     {

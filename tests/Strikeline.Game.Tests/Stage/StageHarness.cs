@@ -4,14 +4,15 @@ using Strikeline.Engine;
 namespace Strikeline.Game.Tests;
 
 /// <summary>The real stage scene in a headless host, with helpers to press beside the fighter and wait for things.</summary>
-public sealed class StageHarness
+public sealed class StageHarness : IDisposable
 {
     public const float Delta = 1f / 60f;
 
-    public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true)
+    public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true, int width = 1280,
+        int height = 720)
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-stage-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed);
+        Host = new HeadlessHost(Folder, seed, width, height);
         Host.Engine.Settings.SetInt("blood", blood ? 1 : 0);
         if (tutorialDone) Host.Engine.Settings.SetInt(GMTutorial.TutorialKey, 1);
         GameScenes.Register(Host.Engine, autoplay);
@@ -81,5 +82,10 @@ public sealed class StageHarness
         var bytes = File.ReadAllBytes(Path.Combine(Folder, GameManagerData.DefaultFileName));
         Assert.True(SaveFileReader.TryDecode(bytes, out var info, out var fault), fault);
         return info!;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -91,10 +91,10 @@ public static class EnemyTemplate
         star.Transform.LocalPosition = status.basePos;
         var glow = new GameObject("Glow", star);
         FigureRig.Draw(glow, new VectorSprite("Glow", new SpritePart(Shape.Circle(StageDesign.GlowRadius), StageDesign.StarGlow)),
-            StageLayers.SortEffects, 0);
+            StageLayers.SortMarkers, 0);
         glow.SetActive(false);
         var renderer = FigureRig.Draw(star, new VectorSprite("Star", new SpritePart(StarShape(StageDesign.StarRadius), Color.White)),
-            StageLayers.SortEffects, 1);
+            StageLayers.SortMarkers, 1);
         renderer.Color = Color.Black;
         status.statusEffect = star;
         return status;

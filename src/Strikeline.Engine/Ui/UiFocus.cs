@@ -2,8 +2,8 @@ namespace Strikeline.Engine;
 
 /// <summary>
 /// Keyboard focus over the buttons of the topmost UI. A button can take the focus while it is shown, interactable,
-/// <see cref="Button.Focusable"/>, and a press at its middle would reach it — so buttons under a panel or the
-/// backdrop of the topmost UI are passed over. Tab (or Right / Down) moves to the next in reading order (rows top to
+/// <see cref="Button.Focusable"/>, its middle is on screen and a press there would reach it — so buttons under a
+/// panel or the backdrop of the topmost UI, and those of panels parked off screen, are passed over. Tab (or Right / Down) moves to the next in reading order (rows top to
 /// bottom, each left to right), Shift+Tab (or Left / Up) to the one before, both wrapping round; Enter or Space
 /// clicks the focused button. While nothing has the focus, <see cref="First"/> takes it as soon as it can. The
 /// backend draws a ring round the focused button (<see cref="RingColor"/>, <see cref="UiGeometry.RoundedRing"/>).
@@ -110,12 +110,20 @@ public sealed class UiFocus
         {
             if (item.Graphic.TintingButton is not { IsDestroyed: false, Focusable: true } button) continue;
             var rect = item.ScreenRect;
-            if (!(rect.Width > 0f && rect.Height > 0f) || !button.IsInteractable() || IndexOf(button) >= 0) continue;
+            if (!(rect.Width > 0f && rect.Height > 0f) || !OnScreen(item, rect.Center) || !button.IsInteractable() ||
+                IndexOf(button) >= 0) continue;
             var top = UiSystem.TopmostAt(items, rect.Center);
             if (top is null || !ReferenceEquals(_ui.PressTarget(top), button.gameObject)) continue;
             _reachable.Add(new FocusCandidate(button, rect));
         }
         SortInReadingOrder();
+    }
+
+    /// <summary>Panels parked off screen until they slide in keep their buttons out of reach.</summary>
+    private static bool OnScreen(in UiDrawItem item, System.Numerics.Vector2 point)
+    {
+        var device = item.Canvas.Host.Device;
+        return point.X >= 0f && point.Y >= 0f && point.X <= device.ScreenWidth && point.Y <= device.ScreenHeight;
     }
 
     /// <summary>Rows top to bottom (a button whose middle lies within a row's first button's height joins it), each left to right.</summary>

@@ -106,7 +106,10 @@ public class FocusTests
         Assert.Equal(ButtonLook.Pressed, menu.Buttons["middle"].Look);
     }
 
-    public static TheoryData<string> Unreachable => new() { "hidden", "not interactable", "group not interactable", "not focusable", "covered" };
+    public static TheoryData<string> Unreachable => new()
+    {
+        "hidden", "not interactable", "group not interactable", "not focusable", "covered", "parked off screen",
+    };
 
     [Theory, MemberData(nameof(Unreachable))]
     public void Buttons_that_cannot_be_clicked_or_are_covered_are_passed_over(string change)
@@ -121,6 +124,7 @@ public class FocusTests
             case "group not interactable": middle.gameObject.AddComponent<CanvasGroup>().Interactable = false; break;
             case "not focusable": middle.Focusable = false; break;
             case "covered": UiBuilder.Panel(middle.transform.Parent!.gameObject, "cover", new Vector2(0, -110), new Vector2(400, 100)); break;
+            case "parked off screen": middle.transform.LocalPosition = new Vector2(0, -900); break;
         }
         fixture.Host.Step();
 

@@ -50,19 +50,21 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         foreach (var run in _runs)
         {
             if (run.World) _world.Add(_items, run.Start, run.Count, camera!.WorldToScreenMatrix, width, height, _sink);
-            else DrawUi(run.Start, run.Count);
+            else DrawUi(run.Start, run.Count, width, height);
         }
         _sink.Close();
         _labels.EndFrame();
     }
 
-    private void DrawUi(int start, int count)
+    private void DrawUi(int start, int count, int width, int height)
     {
         for (int i = start; i < start + count; i++)
         {
             var item = _ui[i];
             if (item.Label is { } label) DrawLabel(item, label);
             else if (item.Image is { } image) DrawImage(item, image);
+            else if (item.Graphic is UiParticleRenderer { Effect: { ParticleCount: > 0 } effect } particles)
+                _world.AddParticles(effect, particles.EffectToElement * item.LocalToScreen, new Rect(0f, 0f, width, height), _sink, item.Color);
             // Right after the button's face, so whatever lies above the button covers its ring too.
             if (_focused is not null && ReferenceEquals(item.Graphic, _focused)) DrawFocusRing(item, _focus!);
         }

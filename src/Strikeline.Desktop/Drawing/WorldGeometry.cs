@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using EngineColor = Strikeline.Engine.Color;
 
 namespace Strikeline.Desktop;
 
@@ -132,12 +133,14 @@ public sealed class WorldGeometry
     private static float Scale(Matrix3x2 m) =>
         MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
 
-    private void AddParticles(ParticleEffect effect, Matrix3x2 simulationToScreen, Rect screen, ITriangleSink sink)
+    /// <summary>Every live particle of an effect, its simulation frame taken to the screen by <paramref name="simulationToScreen"/>.</summary>
+    public void AddParticles(ParticleEffect effect, Matrix3x2 simulationToScreen, Rect screen, ITriangleSink sink, EngineColor? tint = null)
     {
         var shape = effect.ParticleShape;
         foreach (ref readonly var particle in effect.Particles)
         {
             var color = effect.DrawColor(particle);
+            if (tint is { } t) color *= t;
             if (color.A <= 0f || particle.Size <= 0f) continue;
             sink.Color(color.ToRaylib());
             var place = Matrix3x2.CreateScale(particle.Size) * Matrix3x2.CreateTranslation(particle.Position) * simulationToScreen;

@@ -90,6 +90,13 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>The object a press at <paramref name="screen"/> would reach (its handlers' object), if any.</summary>
+    public GameObject? PressTargetAt(Vector2 screen)
+    {
+        RaycastAll(screen, _hits);
+        return _hits.Count > 0 ? PressTarget(_hits[0].Graphic) : null;
+    }
+
     /// <summary>The topmost graphic of a collected draw list under <paramref name="screen"/> that takes presses.</summary>
     internal static Graphic? TopmostAt(List<UiDrawItem> items, Vector2 screen)
     {

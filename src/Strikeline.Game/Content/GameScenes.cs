@@ -6,18 +6,31 @@ namespace Strikeline.Game;
 public static class GameScenes
 {
     public const string Menu = GM_Scene.MenuSceneName;
+    public const string Characters = GM_Scene.CharactersSceneName;
     public const string Stage = GM_Scene.StageSceneName;
 
     /// <param name="host">The host whose scene manager takes the scenes.</param>
-    /// <param name="autoplay">Adds the autoplay bot to the stage.</param>
-    public static void Register(EngineHost host, bool autoplay = false)
+    /// <param name="autoplay">Adds the autoplay bot to the menu (it presses START) and to the stage.</param>
+    public static void Register(EngineHost host, bool autoplay = false) => Register(host, new GameBootOptions(autoplay));
+
+    /// <param name="host">The host whose scene manager takes the scenes.</param>
+    /// <param name="options">The autoplay flag and the maker's links.</param>
+    public static void Register(EngineHost host, GameBootOptions options)
     {
         host.Scenes.Register(Menu, scene =>
         {
             AudioContent.CreateAudioPlayer(scene);
             SaveDataObject.Create(scene);
             SceneServices.Build(scene);
-            MenuScene.Build(scene);
+            var menu = MenuScene.Build(scene);
+            if (options.Autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.startButton = menu.btnStart);
+        });
+        host.Scenes.Register(Characters, scene =>
+        {
+            AudioContent.CreateAudioPlayer(scene);
+            SaveDataObject.Create(scene);
+            SceneServices.Build(scene);
+            CharacterScene.Build(scene, options.Links ?? MakerLinks.Shipped);
         });
         host.Scenes.Register(Stage, scene =>
         {
@@ -26,7 +39,7 @@ public static class GameScenes
             SceneServices.Build(scene);
             StageWorld.Build(scene);
             StageHud.Build(scene);
-            if (autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>();
+            if (options.Autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>();
         });
     }
 }

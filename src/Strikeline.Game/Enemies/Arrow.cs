@@ -40,7 +40,8 @@ public class Arrow : Component
 
     protected override void Update()
     {
-        if (!canMove) return;
+        // Paused, the arrow hangs where it is (its body keeps the velocity) and strikes nobody.
+        if (!canMove || GMCORE.Status == GameStatus.Paused) return;
         var player = Player.instance;
         if (player is null) return;
 

@@ -14,7 +14,7 @@ public class LinkServiceTests
     [InlineData(true, true, 0)]
     public void An_opener_that_fails_at_once_is_reported_to_the_caller_and_logged(bool opens, bool result, int reports)
     {
-        var host = new HeadlessHost(TestHost.NewDataFolder());
+        using var host = HeadlessHost.InTemporaryFolder();
         host.Links.Fails = !opens;
         int failed = 0;
 
@@ -27,7 +27,7 @@ public class LinkServiceTests
     [Fact]
     public void A_refused_link_is_reported_to_the_caller_too()
     {
-        var host = new HeadlessHost(TestHost.NewDataFolder());
+        using var host = HeadlessHost.InTemporaryFolder();
         int failed = 0;
 
         host.Engine.Device.Links.OpenUrl("file:///etc/passwd", () => failed++);
@@ -42,7 +42,8 @@ public class LinkServiceTests
     public async Task An_answer_that_comes_later_is_reported_in_the_next_frame_on_the_frame_thread(bool opened, int reports)
     {
         var opener = new SlowOpener();
-        var engine = new EngineHost(new HeadlessPlatform(), new HostOptions { DataFolder = TestHost.NewDataFolder(), LinkOpener = opener });
+        string folder = Path.Combine(Path.GetTempPath(), "strikeline-links-" + Guid.NewGuid().ToString("N"));
+        var engine = new EngineHost(new HeadlessPlatform(), new HostOptions { DataFolder = folder, LinkOpener = opener });
         var seenOn = new List<int>();
 
         Assert.True(engine.Device.Links.OpenUrl("https://example.org/", () => seenOn.Add(Environment.CurrentManagedThreadId)));
@@ -59,6 +60,7 @@ public class LinkServiceTests
 
         Assert.Equal(Enumerable.Repeat(frameThread, reports), seenOn);
         Assert.Equal(0, engine.Device.Links.PendingCount);
+        Directory.Delete(folder, recursive: true);
     }
 
     [Theory]
@@ -75,7 +77,7 @@ public class LinkServiceTests
     [Fact]
     public void A_failure_action_that_throws_is_logged_and_goes_no_further()
     {
-        var host = new HeadlessHost(TestHost.NewDataFolder());
+        using var host = HeadlessHost.InTemporaryFolder();
         host.Links.Fails = true;
 
         host.Engine.Device.Links.OpenUrl("https://example.org/", () => throw new InvalidOperationException("boom"));

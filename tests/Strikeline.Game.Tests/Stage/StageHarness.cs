@@ -3,7 +3,10 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game.Tests;
 
-/// <summary>The real stage scene in a headless host, with helpers to press beside the fighter and wait for things.</summary>
+/// <summary>
+/// The real stage scene in a headless host, with helpers to press beside the fighter and wait for things. Its
+/// temporary data folder goes when it is disposed.
+/// </summary>
 public sealed class StageHarness : IDisposable
 {
     public const float Delta = 1f / 60f;
@@ -86,6 +89,8 @@ public sealed class StageHarness : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -174,11 +174,11 @@ public class GameMasterUITests
         stage.Seconds(0.9f);
 
         stage.Press(stage.Overlay.btnMoreGame!);
-        stage.Step(GameLinks.CannotOpenText.Length);
+        stage.Step(LinkOpening.CannotOpenText.Length);
 
         Assert.Single(stage.Host.Links.Opened);
         Assert.Equal(GameMasterUI.ShowDialog, stage.Overlay.typeShow);
-        Assert.Equal(GameLinks.CannotOpenText, stage.Overlay.textDialog!.Text);
+        Assert.Equal(LinkOpening.CannotOpenText, stage.Overlay.textDialog!.Text);
     }
 
     [Fact]

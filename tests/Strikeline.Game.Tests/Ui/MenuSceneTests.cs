@@ -40,7 +40,7 @@ public class MenuSceneTests
     [Fact]
     public void Enter_on_the_start_menu_starts_the_game_from_the_focused_start_button()
     {
-        var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "strikeline-menu-" + Guid.NewGuid().ToString("N")), 2);
+        using var host = HeadlessHost.InTemporaryFolder(2);
         GameBoot.RegisterScenes(host.Engine);
         host.Load(GameBoot.StartScene);
         host.Step(2);

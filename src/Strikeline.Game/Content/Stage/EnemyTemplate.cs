@@ -43,7 +43,11 @@ public static class EnemyTemplate
         var status = Star(go, bones.HeadTop);
 
         float h = look.Height;
-        go.AddComponent<Rigidbody2D>(b => b.Constraints = RigidbodyConstraints2D.FreezeRotation);
+        go.AddComponent<Rigidbody2D>(b =>
+        {
+            b.Constraints = RigidbodyConstraints2D.FreezeRotation;
+            b.GroundFriction = StageDesign.GroundFriction;
+        });
         go.AddComponent<BoxCollider2D>(c =>
         {
             c.Size = StageDesign.EnemyBodySize * h;

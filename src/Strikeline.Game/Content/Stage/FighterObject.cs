@@ -31,7 +31,11 @@ public static class FighterObject
         var splash = Hidden(EffectTemplates.BloodSplash(scene.Host, go));
         var bleeding = Hidden(EffectTemplates.BloodLoop(scene.Host, go));
 
-        go.AddComponent<Rigidbody2D>(b => b.Constraints = RigidbodyConstraints2D.FreezeRotation);
+        go.AddComponent<Rigidbody2D>(b =>
+        {
+            b.Constraints = RigidbodyConstraints2D.FreezeRotation;
+            b.GroundFriction = StageDesign.GroundFriction;
+        });
         go.AddComponent<BoxCollider2D>(c =>
         {
             c.Size = StageDesign.FighterBodySize;
@@ -51,6 +55,8 @@ public static class FighterObject
         });
         return go.AddComponent<Player>(p =>
         {
+            // Kept when the stored main weapon names no kind, so strikes still have their effects.
+            p.kindWeapon = AttackCatalogue.Dagger();
             p.weaponTrail = trail;
             p.weapon = weapon;
             p.boneHead = bones.Head;
@@ -67,7 +73,7 @@ public static class FighterObject
     }
 
     /// <summary>A weapon holder: the style's picture is drawn on it, lying along +y from the fist.</summary>
-    private static GameObject Holder(GameObject hand, string kind)
+    public static GameObject Holder(GameObject hand, string kind)
     {
         var holder = new GameObject(kind, hand);
         holder.AddComponent<SpriteRenderer>(r =>
@@ -80,7 +86,7 @@ public static class FighterObject
     }
 
     /// <summary>The streak object: child 0 is the blade's far end, child 1 its base; the style places both.</summary>
-    private static (GameObject, TrailRenderer) Trail(GameObject hand)
+    public static (GameObject, TrailRenderer) Trail(GameObject hand)
     {
         var go = new GameObject(TrailName, hand);
         var tip = new GameObject("TrailEnd", go);

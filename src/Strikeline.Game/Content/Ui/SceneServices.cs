@@ -166,14 +166,14 @@ public static class SceneServices
         moreGame.OnClick.AddListener(() =>
         {
             var games = overlay.anotherGame;
-            if (games.Count > 0) GameLinks.Open(host, games[host.Random.Range(0, games.Count)].url);
+            if (games.Count > 0) LinkOpening.Open(host, games[host.Random.Range(0, games.Count)].url);
         });
         int next = 0;
         moreGame2.OnClick.AddListener(() =>
         {
             var games = overlay.anotherGame;
             if (games.Count == 0) return;
-            GameLinks.Open(host, games[next % games.Count].url);
+            LinkOpening.Open(host, games[next % games.Count].url);
             next = (next + 1) % games.Count;
         });
         return overlay;

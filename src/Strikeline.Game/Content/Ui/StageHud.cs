@@ -39,8 +39,8 @@ public static class StageHud
     /// The countdown sits on the bare ground under the fighter's feet: clear of him, of the soldiers' stars and
     /// of a wave banner that may still be up, on every supported screen (the flattest leaves the least ground).
     /// </summary>
-    public const float CountdownBottomGap = 10f;
-    public const float CountdownSize = 124f;
+    public const float CountdownBottomGap = 16f;
+    public const float CountdownSize = 120f;
     public const float CountdownFont = UiSizes.Huge;
     public const float TutorialMarkerSize = 128f;
 
@@ -57,6 +57,14 @@ public static class StageHud
         var scorePlate = Panel(root, "ScorePlate", Top, ScorePlateSize, new Vector2(0f, PlateTop), UiPalette.HudPlate).gameObject;
         var score = Label(scorePlate, "ScoreText", "0", ScoreFont, Center, ScorePlateSize - new Vector2(20f, 8f), Vector2.Zero);
         score.gameObject.AddComponent<Animator>(a => a.Controller = UiAnimations.ScorePulse());
+        var themeBar = Element(scorePlate, "ThemeBar", Bottom, new Vector2(ScorePlateSize.X * 0.5f, 5f), new Vector2(0f, -6f))
+            .AddComponent<Image>(i =>
+            {
+                i.Shape = ImageShape.RoundedRectangle;
+                i.CornerRadius = 2.5f;
+                i.Color = UiPalette.Accent;
+                i.RaycastTarget = false;
+            });
 
         var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
             new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
@@ -69,6 +77,9 @@ public static class StageHud
         var counter = BuildCountdown(panels);
         var (gameOver, retry, menu2) = BuildGameOverPanel(panels);
 
+        // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
+        // well enough as text or behind a dark icon.
+        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new GameObject?[] { themeBar.gameObject });
         return root.AddComponent<GMUI>(ui =>
         {
             ui.scoreText = score;

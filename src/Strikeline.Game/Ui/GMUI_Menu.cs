@@ -24,5 +24,7 @@ public class GMUI_Menu : Component
         GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
         btnStart?.OnClick.AddListener(() => GM_Scene.instance?.startScene());
         btnShop?.OnClick.AddListener(() => GM_Scene.instance?.characterScense());
+        // Enter starts the game: the keyboard's focus begins on START.
+        Host.Ui.Focus.First = btnStart;
     }
 }

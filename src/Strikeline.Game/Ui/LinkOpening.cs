@@ -2,14 +2,13 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game;
 
-/// <summary>Opens a link for the player; one that cannot be opened is told on the dialog line.</summary>
+/// <summary>Opens links for the player; one that cannot be opened (no browser) is told on the scene's dialog line.</summary>
 public static class LinkOpening
 {
     public const string CannotOpenText = "This link could not be opened.";
 
-    public static void Open(EngineHost host, string? link)
-    {
-        if (host.Device.Links.OpenUrl(link)) return;
-        GameMasterUI.instance?.DialogShow(CannotOpenText);
-    }
+    // Looked up when the opener answers, so a link that fails after a scene switch speaks in the new scene.
+    private static readonly Action TellCannotOpen = static () => GameMasterUI.instance?.DialogShow(CannotOpenText);
+
+    public static void Open(EngineHost host, string? link) => host.Device.Links.OpenUrl(link, TellCannotOpen);
 }

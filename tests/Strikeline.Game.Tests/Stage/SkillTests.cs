@@ -22,7 +22,9 @@ public class SkillTests
         Assert.Equal(1, shock.Spawns);
         Assert.Equal(StateCharacter.Wait, stage.Player.currentState);
         Assert.Equal(1, stage.Player.isSkill);
-        Assert.Equal(start + 7f, stage.Player.target.X, 3);
+        // The aim is 3 beyond the soldier (who walked a step in the frame of the press, before the click froze him).
+        Assert.Equal(enemy.transform.Position.X + 3f, stage.Player.target.X, 3);
+        Assert.InRange(stage.Player.target.X - start, 6.9f, 7f);
         Assert.Equal(1f, stage.Player.transform.LocalScale.X);
         Assert.True(stage.Manager.stopMove);
         Assert.True(stage.Colors.dark);
@@ -244,10 +246,13 @@ public class SkillTests
         var stage = new StageHarness(seed: 7, autoplay: true);
         stage.Player.pointLife = 1000;
         bool used1 = false, used2 = false;
+        // The bot decides on a frame and its click lands two frames later, so the crowd is looked at then.
+        var crowd = new Queue<int>();
         stage.StepUntil(() =>
         {
-            if (stage.Player.isSkill != 0 && !used1 && !used2)
-                Assert.True(stage.Manager.ListEnemyLeft.Count + stage.Manager.ListEnemyRight.Count >= 3);
+            crowd.Enqueue(stage.Manager.ListEnemyLeft.Count + stage.Manager.ListEnemyRight.Count);
+            if (crowd.Count > 3) crowd.Dequeue();
+            if (stage.Player.isSkill != 0 && !used1 && !used2) Assert.True(crowd.Peek() >= 3);
             used1 |= stage.Player.isSkill == 1;
             used2 |= stage.Player.isSkill == 2;
             return used1 && used2 && stage.Player.isSkill == 0;

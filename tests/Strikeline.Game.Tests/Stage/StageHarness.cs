@@ -64,10 +64,12 @@ public sealed class StageHarness : IDisposable
         Host.Press(screen.X, screen.Y);
     }
 
+    /// <summary>Clicks a button: runs the frame of the press; the release, and so the click, comes with the next frame.</summary>
     public void PressButton(Button button)
     {
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         Host.Press(centre.X, centre.Y);
+        Step();
     }
 
     /// <summary>Keeps the manager from spawning more, so a test can watch the enemies it has.</summary>

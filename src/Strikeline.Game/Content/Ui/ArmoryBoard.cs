@@ -62,14 +62,13 @@ public static class ArmoryBoard
     {
         float x = 24f + index * (LockedSize.X + 11f);
         var go = Element(board, "BtnLocked" + index, TopLeft, LockedSize, new Vector2(x, 312f + 36f));
-        var face = go.AddComponent<Image>(i =>
+        go.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.RoundedRectangle;
             i.CornerRadius = UiSizes.CornerRadius;
             i.Color = UiPalette.PanelLight;
         });
-        var button = go.AddComponent<Button>();
-        go.AddComponent<PressTint>(t => t.face = face);
+        var button = go.AddComponent<Button>(b => b.PressedColor = UiPalette.PressedTint);
         Icon(go, "Lock", UiIcons.Lock, Top, new Vector2(46f, 46f), new Vector2(0f, 14f), UiPalette.TextDim);
         Label(go, "Caption", caption, UiSizes.Small * 0.58f, Bottom, new Vector2(LockedSize.X, 32f), new Vector2(0f, -8f),
             color: UiPalette.TextDim);

@@ -104,9 +104,8 @@ public static class CharacterScene
         container.AddComponent<HorizontalLayout>(l => l.Spacing = SwatchSpacing);
 
         var template = Element(root, "PrefabsColor", Center, SwatchSize, Vector2.Zero);
-        var face = template.AddComponent<Image>(i => i.Shape = ImageShape.Circle);
-        template.AddComponent<Button>();
-        template.AddComponent<PressTint>(t => t.face = face);
+        template.AddComponent<Image>(i => i.Shape = ImageShape.Circle);
+        template.AddComponent<Button>(b => b.PressedColor = UiPalette.PressedTint);
         template.AddComponent<ButtonClick>(c => c.selectSound = ClickSound.type2);
         template.SetActive(false);
         return (container, template);

@@ -30,7 +30,7 @@ public static class SkillButtons
     {
         var go = Element(root, name, BottomRight, new Vector2(Size, Size), position);
         // A plate rounded into a disc, like the HUD's other plates, so the number and the icon read on any sky.
-        var face = go.AddComponent<Image>(i =>
+        go.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.RoundedRectangle;
             i.CornerRadius = Size * 0.5f;
@@ -38,7 +38,6 @@ public static class SkillButtons
         });
         // The shade shows the cooldown; a greyed face would wash the number out on a bright sky.
         var button = go.AddComponent<Button>(b => b.DisabledColor = Color.White);
-        go.AddComponent<PressTint>(t => t.face = face);
         Icon(go, "Icon", icon, Center, new Vector2(Size * 0.56f, Size * 0.56f), Vector2.Zero, UiPalette.Accent);
 
         var shade = Element(go, "Shade", Center, new Vector2(Size, Size), Vector2.Zero).AddComponent<Image>(i =>

@@ -194,6 +194,25 @@ public sealed class KeyboardTests
         Assert.Equal(opener, Focused(game.Engine)?.gameObject.Name);
     }
 
+    [Fact]
+    public void A_dialog_line_has_the_focus_on_ok_and_gives_it_back_to_the_button_that_brought_it()
+    {
+        using var game = new CharacterHarness();
+        game.Seconds(2f);
+        var locked = game.Board.btnNhiKhuc!;
+        for (int i = 0; i < MostPresses && Focused(game.Engine) != locked; i++) game.Key(Key.Tab);
+
+        game.Key(Key.Enter);
+        game.Seconds(1f);
+        Assert.Equal(GameMasterUI.ShowDialog, game.Overlay.typeShow);
+        Assert.Same(game.Overlay.btnDialogOk, Focused(game.Engine));
+
+        game.Key(Key.Enter);
+        game.Seconds(1f);
+        Assert.Equal(GameMasterUI.ShowNothing, game.Overlay.typeShow);
+        Assert.Same(locked, Focused(game.Engine));
+    }
+
     public static TheoryData<string, string> Reachable => new()
     {
         { "screen", "Menu_Characters/" },

@@ -68,8 +68,8 @@ public static class StageBenchmark
     {
         string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
         var host = new HeadlessHost(folder, seed: 3, recordSounds: false);
-        host.Engine.Settings.SetInt("Tutorial", 1);
-        host.Engine.Settings.SetInt("blood", 1);
+        host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
+        host.Engine.Settings.SetInt(SettingKeys.Blood, 1);
         GameScenes.Register(host.Engine, autoplay: true);
         host.Load(GameScenes.Stage);
         return (host, folder);

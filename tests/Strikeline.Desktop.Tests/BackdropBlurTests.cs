@@ -23,7 +23,7 @@ public sealed class BackdropBlurTests : IDisposable
         int height)
     {
         var host = new HeadlessHost(_dataFolder, seed: 4, width: width, height: height);
-        host.Engine.Settings.SetInt(GMTutorial.TutorialKey, 1);
+        host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         GameBoot.RegisterScenes(host.Engine);
         host.Load(GameScenes.Stage);
         host.StepSeconds(3f);

@@ -25,7 +25,7 @@ public class ShowcasePose : Component
         if (_swingRequested)
         {
             // The strike state has taken the request; a held request would start it again at its end.
-            if (animator.IsInState(FighterControllers.AttackState(1))) { animator.SetInteger("attack", 0); _swingRequested = false; }
+            if (animator.IsInState(FighterControllers.AttackState(1))) { animator.SetInteger(AnimatorParameters.Attack, 0); _swingRequested = false; }
         }
         else if (ShownChanged() || (_sinceSwing += Time.DeltaTime) >= swingEvery) Swing();
         if (trail is not null) trail.Emitting = !animator.IsInState(FighterControllers.IdleState);
@@ -47,6 +47,6 @@ public class ShowcasePose : Component
     {
         _sinceSwing = 0f;
         _swingRequested = true;
-        animator?.SetInteger("attack", 1);
+        animator?.SetInteger(AnimatorParameters.Attack, 1);
     }
 }

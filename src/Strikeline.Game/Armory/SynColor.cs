@@ -8,8 +8,6 @@ namespace Strikeline.Game;
 /// </summary>
 public class SynColor : Component
 {
-    public const string ColorSelectKey = "ColorSelect";
-
     public static SynColor? instance => SceneSingleton<SynColor>.Get();
 
     public GameObject?[] listUIColor = Array.Empty<GameObject?>();
@@ -21,8 +19,8 @@ public class SynColor : Component
     public void SelectColor(int index, bool modify)
     {
         var settings = Host.Settings;
-        if (modify) settings.SetInt(ColorSelectKey, index);
-        else if (settings.HasKey(ColorSelectKey)) index = settings.GetInt(ColorSelectKey);
+        if (modify) settings.SetInt(SettingKeys.ColorSelect, index);
+        else if (settings.HasKey(SettingKeys.ColorSelect)) index = settings.GetInt(SettingKeys.ColorSelect);
         if (ThemeColor(index) is not { } colour) return;
         foreach (var element in listUIColor)
         {

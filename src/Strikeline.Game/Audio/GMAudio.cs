@@ -32,8 +32,8 @@ public sealed class GMAudio : Component
         }
         Host.Scenes.DontDestroyOnLoad(gameObject);
         var settings = Host.Settings;
-        if (!settings.HasKey(SoundLookup.SoundSetting)) settings.SetInt(SoundLookup.SoundSetting, 1);
-        if (!settings.HasKey(SoundLookup.MusicSetting)) settings.SetInt(SoundLookup.MusicSetting, 1);
+        if (!settings.HasKey(SettingKeys.Sound)) settings.SetInt(SettingKeys.Sound, 1);
+        if (!settings.HasKey(SettingKeys.Music)) settings.SetInt(SettingKeys.Music, 1);
         Init();
     }
 

@@ -112,10 +112,10 @@ public abstract class Characters : Component
             {
                 int n = Player.instance?.attack ?? 0;
                 if (n == 0) Host.Log.Warning("Anim 0");
-                anim?.SetBool("move", false);
+                anim?.SetBool(AnimatorParameters.Move, false);
                 if (n == 0 || table is null || n > table.Count) return;
                 entry = table[n - 1];
-                anim?.SetInteger("dead", entry.isKind switch
+                anim?.SetInteger(AnimatorParameters.Dead, entry.isKind switch
                 {
                     KindAnim.BotHit => 2,
                     KindAnim.TopHit => 1,
@@ -125,7 +125,7 @@ public abstract class Characters : Component
             }
             case "Arrow":
                 entry = RandomEntry(table);
-                anim?.SetInteger("dead", 2);
+                anim?.SetInteger(AnimatorParameters.Dead, 2);
                 break;
             case "JustHit":
                 ShowAt(HitEffect, new Vector2(transform.Position.X, transform.Position.Y + offsetBlood));
@@ -145,7 +145,7 @@ public abstract class Characters : Component
         audio?.Play(DeadSounds[random.Range(0, DeadSoundCount)]);
         audio?.Play(GetHitSounds[random.Range(0, GetHitSoundCount)]);
 
-        if (Host.Settings.GetInt("blood") == 0) return;
+        if (Host.Settings.GetInt(SettingKeys.Blood) == 0) return;
         var at = transform.Position;
         ShowAt(HitEffect, new Vector2(at.X, at.Y + offsetBlood));
         if (entry is null) return;
@@ -180,7 +180,7 @@ public abstract class Characters : Component
 
     public void ResetDeadEffect()
     {
-        if (Host.Settings.GetInt("blood") == 0) return;
+        if (Host.Settings.GetInt(SettingKeys.Blood) == 0) return;
         BloodyLoopEffect?.SetActive(false);
         BloodyHitEffect?.SetActive(false);
         HitEffect?.SetActive(false);
@@ -189,9 +189,9 @@ public abstract class Characters : Component
     /// <summary>Takes aim with the held arrow: stop, play the throw, hold the arrow in the hand.</summary>
     public void ThrowArrow()
     {
-        anim?.SetBool("move", false);
+        anim?.SetBool(AnimatorParameters.Move, false);
         if (myrb is not null) myrb.Velocity = Vector2.Zero;
-        anim?.SetTrigger("arrow");
+        anim?.SetTrigger(AnimatorParameters.Arrow);
         currentState = StateCharacter.Wait;
         if (prefabsArrow is null) return;
         var arrow = prefabsArrow;

@@ -59,7 +59,7 @@ public partial class Player
         cntListEnemy = listEnemy.Count;
         if (listEnemy.Count == 0) return false;
 
-        BeginSkill(1, "slide1shot", "Skill01");
+        BeginSkill(1, AnimatorParameters.Slide1Shot, "Skill01");
         GMPrefabs.instance?.Spawn(ShockWaveEffect, transform, false);
         defaultPos = transform.Position;
         ColorControl.instance?.DarkMode();
@@ -79,7 +79,7 @@ public partial class Player
             prefabsSkill02.Transform.LocalPosition = Vector2.Zero;
             prefabsSkill02.SetActive(true);
         }
-        BeginSkill(2, "skill02", "Skill02Loop");
+        BeginSkill(2, AnimatorParameters.Skill02, "Skill02Loop");
         EnemyManager.instance?.PauseEnemy();
         currentState = StateCharacter.Wait;
         if (ColorControl.instance is { } colors)
@@ -99,7 +99,7 @@ public partial class Player
         attack = 0;
         isSkill = skill;
         if (weaponTrail is not null) weaponTrail.Emitting = false;
-        anim?.SetBool("slide", true);
+        anim?.SetBool(AnimatorParameters.Slide, true);
         anim?.SetTrigger(trigger);
         GMAudio.instance?.Play(sound);
     }
@@ -151,7 +151,7 @@ public partial class Player
         manager?.ResumeEnemy();
         canAttack = true;
         isSkill = 0;
-        anim?.SetBool("slide", false);
+        anim?.SetBool(AnimatorParameters.Slide, false);
         CameraFollow.instance?.ResetZoom();
         StopRoutine(lastRoutine);
         lastRoutine = null;

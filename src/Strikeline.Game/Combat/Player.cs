@@ -85,7 +85,7 @@ public partial class Player : Characters
         }
         side = isTapRight ? 1 : -1;
         CheckState();
-        anim?.SetInteger("attack", attack);
+        anim?.SetInteger(AnimatorParameters.Attack, attack);
     }
 
     public bool PlayCanNotAttack() =>
@@ -115,7 +115,7 @@ public partial class Player : Characters
     {
         if (isSkill == 2)
         {
-            anim?.SetBool("slide", false);
+            anim?.SetBool(AnimatorParameters.Slide, false);
             return;
         }
         if (myrb is not null) myrb.Velocity = Vector2.Zero;
@@ -172,7 +172,7 @@ public partial class Player : Characters
         if (weaponTrail is not null) weaponTrail.Emitting = false;
         if (pointLife <= 0)
         {
-            anim?.SetTrigger("dead");
+            anim?.SetTrigger(AnimatorParameters.Dead);
             SetState(StateCharacter.Dead);
             WhatDeadEffet("Enemy");
             EnemyManager.instance?.KillPlayer();

@@ -69,7 +69,7 @@ public class Enemy : Characters
         if (groundCheck1 is not null && groundCheck2 is not null)
         {
             onGround = Host.Physics.Linecast(groundCheck1.Transform.Position, groundCheck2.Transform.Position, whatisGround).Hit;
-            anim?.SetBool("onground", onGround);
+            anim?.SetBool(AnimatorParameters.OnGround, onGround);
         }
         xDir = player.transform.Position.X - transform.Position.X;
         CheckStatus(player);
@@ -83,13 +83,13 @@ public class Enemy : Characters
         {
             case StateCharacter.Run:
                 if ((xDir < 0 && faceRight) || (xDir > 0 && !faceRight)) ChangeDirection();
-                anim?.SetBool("move", true);
+                anim?.SetBool(AnimatorParameters.Move, true);
                 GotoPlay(transform.LocalScale.X);
                 if (status == GameStatus.Watching && !killer)
                 {
                     if (myrb is not null) myrb.Constraints |= RigidbodyConstraints2D.FreezePositionX;
-                    anim?.SetBool("move", false);
-                    if (anim is not null && !anim.GetBool("victory")) anim.SetBool("victory", true);
+                    anim?.SetBool(AnimatorParameters.Move, false);
+                    if (anim is not null && !anim.GetBool(AnimatorParameters.Victory)) anim.SetBool(AnimatorParameters.Victory, true);
                 }
                 break;
             case StateCharacter.Attack:
@@ -118,7 +118,7 @@ public class Enemy : Characters
                 }
                 break;
             case StateCharacter.Dance:
-                if (anim is not null && anim.GetInteger("dance") == 0) anim.SetInteger("dance", Host.Random.Range(1, 3));
+                if (anim is not null && anim.GetInteger(AnimatorParameters.Dance) == 0) anim.SetInteger(AnimatorParameters.Dance, Host.Random.Range(1, 3));
                 break;
         }
     }
@@ -148,8 +148,8 @@ public class Enemy : Characters
         if (currentState is StateCharacter.Attack or StateCharacter.Dead || isAttack) return;
         isAttack = true;
         _attackSlide = myrb?.Velocity.X ?? 0f;
-        anim?.SetBool("move", false);
-        anim?.SetTrigger("attack");
+        anim?.SetBool(AnimatorParameters.Move, false);
+        anim?.SetTrigger(AnimatorParameters.Attack);
         currentState = StateCharacter.Attack;
     }
 
@@ -192,7 +192,7 @@ public class Enemy : Characters
         ReturnHeldArrow();
         statusEffect?.Remove();
         currentState = StateCharacter.Dead;
-        anim?.SetBool("move", false);
+        anim?.SetBool(AnimatorParameters.Move, false);
         if (myrb is not null) myrb.Velocity = Vector2.Zero;
         Invoke(nameof(Reset), BackToPoolDelay);
     }

@@ -20,7 +20,7 @@ public class BlurPanel : Component
 
     protected override void Start()
     {
-        Material()?.SetFloat(GM_Animation.BlurProperty, 0f);
+        PanelMaterial()?.SetFloat(Material.BlurSizeProperty, 0f);
         bluring = false;
     }
 
@@ -45,7 +45,7 @@ public class BlurPanel : Component
     {
         bluring = true;
         float t = 0f;
-        var material = Material();
+        var material = PanelMaterial();
         if (fadeIn)
         {
             panel?.SetActive(true);
@@ -71,9 +71,9 @@ public class BlurPanel : Component
     private static void Apply(Material? material, float size, Color tint)
     {
         if (material is null) return;
-        material.SetFloat(GM_Animation.BlurProperty, Math.Clamp(size, 0f, MaxSize));
+        material.SetFloat(Material.BlurSizeProperty, Math.Clamp(size, 0f, MaxSize));
         material.Color = tint;
     }
 
-    private Material? Material() => panel?.GetComponent<Image>()?.Material;
+    private Material? PanelMaterial() => panel?.GetComponent<Image>()?.Material;
 }

@@ -8,8 +8,6 @@ namespace Strikeline.Game;
 /// </summary>
 public class GMTutorial : Component
 {
-    public const string TutorialKey = "Tutorial";
-
     public static GMTutorial? instance => SceneSingleton<GMTutorial>.Get();
 
     public int realStep;
@@ -23,14 +21,14 @@ public class GMTutorial : Component
 
     protected override void Awake() => SceneSingleton<GMTutorial>.Claim(this);
 
-    protected override void Start() => isTutorial = !Host.Settings.HasKey(TutorialKey);
+    protected override void Start() => isTutorial = !Host.Settings.HasKey(SettingKeys.Tutorial);
 
     public virtual void StepDone(int step)
     {
         realStep = step + 1;
         if (step + 1 > maxTutorial)
         {
-            Host.Settings.SetInt(TutorialKey, 1);
+            Host.Settings.SetInt(SettingKeys.Tutorial, 1);
             isTutorial = false;
         }
         BlurImage?.SetActive(false);

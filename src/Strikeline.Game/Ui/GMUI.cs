@@ -98,7 +98,7 @@ public class GMUI : Component
         score += num;
         if (scoreText is null) return;
         scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
-        scoreText.GetComponent<Animator>()?.SetTrigger("addtext");
+        scoreText.GetComponent<Animator>()?.SetTrigger(AnimatorParameters.AddText);
     }
 
     public void EnemyDead()

@@ -12,8 +12,6 @@ namespace Strikeline.Game;
 /// </summary>
 public class GMUICharacters : Component
 {
-    public const string OpenInfoTrigger = "OpenInfo";
-    public const string CloseInfoTrigger = "CloseInfo";
     public const string RecordFormat = "{0:#,###0}";
     public const string GiftFormat = "{0}/20";
     private static readonly CompositeFormat RecordText = CompositeFormat.Parse(RecordFormat);
@@ -196,7 +194,7 @@ public class GMUICharacters : Component
         if (blur is null || blur.bluring) return;
         bool wasOpen = panInforOpened;
         panInforOpened = !panInforOpened;
-        anim?.SetTrigger(wasOpen ? CloseInfoTrigger : OpenInfoTrigger);
+        anim?.SetTrigger(wasOpen ? AnimatorParameters.CloseInfo : AnimatorParameters.OpenInfo);
         blur.ToggleBlur();
         Host.Ui.Focus.MoveTo(wasOpen ? btnOpenInfo : btnSetting);
     }

@@ -5,8 +5,6 @@ namespace Strikeline.Game;
 /// <summary>The start menu: makes sure the on/off settings exist and offers start and shop.</summary>
 public class GMUI_Menu : Component
 {
-    public static readonly string[] OnOffSettings = { "sound", "music", "blood" };
-
     public Button? btnStart;
     public Button? btnShop;
 
@@ -15,7 +13,7 @@ public class GMUI_Menu : Component
     /// <summary>Stores 1 under each on/off setting that has no value yet; existing values stay.</summary>
     public static void EnsureOnOffSettings(StoredSettings settings)
     {
-        foreach (var key in OnOffSettings)
+        foreach (var key in SettingKeys.OnOff)
             if (!settings.HasKey(key)) settings.SetInt(key, 1);
     }
 

@@ -19,7 +19,6 @@ public class GM_Animation : Component
     public const float BlurFadeTime = 1f;
     public const float LoadingBarWidth = 700f;
     public const string BlurTweenId = "Blur";
-    public const string BlurProperty = "_Size";
 
     public static GM_Animation? instance => SceneSingleton<GM_Animation>.Get();
 
@@ -49,7 +48,7 @@ public class GM_Animation : Component
         if (material is not null)
         {
             material.Color = Color.White;
-            material.SetFloat(BlurProperty, 0f);
+            material.SetFloat(Material.BlurSizeProperty, 0f);
         }
         oldIndex.Add(0);
         oldTrans.Add(gameObject);
@@ -163,7 +162,7 @@ public class GM_Animation : Component
         var material = BlurMaterial();
         if (material is not null)
         {
-            tweens.To(() => material.GetFloat(BlurProperty), v => material.SetFloat(BlurProperty, v), 0f, time)
+            tweens.To(() => material.GetFloat(Material.BlurSizeProperty), v => material.SetFloat(Material.BlurSizeProperty, v), 0f, time)
                 .SetId(BlurTweenId).OnComplete(RestoreBackdrop).SetLink(gameObject);
             tweens.To(() => material.Color, c => material.Color = c, Color.White, time).SetLink(gameObject);
         }
@@ -238,7 +237,7 @@ public class GM_Animation : Component
         var material = BlurMaterial();
         if (material is null) return;
         var tweens = Host.Tweens;
-        tweens.To(() => material.GetFloat(BlurProperty), v => material.SetFloat(BlurProperty, v), size, time).SetLink(gameObject);
+        tweens.To(() => material.GetFloat(Material.BlurSizeProperty), v => material.SetFloat(Material.BlurSizeProperty, v), size, time).SetLink(gameObject);
         tweens.To(() => material.Color, c => material.Color = c, tint, time).SetLink(gameObject);
     }
 

@@ -92,14 +92,14 @@ public class GameMasterUI : Component
         if (inProgress || isFading) return;
         typeShow = ShowLeftPanel;
         panFade?.gameObject.SetActive(true);
-        anim?.SetTrigger("LeftShow");
+        anim?.SetTrigger(AnimatorParameters.LeftShow);
         FadeIn(true);
     }
 
     public virtual void LeftShowOff()
     {
         if (inProgress) return;
-        anim?.SetTrigger("LeftShowOff");
+        anim?.SetTrigger(AnimatorParameters.LeftShowOff);
         FadeOut(true);
     }
 
@@ -115,12 +115,12 @@ public class GameMasterUI : Component
         if (inProgress) return;
         switch (typeShow)
         {
-            case ShowLeftPanel: anim?.SetTrigger("LeftShowOff"); break;
+            case ShowLeftPanel: anim?.SetTrigger(AnimatorParameters.LeftShowOff); break;
             case ShowDialog:
-                anim?.SetTrigger("DialogShowOff");
+                anim?.SetTrigger(AnimatorParameters.DialogShowOff);
                 Host.Ui.Focus.MoveTo(_focusBeforeDialog);
                 break;
-            case ShowLevelPanel: anim?.SetTrigger("LevelShowOff"); break;
+            case ShowLevelPanel: anim?.SetTrigger(AnimatorParameters.LevelShowOff); break;
             default: return;
         }
         FadeOut(true);
@@ -133,14 +133,14 @@ public class GameMasterUI : Component
         typeShow = ShowDialog;
         panFade?.gameObject.SetActive(true);
         StartRoutine(TypeSentence(text));
-        anim?.SetTrigger("DialogShow");
+        anim?.SetTrigger(AnimatorParameters.DialogShow);
         FocusDialog();
     }
 
     public virtual void DialogShowOff()
     {
         if (inProgress) return;
-        anim?.SetTrigger("DialogShowOff");
+        anim?.SetTrigger(AnimatorParameters.DialogShowOff);
         FadeOut(true);
         Host.Ui.Focus.MoveTo(_focusBeforeDialog);
     }
@@ -165,14 +165,14 @@ public class GameMasterUI : Component
         if (inProgress || isFading) return;
         typeShow = ShowLevelPanel;
         FadeIn(true);
-        anim?.SetTrigger("LevelShow");
+        anim?.SetTrigger(AnimatorParameters.LevelShow);
     }
 
     public virtual void NextLevelShowOff()
     {
         if (inProgress) return;
         FadeOut(true);
-        anim?.SetTrigger("LevelShowOff");
+        anim?.SetTrigger(AnimatorParameters.LevelShowOff);
     }
 
     /// <summary>Types the message one character per frame.</summary>

@@ -12,7 +12,6 @@ namespace Strikeline.Game;
 /// </summary>
 public class ToggleController : Component
 {
-    public const string MusicCommand = "music";
     public const string ThemeSound = "ThemeSound";
 
     private static readonly ConditionalWeakTable<EngineHost, SharedSlide> Slides = new();
@@ -122,13 +121,13 @@ public class ToggleController : Component
         {
             isOn = false;
             Host.Settings.SetInt(command, 0);
-            if (command == MusicCommand) GMAudio.instance?.Stop(ThemeSound);
+            if (command == SettingKeys.Music) GMAudio.instance?.Stop(ThemeSound);
         }
         else
         {
             isOn = true;
             Host.Settings.SetInt(command, 1);
-            if (command == MusicCommand) GMAudio.instance?.Play(ThemeSound);
+            if (command == SettingKeys.Music) GMAudio.instance?.Play(ThemeSound);
         }
         // A switch that moved earlier in this frame stopped just short of the end.
         ShowAt(isOn);

@@ -50,7 +50,7 @@ public sealed class CharacterScreenTests
         Assert.True(game.Screen.panInforOpened);
         Assert.True(game.Screen.blur.toggleBlur);
         Assert.True(game.Screen.blur.panel!.ActiveSelf);
-        Assert.Equal(GMUICharacters.OpenInfoTrigger, game.Screen.anim!.CurrentState);
+        Assert.Equal(AnimatorParameters.OpenInfo, game.Screen.anim!.CurrentState);
         var drawer = game.Named(CharacterDrawer.DrawerName);
         Assert.True(drawer.ActiveSelf);
         Assert.Equal(CharacterDrawer.ShownX, drawer.Transform.LocalPosition.X, 2);
@@ -118,7 +118,7 @@ public sealed class CharacterScreenTests
             var swatch = container.GetChild(i).gameObject;
             Assert.Equal(five[i].myColor, swatch.GetComponent<Image>()!.Color);
             swatch.GetComponent<Button>()!.Click();
-            Assert.Equal(i, host.Engine.Settings.GetInt(SynColor.ColorSelectKey));
+            Assert.Equal(i, host.Engine.Settings.GetInt(SettingKeys.ColorSelect));
         }
         // Laid out in a row, left to right in list order.
         var xs = Enumerable.Range(0, 5).Select(i => container.GetChild(i).gameObject.GetComponent<RectTransform>()!.ScreenRect.X).ToList();

@@ -2,7 +2,7 @@ namespace Strikeline.Game.Tests;
 
 public sealed class SettingSwitchTests
 {
-    private static readonly string[] Keys = { "sound", "music", "blood" };
+    private static readonly string[] Keys = SettingKeys.OnOff;
 
     [Fact]
     public void A_first_start_creates_the_three_settings_at_the_menu_and_every_switch_shows_on()
@@ -29,13 +29,13 @@ public sealed class SettingSwitchTests
     [Fact]
     public void A_stored_music_0_survives_and_turning_it_on_stores_1_and_starts_the_theme()
     {
-        using var game = new CharacterHarness(first: GameScenes.Menu, settings: s => s.SetInt("music", 0));
-        Assert.Equal(0, game.Engine.Settings.GetInt("music"));
+        using var game = new CharacterHarness(first: GameScenes.Menu, settings: s => s.SetInt(SettingKeys.Music, 0));
+        Assert.Equal(0, game.Engine.Settings.GetInt(SettingKeys.Music));
         Assert.DoesNotContain("ThemeSound", game.Played);
         game.Click(game.Find<GMUI_Menu>()!.btnShop!);
         game.WaitForScene(GameScenes.Characters);
         game.OpenDrawer();
-        var music = game.Switch("music");
+        var music = game.Switch(SettingKeys.Music);
         Assert.False(music.isOn);
         Assert.Equal(music.offPosX, music.handle!.Transform.LocalPosition.X);
 
@@ -43,7 +43,7 @@ public sealed class SettingSwitchTests
         game.Seconds(0.5f);
 
         Assert.True(music.isOn);
-        Assert.Equal(1, game.Engine.Settings.GetInt("music"));
+        Assert.Equal(1, game.Engine.Settings.GetInt(SettingKeys.Music));
         Assert.Contains("ThemeSound", game.Played);
         Assert.Contains(GMAudio.instance!.listCurrentLoop, l => l.name == "ThemeSound");
         Assert.Equal(music.onPosX, music.handle.Transform.LocalPosition.X, 3);
@@ -58,10 +58,10 @@ public sealed class SettingSwitchTests
         game.OpenDrawer();
         Assert.Contains(GMAudio.instance!.listCurrentLoop, l => l.name == "ThemeSound");
 
-        game.Click(game.Switch("music"));
+        game.Click(game.Switch(SettingKeys.Music));
         game.Seconds(0.5f);
 
-        Assert.Equal(0, game.Engine.Settings.GetInt("music"));
+        Assert.Equal(0, game.Engine.Settings.GetInt(SettingKeys.Music));
         Assert.DoesNotContain(GMAudio.instance.listCurrentLoop, l => l.name == "ThemeSound");
     }
 
@@ -70,14 +70,14 @@ public sealed class SettingSwitchTests
     {
         using var game = new CharacterHarness();
         game.OpenDrawer();
-        var blood = game.Switch("blood");
+        var blood = game.Switch(SettingKeys.Blood);
         blood.speed = 2f;
 
         blood.Switching();
         int frames = FramesUntil(game, () => !blood.switching);
 
         Assert.InRange(frames * CharacterHarness.Delta, 0.22f, 0.27f);
-        Assert.Equal(0, game.Engine.Settings.GetInt("blood"));
+        Assert.Equal(0, game.Engine.Settings.GetInt(SettingKeys.Blood));
         Assert.Equal(0f, ToggleController.t);
     }
 
@@ -86,8 +86,8 @@ public sealed class SettingSwitchTests
     {
         using var game = new CharacterHarness();
         game.OpenDrawer();
-        var sound = game.Switch("sound");
-        var blood = game.Switch("blood");
+        var sound = game.Switch(SettingKeys.Sound);
+        var blood = game.Switch(SettingKeys.Blood);
         sound.speed = blood.speed = 2f;
 
         sound.Switching();
@@ -104,8 +104,8 @@ public sealed class SettingSwitchTests
         Assert.Equal(soundEnd, bloodEnd);
         // Alone the sound switch would need about 15 frames; sharing the progress it lands sooner.
         Assert.True(5 + soundEnd < 15, $"landed after {5 + soundEnd} frames");
-        Assert.Equal(0, game.Engine.Settings.GetInt("sound"));
-        Assert.Equal(0, game.Engine.Settings.GetInt("blood"));
+        Assert.Equal(0, game.Engine.Settings.GetInt(SettingKeys.Sound));
+        Assert.Equal(0, game.Engine.Settings.GetInt(SettingKeys.Blood));
         Assert.Equal(blood.offPosX, blood.handle!.Transform.LocalPosition.X);
         Assert.Equal(sound.offPosX, sound.handle!.Transform.LocalPosition.X);
     }
@@ -115,7 +115,7 @@ public sealed class SettingSwitchTests
     {
         using var game = new CharacterHarness();
         game.OpenDrawer();
-        game.Click(game.Switch("sound"));
+        game.Click(game.Switch(SettingKeys.Sound));
         game.Seconds(0.5f);
         int before = game.Played.Count(n => n.StartsWith("ButtonSound", StringComparison.Ordinal));
 

@@ -10,7 +10,7 @@ public sealed class ThemeColourTests
         using var game = new CharacterHarness(first: GameScenes.Menu);
         var colour0 = game.Data.listColor[0].myColor;
 
-        Assert.False(game.Engine.Settings.HasKey(SynColor.ColorSelectKey));
+        Assert.False(game.Engine.Settings.HasKey(SettingKeys.ColorSelect));
         foreach (var element in SynColor.instance!.listUIColor) Assert.Equal(colour0, ColourOf(element!));
     }
 
@@ -23,7 +23,7 @@ public sealed class ThemeColourTests
 
         game.Click(game.Screen.containerColor!.Transform.GetChild(3).gameObject);
 
-        Assert.Equal(3, game.Engine.Settings.GetInt(SynColor.ColorSelectKey));
+        Assert.Equal(3, game.Engine.Settings.GetInt(SettingKeys.ColorSelect));
         Assert.Equal(colour3, title.Color);
         Assert.Equal(colour3, game.Screen.btnExit!.image!.Color);
 
@@ -57,7 +57,7 @@ public sealed class ThemeColourTests
     [Fact]
     public void A_stored_colour_the_catalogue_no_longer_has_falls_back_to_colour_0()
     {
-        using var game = new CharacterHarness(first: GameScenes.Menu, settings: s => s.SetInt(SynColor.ColorSelectKey, 40));
+        using var game = new CharacterHarness(first: GameScenes.Menu, settings: s => s.SetInt(SettingKeys.ColorSelect, 40));
         Assert.Equal(game.Data.listColor[0].myColor, MenuTitle(game).Color);
         Assert.Contains(game.Engine.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("ColorSelect 40", StringComparison.Ordinal));
     }

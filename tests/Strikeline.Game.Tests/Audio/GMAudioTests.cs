@@ -40,12 +40,12 @@ public class GMAudioTests
     public void The_player_creates_missing_settings_as_on_and_keeps_stored_ones()
     {
         using var fresh = new AudioFixture(1, Catalogue());
-        Assert.Equal(1, fresh.Host.Engine.Settings.GetInt("sound", -1));
-        Assert.Equal(1, fresh.Host.Engine.Settings.GetInt("music", -1));
+        Assert.Equal(1, fresh.Host.Engine.Settings.GetInt(SettingKeys.Sound, -1));
+        Assert.Equal(1, fresh.Host.Engine.Settings.GetInt(SettingKeys.Music, -1));
 
-        using var kept = new AudioFixture(1, Catalogue(), s => s.SetInt("music", 0));
-        Assert.Equal(0, kept.Host.Engine.Settings.GetInt("music", -1));
-        Assert.Equal(1, kept.Host.Engine.Settings.GetInt("sound", -1));
+        using var kept = new AudioFixture(1, Catalogue(), s => s.SetInt(SettingKeys.Music, 0));
+        Assert.Equal(0, kept.Host.Engine.Settings.GetInt(SettingKeys.Music, -1));
+        Assert.Equal(1, kept.Host.Engine.Settings.GetInt(SettingKeys.Sound, -1));
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public class GMAudioTests
     [InlineData(0, 0, false, false)]
     public void The_music_and_sound_settings_govern_their_own_kind(int music, int sound, bool themePlays, bool effectPlays)
     {
-        using var f = new AudioFixture(3, Catalogue(), s => { s.SetInt("music", music); s.SetInt("sound", sound); });
+        using var f = new AudioFixture(3, Catalogue(), s => { s.SetInt(SettingKeys.Music, music); s.SetInt(SettingKeys.Sound, sound); });
         f.Player.Play("ThemeSound");
         f.Player.Play("Short");
         Assert.Equal(themePlays, f.PlayCalls.Any(c => c.Clip.Name == "ThemeSound"));

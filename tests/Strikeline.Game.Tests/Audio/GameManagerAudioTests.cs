@@ -10,8 +10,8 @@ public class GameManagerAudioTests
         public Fixture(Action<StoredSettings>? settings = null)
         {
             Host = HeadlessHost.InTemporaryFolder();
-            Host.Engine.Settings.SetInt("sound", 1);
-            Host.Engine.Settings.SetInt("music", 1);
+            Host.Engine.Settings.SetInt(SettingKeys.Sound, 1);
+            Host.Engine.Settings.SetInt(SettingKeys.Music, 1);
             settings?.Invoke(Host.Engine.Settings);
             Host.Register("Menu", scene => scene.Create("GameManagerAudio").AddComponent<GameManagerAudio>(c => c.sounds = new List<Sound>
             {
@@ -43,7 +43,7 @@ public class GameManagerAudioTests
     [Fact]
     public void With_music_off_only_the_effects_play()
     {
-        using var f = new Fixture(s => s.SetInt("music", 0));
+        using var f = new Fixture(s => s.SetInt(SettingKeys.Music, 0));
         f.Controller.Play("ThemeSound");
         f.Controller.Play("ButtonSound1");
         Assert.False(f.SourceOf("ThemeSound").IsPlaying);

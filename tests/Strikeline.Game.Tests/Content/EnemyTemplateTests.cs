@@ -124,10 +124,10 @@ public sealed class EnemyTemplateTests
         stage.Manager.maxCount = 1;
         stage.Step();
         var animator = Assert.Single(stage.Manager.ListEnemyLeft).GetComponent<Animator>()!;
-        animator.SetInteger("dead", dead);
+        animator.SetInteger(AnimatorParameters.Dead, dead);
         stage.Step();
         Assert.Equal(state, animator.CurrentState);
-        Assert.Equal(0, animator.GetInteger("dead"));
+        Assert.Equal(0, animator.GetInteger(AnimatorParameters.Dead));
     }
 
     [Fact]

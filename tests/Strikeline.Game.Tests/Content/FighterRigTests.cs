@@ -57,7 +57,7 @@ public sealed class FighterRigTests
         player.GetComponent<Weapon>()!.WeaponSelect(kind);
         var animator = player.GetComponent<Animator>()!;
         int combo = AttackCatalogue.All().Single(t => t.name == kind).anim.Count;
-        Assert.All(new[] { "attack", "dead", "slide" }, p => Assert.True(animator.HasParameter(p), p));
+        Assert.All(new[] { AnimatorParameters.Attack, AnimatorParameters.Dead, AnimatorParameters.Slide }, p => Assert.True(animator.HasParameter(p), p));
         Assert.Null(animator.Controller!.FindState(FighterControllers.AttackState(combo + 1)));
 
         for (int k = 1; k <= combo; k++)

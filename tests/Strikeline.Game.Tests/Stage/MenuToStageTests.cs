@@ -9,7 +9,7 @@ public class MenuToStageTests
     {
         using var game = new BootedGame(seed: 4);
         var host = game.Host;
-        foreach (var key in GMUI_Menu.OnOffSettings) Assert.Equal(1, host.Engine.Settings.GetInt(key));
+        foreach (var key in SettingKeys.OnOff) Assert.Equal(1, host.Engine.Settings.GetInt(key));
 
         var start = game.Find<GMUI_Menu>()!.btnStart!;
         var centre = start.GetComponent<RectTransform>()!.ScreenRect.Center;

@@ -29,7 +29,7 @@ public class SkillTests
         Assert.True(stage.Manager.stopMove);
         Assert.True(stage.Colors.dark);
         Assert.False(stage.Player.canAttack);
-        Assert.True(stage.Player.anim!.GetBool("slide"));
+        Assert.True(stage.Player.anim!.GetBool(AnimatorParameters.Slide));
 
         stage.StepUntil(() => { dark.Look(); return stage.Player.listEnemy.Count == 0; }, 3f, "the aim point");
         Assert.True(stage.Player.transform.Position.X > start + 6f, "turned back before the aim point");
@@ -46,7 +46,7 @@ public class SkillTests
         Assert.Equal(StateCharacter.Dead, enemy.currentState);
         Assert.Equal(StateCharacter.Idle, stage.Player.currentState);
         Assert.True(stage.Player.canAttack);
-        Assert.False(stage.Player.anim.GetBool("slide"));
+        Assert.False(stage.Player.anim.GetBool(AnimatorParameters.Slide));
         Assert.False(stage.Manager.stopMove);
         Assert.False(stage.Colors.dark);
         Assert.All(stage.Colors.player, s => Assert.Same(stage.Colors.defaultSprites, s.Material));
@@ -139,7 +139,7 @@ public class SkillTests
         {
             stage.PressSide(side);
             stage.Step();
-            Assert.False(stage.Player.anim!.GetBool("slide"));
+            Assert.False(stage.Player.anim!.GetBool(AnimatorParameters.Slide));
         }
         stage.StepUntil(() => stage.Player.isSkill == 0, 1f, "the throw");
 

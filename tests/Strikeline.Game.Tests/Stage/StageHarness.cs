@@ -17,8 +17,8 @@ public sealed class StageHarness : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-stage-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(Folder, seed, width, height);
-        Host.Engine.Settings.SetInt("blood", blood ? 1 : 0);
-        if (tutorialDone) Host.Engine.Settings.SetInt(GMTutorial.TutorialKey, 1);
+        Host.Engine.Settings.SetInt(SettingKeys.Blood, blood ? 1 : 0);
+        if (tutorialDone) Host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         GameScenes.Register(Host.Engine, autoplay);
         Host.Load(GameScenes.Stage);
         if (!spawning) StopSpawning();

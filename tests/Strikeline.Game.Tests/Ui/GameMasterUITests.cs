@@ -45,7 +45,7 @@ public class GameMasterUITests
         Assert.Equal(3, overlay.typeShow);
         Assert.False(overlay.inProgress);
         Assert.True(overlay.isFading);
-        Assert.Equal("DialogShow", overlay.anim!.CurrentState);
+        Assert.Equal(AnimatorParameters.DialogShow, overlay.anim!.CurrentState);
 
         overlay.ShowOffAll();
         Assert.Equal(0.4f, overlay.panFade!.Color.A, 5);
@@ -55,7 +55,7 @@ public class GameMasterUITests
         Assert.False(overlay.panFade.gameObject.ActiveSelf);
         Assert.Equal(0, overlay.typeShow);
         Assert.False(overlay.isFading);
-        Assert.Equal("DialogShowOff", overlay.anim.CurrentState);
+        Assert.Equal(AnimatorParameters.DialogShowOff, overlay.anim.CurrentState);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class GameMasterUITests
         stage.Step(2);
 
         Assert.Equal(3, overlay.typeShow);
-        Assert.Equal("DialogShow", overlay.anim!.CurrentState);
+        Assert.Equal(AnimatorParameters.DialogShow, overlay.anim!.CurrentState);
         Assert.Equal(SceneServices.LeftHiddenX, overlay.transform.Find("LeftPanel")!.LocalPosition.X);
     }
 

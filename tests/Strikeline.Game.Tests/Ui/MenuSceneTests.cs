@@ -12,13 +12,13 @@ public class MenuSceneTests
     {
         using var stage = new UiStage(settings =>
         {
-            if (storedMusic is { } v) settings.SetInt("music", v);
+            if (storedMusic is { } v) settings.SetInt(SettingKeys.Music, v);
         }, first: GM_Scene.MenuSceneName);
         var settings = stage.Engine.Settings;
 
-        Assert.Equal(1, settings.GetInt("sound"));
-        Assert.Equal(expectedMusic, settings.GetInt("music"));
-        Assert.Equal(1, settings.GetInt("blood"));
+        Assert.Equal(1, settings.GetInt(SettingKeys.Sound));
+        Assert.Equal(expectedMusic, settings.GetInt(SettingKeys.Music));
+        Assert.Equal(1, settings.GetInt(SettingKeys.Blood));
     }
 
     [Theory]

@@ -26,13 +26,13 @@ public static class EnemyController
     public static AnimatorController Build()
     {
         var c = new AnimatorController("Enemy");
-        c.AddBool("move");
-        c.AddBool("onground");
-        c.AddTrigger("attack");
-        c.AddTrigger("arrow");
-        c.AddInt("dead");
-        c.AddBool("victory");
-        c.AddInt("dance");
+        c.AddBool(AnimatorParameters.Move);
+        c.AddBool(AnimatorParameters.OnGround);
+        c.AddTrigger(AnimatorParameters.Attack);
+        c.AddTrigger(AnimatorParameters.Arrow);
+        c.AddInt(AnimatorParameters.Dead);
+        c.AddBool(AnimatorParameters.Victory);
+        c.AddInt(AnimatorParameters.Dance);
 
         var run = c.AddState(RunState, EnemyClips.Run());
         run.AddHook(new BE_Enemy_Move());
@@ -46,24 +46,24 @@ public static class EnemyController
         var dance1 = c.AddState(Dance1State, EnemyClips.Dance1());
         var dance2 = c.AddState(Dance2State, EnemyClips.Dance2());
 
-        run.AddTransition(idle).IfNot("move").WithDuration(Blend);
-        idle.AddTransition(run).If("move").WithDuration(Blend);
+        run.AddTransition(idle).IfNot(AnimatorParameters.Move).WithDuration(Blend);
+        idle.AddTransition(run).If(AnimatorParameters.Move).WithDuration(Blend);
         foreach (var from in new[] { run, idle })
         {
-            from.AddTransition(attack).If("attack").WithDuration(Blend * 0.5f);
-            from.AddTransition(thrower).If("arrow").WithDuration(Blend * 0.5f);
+            from.AddTransition(attack).If(AnimatorParameters.Attack).WithDuration(Blend * 0.5f);
+            from.AddTransition(thrower).If(AnimatorParameters.Arrow).WithDuration(Blend * 0.5f);
         }
-        attack.AddTransition(thrower).If("arrow").WithDuration(Blend * 0.5f);
-        attack.AddTransition(run).AtExitTime(1f).If("move").WithDuration(Blend);
+        attack.AddTransition(thrower).If(AnimatorParameters.Arrow).WithDuration(Blend * 0.5f);
+        attack.AddTransition(run).AtExitTime(1f).If(AnimatorParameters.Move).WithDuration(Blend);
         attack.AddTransition(idle).AtExitTime(1f).WithDuration(Blend);
         thrower.AddTransition(idle).AtExitTime(1f).WithDuration(Blend);
 
         foreach (var from in new[] { run, idle, attack })
-            from.AddTransition(victory).If("victory").WithDuration(Blend);
+            from.AddTransition(victory).If(AnimatorParameters.Victory).WithDuration(Blend);
         foreach (var from in new[] { run, idle, attack, thrower, victory })
         {
-            from.AddTransition(dance1).EqualTo("dance", 1).WithDuration(Blend);
-            from.AddTransition(dance2).EqualTo("dance", 2).WithDuration(Blend);
+            from.AddTransition(dance1).EqualTo(AnimatorParameters.Dance, 1).WithDuration(Blend);
+            from.AddTransition(dance2).EqualTo(AnimatorParameters.Dance, 2).WithDuration(Blend);
         }
 
         Death(c, TopHitState, EnemyClips.TopHit(), 1);
@@ -76,6 +76,6 @@ public static class EnemyController
     {
         var state = c.AddState(name, clip);
         state.AddHook(new BE_Dead());
-        c.AddAnyStateTransition(state).EqualTo("dead", dead).WithDuration(DeathBlend);
+        c.AddAnyStateTransition(state).EqualTo(AnimatorParameters.Dead, dead).WithDuration(DeathBlend);
     }
 }

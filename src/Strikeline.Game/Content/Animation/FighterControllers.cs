@@ -26,11 +26,11 @@ public static class FighterControllers
     public static AnimatorController Build(string kind)
     {
         var controller = new AnimatorController("Fighter_" + kind);
-        controller.AddInt("attack");
-        controller.AddTrigger("dead");
-        controller.AddBool("slide");
-        controller.AddTrigger("slide1shot");
-        controller.AddTrigger("skill02");
+        controller.AddInt(AnimatorParameters.Attack);
+        controller.AddTrigger(AnimatorParameters.Dead);
+        controller.AddBool(AnimatorParameters.Slide);
+        controller.AddTrigger(AnimatorParameters.Slide1Shot);
+        controller.AddTrigger(AnimatorParameters.Skill02);
 
         var idle = controller.AddState(IdleState, FighterClips.Idle(kind));
         idle.AddHook(new BE_Idle());
@@ -42,7 +42,7 @@ public static class FighterControllers
         {
             int k = i + 1;
             var state = controller.AddState(AttackState(k), strikes[i]);
-            controller.AddAnyStateTransition(state).EqualTo("attack", k).WithDuration(StrikeBlendIn);
+            controller.AddAnyStateTransition(state).EqualTo(AnimatorParameters.Attack, k).WithDuration(StrikeBlendIn);
             state.AddTransition(idle).AtExitTime(1f).WithDuration(StrikeBlendOut);
         }
 
@@ -50,7 +50,7 @@ public static class FighterControllers
 
         var dead = controller.AddState(DeadState, FighterClips.Death(kind));
         dead.AddHook(new ComboStopHook());
-        controller.AddAnyStateTransition(dead).If("dead").WithDuration(DeathBlend);
+        controller.AddAnyStateTransition(dead).If(AnimatorParameters.Dead).WithDuration(DeathBlend);
         return controller;
     }
 
@@ -61,13 +61,13 @@ public static class FighterControllers
     private static void AddSkills(AnimatorController controller, AnimatorState idle, string kind)
     {
         var slide = controller.AddState(SlideState, FighterClips.Slide(kind));
-        controller.AddAnyStateTransition(slide).If("slide1shot").WithDuration(SkillBlend);
-        slide.AddTransition(idle).IfNot("slide").WithDuration(StrikeBlendOut);
+        controller.AddAnyStateTransition(slide).If(AnimatorParameters.Slide1Shot).WithDuration(SkillBlend);
+        slide.AddTransition(idle).IfNot(AnimatorParameters.Slide).WithDuration(StrikeBlendOut);
 
         var charge = controller.AddState(ChargeState, FighterClips.Charge(kind));
         var release = controller.AddState(ThrowState, FighterClips.Throw(kind));
-        controller.AddAnyStateTransition(charge).If("skill02").WithDuration(SkillBlend * 2f);
-        charge.AddTransition(release).IfNot("slide").WithDuration(SkillBlend);
+        controller.AddAnyStateTransition(charge).If(AnimatorParameters.Skill02).WithDuration(SkillBlend * 2f);
+        charge.AddTransition(release).IfNot(AnimatorParameters.Slide).WithDuration(SkillBlend);
         release.AddTransition(idle).AtExitTime(1f).WithDuration(StrikeBlendOut);
     }
 }

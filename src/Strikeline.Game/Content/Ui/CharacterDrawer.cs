@@ -74,14 +74,14 @@ public static class CharacterDrawer
     {
         var c = new AnimatorController("CharacterDrawer");
         c.AddState("Closed");
-        var open = new AnimationClip(GMUICharacters.OpenInfoTrigger, SlideTime)
+        var open = new AnimationClip(AnimatorParameters.OpenInfo, SlideTime)
             .Curve(DrawerName, ClipProperty.Active, (0f, 1f), (SlideTime, 1f))
             .Curve(DrawerName, ClipProperty.LocalPositionX, CurveInterpolation.Smooth, (0f, HiddenX), (SlideTime, ShownX));
         // Hidden once it is off the screen, so nothing in it takes a press or the keyboard.
-        var close = new AnimationClip(GMUICharacters.CloseInfoTrigger, SlideTime)
+        var close = new AnimationClip(AnimatorParameters.CloseInfo, SlideTime)
             .Curve(DrawerName, ClipProperty.Active, (0f, 1f), (SlideTime * 0.99f, 1f), (SlideTime, 0f))
             .Curve(DrawerName, ClipProperty.LocalPositionX, CurveInterpolation.Smooth, (0f, ShownX), (SlideTime, HiddenX));
-        foreach (var (trigger, clip) in new[] { (GMUICharacters.OpenInfoTrigger, open), (GMUICharacters.CloseInfoTrigger, close) })
+        foreach (var (trigger, clip) in new[] { (AnimatorParameters.OpenInfo, open), (AnimatorParameters.CloseInfo, close) })
         {
             c.AddTrigger(trigger);
             var state = c.AddState(trigger, clip);
@@ -107,7 +107,7 @@ public static class CharacterDrawer
 
     private static void BuildSettings(GameObject panel)
     {
-        (string Caption, string Key)[] rows = { ("SOUND", "sound"), ("MUSIC", "music"), ("BLOOD", "blood") };
+        (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood) };
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 30f + i * 100f;

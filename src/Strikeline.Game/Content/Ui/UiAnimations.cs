@@ -32,9 +32,9 @@ public static class UiAnimations
     {
         var c = new AnimatorController("Overlay");
         c.AddState("Idle");
-        AddPair(c, "DialogShow", "DialogShowOff", dialog);
-        AddPair(c, "LeftShow", "LeftShowOff", left);
-        AddPair(c, "LevelShow", "LevelShowOff", level);
+        AddPair(c, AnimatorParameters.DialogShow, AnimatorParameters.DialogShowOff, dialog);
+        AddPair(c, AnimatorParameters.LeftShow, AnimatorParameters.LeftShowOff, left);
+        AddPair(c, AnimatorParameters.LevelShow, AnimatorParameters.LevelShowOff, level);
         return c;
     }
 
@@ -57,13 +57,13 @@ public static class UiAnimations
     public static AnimatorController ScorePulse()
     {
         var c = new AnimatorController("ScorePulse");
-        c.AddTrigger("addtext");
+        c.AddTrigger(AnimatorParameters.AddText);
         var idle = c.AddState("Idle");
         var clip = new AnimationClip("Pulse", PulseTime)
             .Curve("", ClipProperty.LocalScaleX, (0f, 1f), (PulseTime * 0.4f, PulseScale), (PulseTime, 1f))
             .Curve("", ClipProperty.LocalScaleY, (0f, 1f), (PulseTime * 0.4f, PulseScale), (PulseTime, 1f));
         var pulse = c.AddState("Pulse", clip);
-        c.AddAnyStateTransition(pulse).If("addtext").ToSelf();
+        c.AddAnyStateTransition(pulse).If(AnimatorParameters.AddText).ToSelf();
         pulse.AddTransition(idle).AtExitTime(1f);
         return c;
     }

@@ -9,7 +9,5 @@ namespace Strikeline.Game;
 /// </summary>
 public sealed class ComboStopHook : StateHook
 {
-    public const string ComboParameter = "attack";
-
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) => animator.SetInteger(ComboParameter, 0);
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) => animator.SetInteger(AnimatorParameters.Attack, 0);
 }

@@ -8,11 +8,11 @@ namespace Strikeline.Game;
 /// </summary>
 public class ShowcasePose : Component
 {
-    public const float SwingEvery = 6f;
+    public const float DefaultSwingInterval = 6f;
 
     public Animator? animator;
     public TrailRenderer? trail;
-    public float swingEvery = SwingEvery;
+    public float swingInterval = DefaultSwingInterval;
 
     private string? _shownKind;
     private int _shownStyle = -1;
@@ -27,7 +27,7 @@ public class ShowcasePose : Component
             // The strike state has taken the request; a held request would start it again at its end.
             if (animator.IsInState(FighterControllers.AttackState(1))) { animator.SetInteger(AnimatorParameters.Attack, 0); _swingRequested = false; }
         }
-        else if (ShownChanged() || (_sinceSwing += Time.DeltaTime) >= swingEvery) Swing();
+        else if (ShownChanged() || (_sinceSwing += Time.DeltaTime) >= swingInterval) Swing();
         if (trail is not null) trail.Emitting = !animator.IsInState(FighterControllers.IdleState);
     }
 

@@ -8,10 +8,11 @@ public sealed class StageHarness
 {
     public const float Delta = 1f / 60f;
 
-    public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true)
+    public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true, int width = 1280,
+        int height = 720)
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-stage-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed);
+        Host = new HeadlessHost(Folder, seed, width, height);
         Host.Engine.Settings.SetInt("blood", blood ? 1 : 0);
         if (tutorialDone) Host.Engine.Settings.SetInt(GMTutorial.TutorialKey, 1);
         GameScenes.Register(Host.Engine, autoplay);
@@ -26,6 +27,8 @@ public sealed class StageHarness
     public EnemyManager Manager => EnemyManager.instance!;
     public GMUI Hud => GMUI.instance!;
     public GameStatus Status => GMCORE.instance!.currentStatus;
+    public GMTutorial Tutorial => GMTutorial.instance!;
+    public Camera Camera => Engine.Rendering.MainCamera!;
     public SilentAudioOutput Audio => (SilentAudioOutput)Host.Platform.Audio;
 
     public IEnumerable<string> PlayedSounds => Audio.PlayCalls.Select(c => c.Clip.Name);
@@ -58,6 +61,16 @@ public sealed class StageHarness
     public void PressButton(Button button)
     {
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Host.Press(centre.X, centre.Y);
+    }
+
+    /// <summary>Puts the fighter at <paramref name="x"/> on the ground; the camera follows at the end of the next frame.</summary>
+    public void PlaceFighter(float x) => Player.transform.Position = new Vector2(x, Player.transform.Position.Y);
+
+    /// <summary>Presses at the centre of a UI element as drawn; seen next frame.</summary>
+    public void PressElement(GameObject element)
+    {
+        var centre = element.GetComponent<RectTransform>()!.ScreenRect.Center;
         Host.Press(centre.X, centre.Y);
     }
 

@@ -7,7 +7,7 @@ namespace Strikeline.Game;
 /// <summary>
 /// The HUD of the stage: the touch area first (so every button drawn after it wins a press), then score, wave,
 /// kills, lives and the pause button, the big wave banner, the pause, resume-countdown and game-over panels, and
-/// the tutorial's overlay objects.
+/// the tutorial's overlay on a canvas of its own.
 /// </summary>
 public static class StageHud
 {
@@ -20,7 +20,10 @@ public static class StageHud
     public static readonly Vector2 GameOverPanelOffset = new(0f, -80f);
     public static readonly Vector2 MenuButtonSize = new(320f, UiSizes.ButtonHeight);
     public const float CountdownFont = 200f;
-    public const float TutorialMarkerSize = 128f;
+    public const float TutorialMarkerSize = GMTutorial.MarkerPixels;
+    /// <summary>Above the HUD, so its blur covers the HUD's half too and its marker takes the press.</summary>
+    public const int TutorialSortOrder = 20;
+    public static readonly Vector2 TutorialTextMargin = new(60f, 180f);
 
     public static GMUI Build(Scene scene)
     {
@@ -51,7 +54,7 @@ public static class StageHud
         var (pausePanel, closePause, menu) = BuildPausePanel(root);
         var counter = BuildCountdown(root);
         var (gameOver, retry, menu2) = BuildGameOverPanel(root);
-        BuildTutorial(root);
+        BuildTutorial(scene);
 
         return root.AddComponent<GMUI>(ui =>
         {
@@ -137,30 +140,48 @@ public static class StageHud
         return (panel, retry, menu);
     }
 
-    /// <summary>The tutorial's objects, hidden: the blur over the half not to tap, the finger marker and the text line.</summary>
-    private static GMTutorial BuildTutorial(GameObject root)
+    /// <summary>
+    /// The tutorial's overlay, hidden, on a canvas of its own that counts in screen pixels (its layout is worked
+    /// out in pixels) above the HUD: the blur over the half not to tap with the text on it, and the finger
+    /// marker, which is the control that takes the shown step's tap.
+    /// </summary>
+    private static GMTutorial BuildTutorial(Scene scene)
     {
-        var layer = FullScreen(root, "Tutorial");
-        var blur = Element(layer, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);
+        var canvas = scene.Create("Tutorial");
+        canvas.AddComponent<Canvas>(c =>
+        {
+            c.ConstantPixelSize = true;
+            c.SortOrder = TutorialSortOrder;
+        });
+        var blur = Element(canvas, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);
         blur.AddComponent<Image>(i =>
         {
-            i.Color = Color.White;
+            i.Color = UiPalette.TutorialVeil;
             i.Material = new Material("Tutorial blur", MaterialKind.Blur);
             i.Material.SetFloat(Material.BlurSizeProperty, 0f);
             i.RaycastTarget = false;
         });
+        var textHolder = FullScreen(blur, "TextHolder");
+        textHolder.GetComponent<RectTransform>()!.SizeDelta = -TutorialTextMargin * 2f;
+        var text = AddLabel(textHolder, "", GMTutorial.TextPixels, TextAlignment.Middle, UiPalette.Text);
+        text.gameObject.Name = "TextTutorial";
         blur.SetActive(false);
-        var touchObject = Element(layer, "TouchObject", TopLeft, Vector2.Zero, Vector2.Zero);
+
+        var touchObject = Element(canvas, "TouchObject", TopLeft, Vector2.Zero, Vector2.Zero);
         var touchImage = Icon(touchObject, "TouchImage", UiIcons.Finger, Center, new Vector2(TutorialMarkerSize, TutorialMarkerSize),
             Vector2.Zero);
+        touchImage.RaycastTarget = true;
         touchObject.SetActive(false);
-        var text = Label(layer, "TextTutorial", "", UiSizes.Body, Top, new Vector2(1000f, 140f), new Vector2(0f, 150f));
-        return layer.AddComponent<GMTutorial>(t =>
+
+        var tutorial = canvas.AddComponent<GMTutorial>(t =>
         {
             t.BlurImage = blur;
             t.TouchObject = touchObject;
             t.TouchImage = touchImage.gameObject;
             t.textTutorial = text;
         });
+        touchImage.gameObject.AddComponent<TutorialMarker>(m => m.tutorial = tutorial);
+        canvas.AddComponent<TutorialCue>(c => c.tutorial = tutorial);
+        return tutorial;
     }
 }

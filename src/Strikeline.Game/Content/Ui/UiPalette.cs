@@ -24,4 +24,6 @@ public static class UiPalette
 
     /// <summary>The blurred backdrop's own colour; the tint darkens it and its alpha lets the stage show through.</summary>
     public static readonly Color BackdropVeil = new(1f, 1f, 1f, 0.7f);
+    /// <summary>The tutorial's blur shows the stage through it, greyed by its material's tint.</summary>
+    public static readonly Color TutorialVeil = new(1f, 1f, 1f, 0.8f);
 }

@@ -41,4 +41,28 @@ public class ArrowTests
         Assert.True(stage.Hud.PlayAchi.killEnemy1 > deathsBefore, "the deflected arrow killed nobody");
         Assert.Contains(arrow, stage.Manager.ListArrow);
     }
+
+    [Fact]
+    public void A_flying_arrow_hangs_in_the_air_while_the_game_is_paused_and_flies_on_after()
+    {
+        var stage = new StageHarness();
+        stage.StepUntil(() => Flying(stage) is { } a &&
+                              MathF.Abs(a.transform.Position.X - stage.Player.transform.Position.X) < 6f, 20f, "an arrow close by");
+        var arrow = Flying(stage)!;
+        int lives = stage.Player.pointLife;
+        GMCORE.instance!.PauseGame();
+        stage.Step();
+        var held = arrow.transform.Position;
+        stage.StepSeconds(3f);
+
+        Assert.Equal(held, arrow.transform.Position);
+        Assert.True(arrow.canMove);
+        Assert.Equal(lives, stage.Player.pointLife);
+
+        GMCORE.instance.PauseGame();
+        stage.Step(3);
+        Assert.NotEqual(held.X, arrow.transform.Position.X);
+        stage.StepUntil(() => !arrow.canMove, 5f, "the arrow to land");
+        Assert.Equal(lives - 1, stage.Player.pointLife);
+    }
 }

@@ -25,6 +25,7 @@ public static class StageBenchmark
         var (host, folder) = NewStage();
 
         var samples = new List<double>(MeasuredFrames);
+        var reloadFrames = new List<double>();
         long allocated = 0, reloadAllocated = 0;
         int gen0From = 0, restarts = 0, maxWave = 0;
         bool restartedLastFrame = false;
@@ -43,7 +44,7 @@ public static class StageBenchmark
             if (frame < WarmFrames) continue;
             // A retry rebuilds the whole scene; that frame, and the next one in which the new stage makes
             // its pools, are scene loading rather than play.
-            if (reloaded || restartedLastFrame) reloadAllocated += frameBytes;
+            if (reloaded || restartedLastFrame) { reloadAllocated += frameBytes; reloadFrames.Add(elapsed); }
             else { allocated += frameBytes; samples.Add(elapsed); }
             restartedLastFrame = reloaded;
         }
@@ -51,6 +52,9 @@ public static class StageBenchmark
         Console.WriteLine($"  update median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us, worst {samples.Max():0.0} us");
         Console.WriteLine($"  allocated in play {allocated} bytes, {(double)allocated / samples.Count:0.0} bytes per frame; " +
                           $"scene reloads {reloadAllocated} bytes; gen-0 collections {GC.CollectionCount(0) - gen0From}");
+        if (reloadFrames.Count > 0)
+            Console.WriteLine($"  retry: {restarts} reloads, the reload frame and the next: median {Measure.Median(reloadFrames) / 1000:0.00} ms, worst {reloadFrames.Max() / 1000:0.00} ms, " +
+                              $"{reloadAllocated / Math.Max(1, restarts)} bytes allocated a retry");
         Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}");
         Delete(folder);
     }

@@ -21,6 +21,12 @@ public static class GameBoot
         GameScenes.Register(host, options.Autoplay);
     }
 
+    /// <summary>
+    /// Starts making the content every host shares (the synthesised sounds) on a worker, so the first
+    /// scene finds it ready instead of making it on its first frame. Calling it is optional.
+    /// </summary>
+    public static void PrepareContent() => AudioContent.PrepareClips();
+
     /// <summary>The options <paramref name="host"/> was booted with (defaults when it was not booted here).</summary>
     public static GameBootOptions OptionsOf(EngineHost host) =>
         OptionsByHost.TryGetValue(host, out var options) ? options : new GameBootOptions();

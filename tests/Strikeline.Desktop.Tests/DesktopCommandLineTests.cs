@@ -17,14 +17,14 @@ public class DesktopCommandLineTests
     {
         var parsed = DesktopCommandLine.Parse([
             "--scene", "Main", "--frames", "300", "--screenshot", "out/shot.PNG", "--data-dir", "/tmp/x",
-            "--seed", "-42", "--window", "1920x1080", "--fullscreen", "--mute", "--bench", "--autoplay",
+            "--seed", "-42", "--window", "1920x1080", "--fullscreen", "--mute", "--bench", "--vsync", "--autoplay",
         ]);
 
         Assert.True(parsed.IsValid, string.Join("; ", parsed.Errors));
         Assert.Equal(new DesktopOptions
         {
             Scene = "Main", Frames = 300, Screenshot = "out/shot.PNG", DataDir = "/tmp/x", Seed = -42,
-            Window = new WindowSize(1920, 1080), Fullscreen = true, Mute = true, Bench = true, Autoplay = true,
+            Window = new WindowSize(1920, 1080), Fullscreen = true, Mute = true, Bench = true, Vsync = true, Autoplay = true,
         }, parsed.Options);
     }
 

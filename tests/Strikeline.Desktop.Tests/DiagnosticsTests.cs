@@ -30,6 +30,19 @@ public sealed class DiagnosticsTests : IDisposable
     }
 
     [Fact]
+    public void Hitches_are_counted_after_the_start_up_frame()
+    {
+        // The first frame carries the start-up; later frames over twice the median are hitches.
+        double[] frames = [120, 16, 17, 16, 40, 16, 33, 16];
+
+        var (worst, at, over) = FrameStats.HitchesAfterFirst(frames);
+
+        Assert.Equal(40, worst);
+        Assert.Equal(4, at);
+        Assert.Equal(2, over);
+    }
+
+    [Fact]
     public void An_image_of_one_colour_is_told_from_one_with_several()
     {
         var grey = new Raylib_cs.Color(40, 40, 40, 255);

@@ -54,6 +54,7 @@ public static class DesktopCommandLine
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound" };
     private static readonly Option<bool> BenchOption = new("--bench") { Description = "Run 600 frames without vsync and print frame times" };
+    private static readonly Option<bool> VsyncOption = new("--vsync") { Description = "With --bench: keep vsync, to time frames as play shows them" };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the game play itself" };
 
     private static readonly Option<string?> CheckImageOption = new("--check-image")
@@ -88,6 +89,7 @@ public static class DesktopCommandLine
             Fullscreen = result.GetValue(FullscreenOption),
             Mute = result.GetValue(MuteOption),
             Bench = result.GetValue(BenchOption),
+            Vsync = result.GetValue(VsyncOption),
             Autoplay = result.GetValue(AutoplayOption),
             CheckImage = result.GetValue(CheckImageOption),
         };
@@ -100,7 +102,7 @@ public static class DesktopCommandLine
         foreach (Option option in new Option[]
                  {
                      SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
-                     FullscreenOption, MuteOption, BenchOption, AutoplayOption, CheckImageOption,
+                     FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, CheckImageOption,
                  })
             root.Options.Add(option);
         return root;

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>A benchmark keeps vsync on (off by default, to measure the frame's own work).</summary>
+    public bool Vsync { get; init; }
+
     public bool Autoplay { get; init; }
 
     /// <summary>When set, the program only checks this PNG for more than one colour and exits.</summary>

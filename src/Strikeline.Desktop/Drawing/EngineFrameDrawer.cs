@@ -8,8 +8,8 @@ using Material = Strikeline.Engine.Material;
 namespace Strikeline.Desktop;
 
 /// <summary>
-/// Draws a host's frame from the engine's data: the world's render items through the main camera, then the
-/// UI draw list in order (images, blurred backdrops, labels). Every triangle goes into one rlgl batch; only
+/// Draws a host's frame from the engine's data: the world's render items through the main camera and the UI
+/// draw list (images, blurred backdrops, labels), interleaved as <see cref="FrameDrawOrder"/> plans them. Every triangle goes into one rlgl batch; only
 /// text and blurs interrupt it. Lists and text layouts are kept, so a settled frame allocates nothing.
 /// </summary>
 public sealed class EngineFrameDrawer : IFrameDrawer
@@ -23,6 +23,7 @@ public sealed class EngineFrameDrawer : IFrameDrawer
     private readonly LabelLayoutCache _labels;
     private readonly List<RenderItem> _items = new();
     private readonly List<UiDrawItem> _ui = new();
+    private readonly List<DrawRun> _runs = new();
     private readonly List<Vector2> _triangles = new();
 
     public EngineFrameDrawer(FrameTarget frame, BlurEffect blur, FontSet fonts, RlglTriangleSink sink)
@@ -37,19 +38,28 @@ public sealed class EngineFrameDrawer : IFrameDrawer
     public void Draw(EngineHost host)
     {
         int width = host.Device.ScreenWidth, height = host.Device.ScreenHeight;
-        if (host.Rendering.MainCamera is { } camera)
-        {
-            host.Rendering.CollectVisible(_items);
-            _world.Add(_items, camera.WorldToScreenMatrix, width, height, _sink);
-        }
+        var camera = host.Rendering.MainCamera;
+        if (camera is not null) host.Rendering.CollectVisible(_items);
+        else _items.Clear();
         host.Ui.CollectDrawList(_ui);
-        foreach (var item in _ui)
+        FrameDrawOrder.Plan(_items, _ui, host.Ui, _runs);
+        foreach (var run in _runs)
         {
-            if (item.Label is { } label) DrawLabel(item, label);
-            else if (item.Image is { } image) DrawImage(item, image);
+            if (run.World) _world.Add(_items, run.Start, run.Count, camera!.WorldToScreenMatrix, width, height, _sink);
+            else DrawUi(run.Start, run.Count);
         }
         _sink.Close();
         _labels.EndFrame();
+    }
+
+    private void DrawUi(int start, int count)
+    {
+        for (int i = start; i < start + count; i++)
+        {
+            var item = _ui[i];
+            if (item.Label is { } label) DrawLabel(item, label);
+            else if (item.Image is { } image) DrawImage(item, image);
+        }
     }
 
     private void DrawImage(in UiDrawItem item, Image image)

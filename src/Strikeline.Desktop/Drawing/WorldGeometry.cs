@@ -18,11 +18,17 @@ public sealed class WorldGeometry
     private readonly Vector2[]?[] _unitCircles = new Vector2[MaxCircleSegments + 1][];
     private Vector2[] _rim = new Vector2[2 * (MaxCircleSegments + 2)];
 
-    public void Add(List<RenderItem> items, Matrix3x2 worldToScreen, int screenWidth, int screenHeight, ITriangleSink sink)
+    public void Add(List<RenderItem> items, Matrix3x2 worldToScreen, int screenWidth, int screenHeight, ITriangleSink sink) =>
+        Add(items, 0, items.Count, worldToScreen, screenWidth, screenHeight, sink);
+
+    /// <summary>The items from <paramref name="start"/>, <paramref name="count"/> of them.</summary>
+    public void Add(List<RenderItem> items, int start, int count, Matrix3x2 worldToScreen, int screenWidth, int screenHeight,
+        ITriangleSink sink)
     {
         var screen = new Rect(0f, 0f, screenWidth, screenHeight);
-        foreach (var item in items)
+        for (int i = start; i < start + count; i++)
         {
+            var item = items[i];
             switch (item.Kind)
             {
                 case RenderItemKind.Sprite when item.Shape is not null:

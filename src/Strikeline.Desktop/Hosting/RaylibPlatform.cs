@@ -27,7 +27,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private EngineLog? _log;
     private bool _disposed;
 
-    private RaylibPlatform(int width, int height, bool fullscreen, bool vsync, bool mute)
+    private RaylibPlatform(int width, int height, bool fullscreen, bool vsync, bool mute, PendingFonts? fonts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -46,18 +46,19 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _frame = new FrameTarget();
         _blur = new BlurEffect();
         if (!_blur.IsAvailable) Info("Blur shader unavailable; blurred panels are only tinted");
-        _fonts = FontSet.Load(Info);
+        _fonts = FontSet.Load(fonts, Info);
         Audio = RaylibAudioOutput.OpenOrSilent(mute, Info);
         _sink = new RlglTriangleSink();
         EngineDrawer = new EngineFrameDrawer(_frame, _blur, _fonts, _sink);
     }
 
     /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>
-    public static RaylibPlatform Open(int width, int height, bool fullscreen, bool vsync, bool mute)
+    /// <param name="fonts">Fonts started with <see cref="FontSet.BeginLoad"/>; null for raylib's built-in one.</param>
+    public static RaylibPlatform Open(int width, int height, bool fullscreen, bool vsync, bool mute, PendingFonts? fonts)
     {
         string? problem = DisplayProbe.FindProblem();
         if (problem is not null) throw new WindowOpenException(problem);
-        return new RaylibPlatform(width, height, fullscreen, vsync, mute);
+        return new RaylibPlatform(width, height, fullscreen, vsync, mute, fonts);
     }
 
     public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -18,11 +18,12 @@ public sealed class Lifecycle
     private readonly List<Component> _awaitingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _scratch = new();
+    private readonly ComponentFaults _faults;
     private int _constructionDepth;
 
     public int ComponentCount => _components.Count;
 
-    internal Lifecycle() { }
+    internal Lifecycle(ComponentFaults faults) { _faults = faults; }
 
     /// <summary>Defers waking until the returned scope ends (scopes nest).</summary>
     public ConstructionScope Construction()
@@ -63,12 +64,12 @@ public sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            Call(c, FaultSite.Awake);
         }
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.gameObject.ActiveInHierarchy)
         {
             c.EnabledCalled = true;
-            c.OnEnable();
+            Call(c, FaultSite.OnEnable);
         }
     }
 
@@ -76,8 +77,8 @@ public sealed class Lifecycle
     {
         if (!c.Awoken || c.IsDestroyed) { if (!c.Awoken && _constructionDepth == 0) Wake(c); return; }
         bool shouldBeOn = c.Enabled && c.gameObject.ActiveInHierarchy;
-        if (shouldBeOn && !c.EnabledCalled) { c.EnabledCalled = true; c.OnEnable(); }
-        else if (!shouldBeOn && c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
+        if (shouldBeOn && !c.EnabledCalled) { c.EnabledCalled = true; Call(c, FaultSite.OnEnable); }
+        else if (!shouldBeOn && c.EnabledCalled) { c.EnabledCalled = false; Call(c, FaultSite.OnDisable); }
     }
 
     internal void HierarchyActiveChanged(GameObject root, bool nowActive)
@@ -107,13 +108,13 @@ public sealed class Lifecycle
         {
             if (_constructionDepth > 0 && !c.Awoken) return; // woken when the build ends
             if (!c.gameObject.ActiveInHierarchy) return;
-            if (!c.Awoken) { c.Awoken = true; c.Awake(); }
-            if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) { c.EnabledCalled = true; c.OnEnable(); }
+            if (!c.Awoken) { c.Awoken = true; Call(c, FaultSite.Awake); }
+            if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) { c.EnabledCalled = true; Call(c, FaultSite.OnEnable); }
         }
         else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy)
         {
             c.EnabledCalled = false;
-            c.OnDisable();
+            Call(c, FaultSite.OnDisable);
         }
     }
 
@@ -128,7 +129,7 @@ public sealed class Lifecycle
             {
                 c.Started = true;
                 started = true;
-                c.Start();
+                Call(c, FaultSite.Start);
             }
         }
         if (started) _unstarted.RemoveAll(IsStartedOrDestroyed);
@@ -137,7 +138,7 @@ public sealed class Lifecycle
         for (int i = 0; i < updaters && i < _updaters.Count; i++)
         {
             var c = _updaters[i];
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.Update();
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) Call(c, FaultSite.Update);
         }
     }
 
@@ -147,7 +148,7 @@ public sealed class Lifecycle
         for (int i = 0; i < count && i < _lateUpdaters.Count; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.LateUpdate();
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) Call(c, FaultSite.LateUpdate);
         }
     }
 
@@ -174,8 +175,8 @@ public sealed class Lifecycle
         foreach (var c in go.Components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
-            if (c.Awoken) c.OnDestroy();
+            if (c.EnabledCalled) { c.EnabledCalled = false; Call(c, FaultSite.OnDisable); }
+            if (c.Awoken) Call(c, FaultSite.OnDestroy);
             c.IsDestroyed = true;
             go.Host.DelayedCalls.Cancel(c, null);
             go.Host.Routines.StopAll(c);
@@ -187,8 +188,8 @@ public sealed class Lifecycle
     internal void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
-        if (c.Awoken) c.OnDestroy();
+        if (c.EnabledCalled) { c.EnabledCalled = false; Call(c, FaultSite.OnDisable); }
+        if (c.Awoken) Call(c, FaultSite.OnDestroy);
         c.IsDestroyed = true;
         c.gameObject.RemoveComponentInternal(c);
     }
@@ -199,6 +200,28 @@ public sealed class Lifecycle
         _unstarted.RemoveAll(IsDestroyedComponent);
         _updaters.RemoveAll(IsDestroyedComponent);
         _lateUpdaters.RemoveAll(IsDestroyedComponent);
+    }
+
+    /// <summary>Runs one lifecycle step of a component; what it throws is logged, and the caller goes on.</summary>
+    private void Call(Component c, FaultSite site)
+    {
+        try
+        {
+            switch (site)
+            {
+                case FaultSite.Awake: c.Awake(); break;
+                case FaultSite.OnEnable: c.OnEnable(); break;
+                case FaultSite.OnDisable: c.OnDisable(); break;
+                case FaultSite.Start: c.Start(); break;
+                case FaultSite.Update: c.Update(); break;
+                case FaultSite.LateUpdate: c.LateUpdate(); break;
+                case FaultSite.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            _faults.Report(c, site, e);
+        }
     }
 
     /// <summary>Live components in creation order (a copy; for tests and tools).</summary>

@@ -25,22 +25,24 @@ public sealed class EngineHost
         AmbientRandom = new SeededRandom(options.Seed ^ AmbientSeedSalt);
         string folder = Engine.DataFolder.Resolve(options.DataFolder);
         string? writable = Engine.DataFolder.Prepare(folder, Log);
-        Settings = new StoredSettings(writable, Log);
-        Device = new DeviceServices(folder, writable is not null, options.VersionText,
+        if (writable is not null) AtomicFile.ClearStaleTemporaries(writable, Log);
 #pragma warning disable RS0030 // the default clock is the system's; everything else asks the host
-            options.Clock ?? (static () => DateTime.Now.Ticks),
+        var clock = options.Clock ?? (static () => DateTime.Now.Ticks);
 #pragma warning restore RS0030
+        Settings = new StoredSettings(writable, Log, clock);
+        Device = new DeviceServices(folder, writable is not null, options.VersionText, clock,
             new LinkService(options.LinkOpener ?? new SystemLinkOpener(), Log), Random);
-        Lifecycle = new Lifecycle();
-        Routines = new RoutineRunner(Time);
-        DelayedCalls = new DelayedCalls(Time);
+        Faults = new ComponentFaults(Log);
+        Lifecycle = new Lifecycle(Faults);
+        Routines = new RoutineRunner(Time, Faults);
+        DelayedCalls = new DelayedCalls(Time, Faults);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Tweens = new TweenSystem(this);
         Rendering = new RenderWorld(this);
-        Ui = new UiSystem();
+        Ui = new UiSystem(Rendering);
         Audio = new AudioSystem(platform.Audio);
         Pools = new ObjectPools(this);
         UpdateScreenSize();
@@ -62,6 +64,8 @@ public sealed class EngineHost
     public SeededRandom AmbientRandom { get; }
     public StoredSettings Settings { get; }
     public DeviceServices Device { get; }
+    /// <summary>What components threw at the engine's call sites (logged once each; the frame goes on).</summary>
+    public ComponentFaults Faults { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }
     public DelayedCalls DelayedCalls { get; }

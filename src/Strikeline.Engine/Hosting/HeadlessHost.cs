@@ -6,9 +6,18 @@ namespace Strikeline.Engine;
 /// A host with no window and no sound, for tests and benchmarks: register scenes, load one,
 /// step frames with a fixed delta, press at screen points, press keys, read the log.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultDelta = 1f / 60f;
+
+    private bool _ownsDataFolder;
+
+    /// <summary>A host over a fresh data folder in the temporary path, which <see cref="Dispose"/> deletes.</summary>
+    public static HeadlessHost InTemporaryFolder(int seed = 1, int width = 1280, int height = 720) =>
+        new(Path.Combine(Path.GetTempPath(), "strikeline-host-" + Guid.NewGuid().ToString("N")), seed, width, height)
+        {
+            _ownsDataFolder = true,
+        };
 
     public HeadlessHost(string dataFolder, int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
         string versionText = "1.0", bool recordSounds = true)
@@ -44,4 +53,18 @@ public sealed class HeadlessHost
     public void PressKey(Key key) => Platform.QueueKey(key);
 
     public void MakeCurrent() => Engine.MakeCurrent();
+
+    /// <summary>Deletes the data folder if this host made it (<see cref="InTemporaryFolder"/>); otherwise nothing.</summary>
+    public void Dispose()
+    {
+        if (!_ownsDataFolder) return;
+        _ownsDataFolder = false;
+        string folder = Engine.Device.DataFolder;
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 }

@@ -4,7 +4,7 @@ namespace Strikeline.Engine;
 /// The world's drawing data: sorting layers, renderers, cameras and camera-movement notifiers. After the late
 /// updates it reports camera movement, samples trails and advances particles; the backend then asks for the
 /// sorted list of what to draw (<see cref="CollectVisible"/>) and the main camera to draw it through.
-/// The UI is drawn after (above) the world.
+/// The UI is drawn after (above) the world, except canvases placed in it (see <see cref="FrameDrawOrder"/>).
 /// </summary>
 public sealed class RenderWorld
 {
@@ -42,6 +42,9 @@ public sealed class RenderWorld
         if (index >= 0) return index;
         return Math.Max(0, _sortingLayers.IndexOf(DefaultSortingLayer));
     }
+
+    /// <summary>The index of a layer this world knows, or −1 (no falling back to "Default").</summary>
+    public int DefinedSortingLayerIndex(string? name) => name is null ? -1 : _sortingLayers.IndexOf(name);
 
     public int RendererCount => _renderers.Count;
 

@@ -17,8 +17,13 @@ public sealed class DelayedCalls
 
     private readonly List<Pending> _pending = new();
     private readonly FrameTime _time;
+    private readonly ComponentFaults _faults;
 
-    internal DelayedCalls(FrameTime time) { _time = time; }
+    internal DelayedCalls(FrameTime time, ComponentFaults faults)
+    {
+        _time = time;
+        _faults = faults;
+    }
 
     public int Count => _pending.Count;
 
@@ -50,9 +55,15 @@ public sealed class DelayedCalls
             if (p.Cancelled || _time.Time < p.DueAt) continue;
             p.Cancelled = true;
             _pending[i] = p;
-            if (!p.Owner.IsDestroyed) p.Call(p.Owner);
+            if (!p.Owner.IsDestroyed) Run(p);
         }
         _pending.RemoveAll(static p => p.Cancelled);
+    }
+
+    private void Run(Pending p)
+    {
+        try { p.Call(p.Owner); }
+        catch (Exception e) { _faults.Report(p.Owner, FaultSite.DelayedCall, e, p.Name); }
     }
 
     internal void Clear() => _pending.Clear();

@@ -11,7 +11,9 @@ public sealed class Button : Component, IPointerDownHandler
 
     private Graphic? _targetGraphic;
 
-    public ButtonClickEvent OnClick { get; private set; } = new();
+    public Button() { OnClick = new ButtonClickEvent(this); }
+
+    public ButtonClickEvent OnClick { get; private set; }
 
     public bool Interactable { get; set; } = true;
 
@@ -41,17 +43,17 @@ public sealed class Button : Component, IPointerDownHandler
 
     protected internal override void OnCopiedFrom(Component original, Func<object?, object?> remap)
     {
-        OnClick = ((Button)original).OnClick.Duplicate();
+        OnClick = ((Button)original).OnClick.Duplicate(this);
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (IsInteractable()) OnClick.Invoke(Host.Log);
+        if (IsInteractable()) OnClick.Invoke();
     }
 
     /// <summary>Clicks as a press would (used by keyboard shortcuts and tests).</summary>
     public void Click()
     {
-        if (IsInteractable()) OnClick.Invoke(Host.Log);
+        if (IsInteractable()) OnClick.Invoke();
     }
 }

@@ -15,9 +15,11 @@ public sealed class UiSystem
     private readonly List<bool> _pressHitUi = new();
     private readonly List<Component> _handlerScratch = new();
     private readonly PointerEventData _eventData = new();
+    private readonly RenderWorld _rendering;
     private long _nextSequence;
 
-    internal UiSystem() { }
+    /// <param name="rendering">The world whose sorting layers canvases may be drawn in.</param>
+    internal UiSystem(RenderWorld rendering) { _rendering = rendering; }
 
     /// <summary>Whether the last press of this frame landed on the UI (false when there was no press).</summary>
     public bool LastPressHitUi { get; private set; }
@@ -27,8 +29,9 @@ public sealed class UiSystem
 
     /// <summary>
     /// Fills <paramref name="items"/> (cleared first) with every enabled graphic on an active object under a root
-    /// canvas: canvases by sort order (then creation), each tree depth first in child order — later items on top.
-    /// No allocation once the list has grown.
+    /// canvas: first the canvases drawn inside the world (by sorting layer), then the others, each group by sort
+    /// order (then creation), each tree depth first in child order — later items on top. No allocation once the
+    /// list has grown.
     /// </summary>
     public void CollectDrawList(List<UiDrawItem> items)
     {
@@ -86,7 +89,8 @@ public sealed class UiSystem
                 if (c is not IPointerDownHandler handler || !c.IsActiveAndEnabled) continue;
                 any = true;
                 _eventData.PointerPress = t.gameObject;
-                handler.OnPointerDown(_eventData);
+                try { handler.OnPointerDown(_eventData); }
+                catch (Exception e) { c.Host.Faults.Report(c, FaultSite.PointerPress, e); }
             }
             if (any || t.gameObject.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
         }
@@ -154,8 +158,21 @@ public sealed class UiSystem
         }
     }
 
-    private static bool Later(Canvas a, Canvas b) =>
-        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
+    private bool Later(Canvas a, Canvas b)
+    {
+        int layerA = WorldLayerOf(a), layerB = WorldLayerOf(b);
+        if (layerA != layerB) return layerA > layerB;
+        return a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence > b.Sequence);
+    }
+
+    /// <summary>
+    /// The world sorting layer a canvas is drawn in, or <see cref="int.MaxValue"/> for one drawn over the world.
+    /// </summary>
+    public int WorldLayerOf(Canvas canvas)
+    {
+        int layer = _rendering.DefinedSortingLayerIndex(canvas.WorldSortingLayer);
+        return layer >= 0 ? layer : int.MaxValue;
+    }
 
     internal void OnSceneUnloaded()
     {

@@ -45,7 +45,21 @@ public abstract class Characters : Component
     public Vector2 knockBackForce = new(8f, 0f);
     public int defaultLayer;
     public GameObject? spawner;
-    public bool faceRight;
+
+    /// <summary>
+    /// The facing flag is read from the drawn facing (the sign of the horizontal scale) and written
+    /// through to it, so the two cannot disagree whatever order start-up and turns run in.
+    /// </summary>
+    public bool faceRight
+    {
+        get => transform.LocalScale.X > 0f;
+        set
+        {
+            var s = transform.LocalScale;
+            transform.LocalScale = new Vector2(value ? MathF.Abs(s.X) : -MathF.Abs(s.X), s.Y);
+        }
+    }
+
     public Animator? anim;
     public Rigidbody2D? myrb;
     public bool isDamage;
@@ -71,9 +85,9 @@ public abstract class Characters : Component
 
     protected float ScaleX => transform.LocalScale.X;
 
+    /// <summary>Mirrors the character horizontally; the facing flag follows the scale.</summary>
     public void ChangeDirection()
     {
-        faceRight = !faceRight;
         var s = transform.LocalScale;
         transform.LocalScale = new Vector2(-s.X, s.Y);
     }

@@ -71,7 +71,8 @@ public class Player : Characters
     protected override void Update()
     {
         var status = GMCORE.Status;
-        if (status is GameStatus.GameOver or GameStatus.Watching) return;
+        // A pause halts the stage: a dash in progress waits for the resume like everything else.
+        if (status is GameStatus.GameOver or GameStatus.Watching or GameStatus.Paused) return;
         HandleSkill();
         if (currentState == StateCharacter.Idle)
         {

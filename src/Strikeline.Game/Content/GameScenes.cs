@@ -9,7 +9,7 @@ public static class GameScenes
     public const string Stage = GM_Scene.StageSceneName;
 
     /// <param name="host">The host whose scene manager takes the scenes.</param>
-    /// <param name="autoplay">Adds the autoplay bot to the stage.</param>
+    /// <param name="autoplay">Adds the autoplay bot to the menu (it presses START) and to the stage.</param>
     public static void Register(EngineHost host, bool autoplay = false)
     {
         host.Scenes.Register(Menu, scene =>
@@ -17,7 +17,8 @@ public static class GameScenes
             AudioContent.CreateAudioPlayer(scene);
             SaveDataObject.Create(scene);
             SceneServices.Build(scene);
-            MenuScene.Build(scene);
+            var menu = MenuScene.Build(scene);
+            if (autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.startButton = menu.btnStart);
         });
         host.Scenes.Register(Stage, scene =>
         {

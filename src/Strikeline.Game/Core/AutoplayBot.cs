@@ -4,10 +4,11 @@ using Strikeline.Engine;
 namespace Strikeline.Game;
 
 /// <summary>
-/// Plays the stage like a reasonably quick person: dashes into an arrow that is about to land (which
-/// sends it back), taps towards the nearest lit star after a short reaction time, now and then taps
-/// into empty air, presses retry after a lost run, and on a first run reads the tutorial's text and presses
-/// its marker. It presses through the real input path, so everything it does a player could do.
+/// Plays the game like a reasonably quick person: on the start menu it presses START after a moment; on
+/// the stage it dashes into an arrow that is about to land (which sends it back), taps towards the nearest
+/// lit star after a short reaction time, now and then taps into empty air, presses retry after a lost
+/// run, and on a first run reads the tutorial's text and presses its marker. It presses through the real
+/// input path, so everything it does a player could do.
 /// </summary>
 public class AutoplayBot : Component
 {
@@ -21,6 +22,9 @@ public class AutoplayBot : Component
     public float pressOffset = 3f;
     /// <summary>An incoming arrow this close is met with a dash.</summary>
     public float arrowAlarm = 4.5f;
+    /// <summary>The start menu's START button, when the bot sits on the menu.</summary>
+    public Button? startButton;
+    public float startDelay = 1f;
 
     private readonly List<Arrow> _arrows = new();
     private Enemy? _seen;
@@ -28,9 +32,15 @@ public class AutoplayBot : Component
     private float _waited;
     private float _gameOverFor;
     private float _readFor;
+    private float _onMenuFor;
 
     protected override void Update()
     {
+        if (startButton is not null)
+        {
+            StartFromMenu(startButton);
+            return;
+        }
         var player = Player.instance;
         var camera = Host.Rendering.MainCamera;
         if (player is null || camera is null) return;
@@ -91,6 +101,14 @@ public class AutoplayBot : Component
         if (_readFor < reactionMax || tutorial.TouchImage?.GetComponent<RectTransform>() is not { } marker) return;
         _readFor = float.NegativeInfinity;
         Host.Input.QueuePress(marker.ScreenRect.Center);
+    }
+
+    private void StartFromMenu(Button start)
+    {
+        _onMenuFor += Time.UnscaledDeltaTime;
+        if (_onMenuFor < startDelay || !start.IsInteractable()) return;
+        _onMenuFor = float.NegativeInfinity; // once: the press starts the switch to the stage
+        PressButton(start);
     }
 
     /// <summary>The side of the nearest arrow flying at the fighter within reach of alarm, or 0.</summary>

@@ -17,7 +17,15 @@ public class GMCORE : Component
         GMAudio.instance?.Play("ThemeSound");
     }
 
-    public virtual void SetStatus(GameStatus newStatus) => currentStatus = newStatus;
+    /// <summary>A pause halts the stage's physics too: flying arrows and pushed bodies stand, keeping their velocities.</summary>
+    public virtual void SetStatus(GameStatus newStatus)
+    {
+        currentStatus = newStatus;
+        Host.Physics.Paused = newStatus == GameStatus.Paused;
+    }
+
+    /// <summary>A scene left while paused must not leave the next one halted.</summary>
+    protected override void OnDestroy() => Host.Physics.Paused = false;
 
     /// <summary>A toggle: lifting a pause always gives GameInProgress, whatever was paused.</summary>
     public void PauseGame()

@@ -58,6 +58,8 @@ public class GM_Scene : Component
         {
             if (load.IsDone)
             {
+                // A refused load leaves this scene in place, so its bar must not stay up over it.
+                if (load.WasRefused) service?.loadingBar?.SetActive(false);
                 service?.BlackZoomOut(_delay);
                 yield break;
             }

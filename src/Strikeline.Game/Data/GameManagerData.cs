@@ -33,6 +33,7 @@ public partial class GameManagerData : Component
     public Action<string>? showDialog;
 
     private readonly SaveFileWriter _writer = new();
+    private bool _memoryOnly;
 
     protected override void Awake()
     {
@@ -58,18 +59,21 @@ public partial class GameManagerData : Component
     public virtual void ReadData()
     {
         string path = FilePath();
-        if (!File.Exists(path))
-        {
-            playInfo = FreshRecord();
-            WriteData();
-            return;
-        }
-
+        _memoryOnly = false;
         PlayInfo? loaded;
         string fault;
         try
         {
-            loaded = SaveFileReader.TryDecode(ReadLimited(path), out var decoded, out fault) ? decoded : null;
+            // A folder in its place counts as no file: the fresh record's write then fails and says so.
+            if (RegularFile.KindOf(path) is FileKind.Missing or FileKind.Directory)
+            {
+                playInfo = FreshRecord();
+                WriteData();
+                return;
+            }
+            // Only a regular file of save size is read; a FIFO or a huge file is unreadable without a byte read.
+            byte[] bytes = RegularFile.ReadAllBytes(path, SaveFileFormat.MaxFileBytes);
+            loaded = SaveFileReader.TryDecode(bytes, out var decoded, out fault) ? decoded : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -80,8 +84,10 @@ public partial class GameManagerData : Component
         if (loaded is null)
         {
             playInfo = FreshRecord();
-            // The old bytes are never destroyed: they go aside first, and a fresh file only replaces them once they are safe.
+            // The old bytes are never destroyed: they go aside first, and a fresh file only replaces them once
+            // they are safe. If they cannot go aside, this run keeps its progress in memory and writes nothing.
             if (KeepUnreadableAside(path, fault)) WriteData();
+            else _memoryOnly = true;
             Host.Log.Error("cash");
             return;
         }
@@ -94,9 +100,13 @@ public partial class GameManagerData : Component
         }
     }
 
+    /// <summary>True when the save file could not be read nor kept aside: nothing is written over it this run.</summary>
+    public bool InMemoryOnly => _memoryOnly;
+
     /// <summary>Replaces the save file with the record in memory; a failure is logged and the record stays.</summary>
     public virtual void WriteData()
     {
+        if (_memoryOnly) return;
         try
         {
             AtomicFile.WriteAllBytes(FilePath(), _writer.Encode(playInfo));
@@ -115,17 +125,6 @@ public partial class GameManagerData : Component
         return fresh;
     }
 
-    /// <summary>Reads the file whole, or nothing at all when it is too big to be a save.</summary>
-    private static byte[] ReadLimited(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > SaveFileFormat.MaxFileBytes)
-            throw new IOException("the file is larger than " + SaveFileFormat.MaxFileBytes + " bytes");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
-
     private bool KeepUnreadableAside(string path, string fault)
     {
         try
@@ -137,7 +136,7 @@ public partial class GameManagerData : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Host.Log.Error("Save file unreadable (" + fault + ") and could not be kept aside (" + e.Message +
-                           "); it is left in place");
+                           "); it is left in place and progress is kept in memory for this run");
             return false;
         }
     }

@@ -23,21 +23,52 @@ public static class SaveFileFormat
     /// <summary>A save holds tens of integers; anything this big is not ours and is not decoded.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
-    public static readonly string[] PlayInfoMembers = { "MyData", "MyAchi" };
+    // Member names, in the order the classes carry them.
+    public const string MyDataMember = "MyData";
+    public const string MyAchiMember = "MyAchi";
+
+    public const string GoldMember = "gold";
+    public const string WatchVideoMember = "watchVideo";
+    public const string MainWeaMember = "mainWea";
+    public const string WeaDaggerSelectMember = "weaDaggerSelect";
+    public const string WeaKatanaSelectMember = "weaKatanaSelect";
+    public const string WeaSpearSelectMember = "weaSpearSelect";
+    public const string WeaDaggerAvaMember = "weaDaggerAva";
+    public const string WeaKatanaAvaMember = "weaKatanaAva";
+    public const string WeaSpearAvaMember = "weaSpearAva";
+    public const string Wea2HandAvaMember = "wea2HandAva";
+    public const string WeaLycerAvaMember = "weaLycerAva";
+    public const string HatAvaMember = "hatAva";
+    public const string Item1AvaMember = "item1Ava";
+    public const string Item2AvaMember = "item2Ava";
+    public const string VersionMember = "version";
+
+    public const string QuestCompletedMember = "questCompleted";
+    public const string HighScoreMember = "highScore";
+    public const string PlayTimeMember = "playTime";
+    public const string DeadMember = "dead";
+    public const string KillEnemy1Member = "killEnemy1";
+
+    public const string ListItemsMember = "_items";
+    public const string ListSizeMember = "_size";
+    public const string ListVersionMember = "_version";
+
+    public static readonly string[] PlayInfoMembers = { MyDataMember, MyAchiMember };
 
     public static readonly string[] MyDataMembers =
     {
-        "gold", "watchVideo", "mainWea", "weaDaggerSelect", "weaKatanaSelect", "weaSpearSelect",
-        "weaDaggerAva", "weaKatanaAva", "weaSpearAva", "wea2HandAva", "weaLycerAva", "hatAva",
-        "item1Ava", "item2Ava", "version",
+        GoldMember, WatchVideoMember, MainWeaMember, WeaDaggerSelectMember, WeaKatanaSelectMember,
+        WeaSpearSelectMember, WeaDaggerAvaMember, WeaKatanaAvaMember, WeaSpearAvaMember, Wea2HandAvaMember,
+        WeaLycerAvaMember, HatAvaMember, Item1AvaMember, Item2AvaMember, VersionMember,
     };
 
     public static readonly string[] MyAchievementMembers =
     {
-        "questCompleted", "highScore", "gold", "playTime", "watchVideo", "dead", "killEnemy1",
+        QuestCompletedMember, HighScoreMember, GoldMember, PlayTimeMember, WatchVideoMember, DeadMember,
+        KillEnemy1Member,
     };
 
-    public static readonly string[] IntListMembers = { "_items", "_size", "_version" };
+    public static readonly string[] IntListMembers = { ListItemsMember, ListSizeMember, ListVersionMember };
 
     // Record types of the stream.
     internal const byte SerializedStreamHeader = 0;

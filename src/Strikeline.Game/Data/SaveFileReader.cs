@@ -42,40 +42,40 @@ public static class SaveFileReader
             throw new UnusableSaveException("the root is not a " + PlayInfoClass);
         var info = new PlayInfo
         {
-            MyData = ToMyData(RequiredClass(record, "MyData", MyDataClass)),
-            MyAchi = ToMyAchievement(RequiredClass(record, "MyAchi", MyAchievementClass)),
+            MyData = ToMyData(RequiredClass(record, MyDataMember, MyDataClass)),
+            MyAchi = ToMyAchievement(RequiredClass(record, MyAchiMember, MyAchievementClass)),
         };
         return info;
     }
 
     private static MyData ToMyData(ClassRecord record) => new()
     {
-        gold = Int(record, "gold"),
-        watchVideo = Int(record, "watchVideo"),
-        mainWea = Text(record, "mainWea")!,
-        weaDaggerSelect = Int(record, "weaDaggerSelect"),
-        weaKatanaSelect = Int(record, "weaKatanaSelect"),
-        weaSpearSelect = Int(record, "weaSpearSelect"),
-        weaDaggerAva = RequiredList(record, "weaDaggerAva"),
-        weaKatanaAva = RequiredList(record, "weaKatanaAva"),
-        weaSpearAva = RequiredList(record, "weaSpearAva"),
-        wea2HandAva = RequiredList(record, "wea2HandAva"),
-        weaLycerAva = RequiredList(record, "weaLycerAva"),
-        hatAva = RequiredList(record, "hatAva"),
-        item1Ava = RequiredList(record, "item1Ava"),
-        item2Ava = RequiredList(record, "item2Ava"),
-        version = Text(record, "version"),
+        gold = Int(record, GoldMember),
+        watchVideo = Int(record, WatchVideoMember),
+        mainWea = Text(record, MainWeaMember)!,
+        weaDaggerSelect = Int(record, WeaDaggerSelectMember),
+        weaKatanaSelect = Int(record, WeaKatanaSelectMember),
+        weaSpearSelect = Int(record, WeaSpearSelectMember),
+        weaDaggerAva = RequiredList(record, WeaDaggerAvaMember),
+        weaKatanaAva = RequiredList(record, WeaKatanaAvaMember),
+        weaSpearAva = RequiredList(record, WeaSpearAvaMember),
+        wea2HandAva = RequiredList(record, Wea2HandAvaMember),
+        weaLycerAva = RequiredList(record, WeaLycerAvaMember),
+        hatAva = RequiredList(record, HatAvaMember),
+        item1Ava = RequiredList(record, Item1AvaMember),
+        item2Ava = RequiredList(record, Item2AvaMember),
+        version = Text(record, VersionMember),
     };
 
     private static MyAchievement ToMyAchievement(ClassRecord record) => new()
     {
-        questCompleted = OptionalList(record, "questCompleted"),
-        highScore = Int(record, "highScore"),
-        gold = Int(record, "gold"),
-        playTime = Int(record, "playTime"),
-        watchVideo = Int(record, "watchVideo"),
-        dead = Int(record, "dead"),
-        killEnemy1 = Int(record, "killEnemy1"),
+        questCompleted = OptionalList(record, QuestCompletedMember),
+        highScore = Int(record, HighScoreMember),
+        gold = Int(record, GoldMember),
+        playTime = Int(record, PlayTimeMember),
+        watchVideo = Int(record, WatchVideoMember),
+        dead = Int(record, DeadMember),
+        killEnemy1 = Int(record, KillEnemy1Member),
     };
 
     private static bool IsClass(ClassRecord record, string className) =>
@@ -104,10 +104,10 @@ public static class SaveFileReader
         if (list is null) return null;
         if (!IsClass(list, IntListClassName))
             throw new UnusableSaveException(member + " is not an integer list");
-        if (list.GetArrayRecord("_items") is not SZArrayRecord<int> itemsRecord)
+        if (list.GetArrayRecord(ListItemsMember) is not SZArrayRecord<int> itemsRecord)
             throw new UnusableSaveException(member + " has no element array");
         int[] items = itemsRecord.GetArray();
-        int size = list.GetInt32("_size");
+        int size = list.GetInt32(ListSizeMember);
         if (size < 0 || size > items.Length)
             throw new UnusableSaveException(member + " holds " + size + " of " + items.Length + " slots");
         var result = new List<int>(items.Length);

@@ -34,10 +34,10 @@ public sealed class SaveFileWriter
     // The element array (capacity included) and the change counter are what a list's record holds.
     private static class ListFields<T>
     {
-        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_items")]
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = ListItemsMember)]
         public static extern ref T[] Items(List<T> list);
 
-        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = ListVersionMember)]
         public static extern ref int Version(List<T> list);
     }
 

@@ -27,8 +27,6 @@ public class Arrow : Component
     public bool canMove;
     public GameObject? effect;
 
-    private Vector2 _heldVelocity;
-
     protected override void Start() => step = 0;
 
     public void Init() => myrb = GetComponent<Rigidbody2D>();
@@ -42,10 +40,10 @@ public class Arrow : Component
 
     protected override void Update()
     {
-        if (!canMove) return;
+        // Paused, the arrow hangs where it is (its body keeps the velocity) and strikes nobody.
+        if (!canMove || GMCORE.Status == GameStatus.Paused) return;
         var player = Player.instance;
         if (player is null) return;
-        if (HoldWhilePaused()) return;
 
         transform.LocalRotation += speedRot;
         float d = MathF.Abs(transform.Position.X - player.transform.Position.X);
@@ -79,27 +77,6 @@ public class Arrow : Component
         if (d > LostDistance) Die();
     }
 
-    /// <summary>
-    /// While the game is paused (the pause panel, the tutorial's overlay) a flying arrow hangs where it is, as
-    /// the enemies stand still, and flies on afterwards; otherwise it would strike a player who cannot move.
-    /// </summary>
-    private bool HoldWhilePaused()
-    {
-        if (myrb is null) return false;
-        if (GMCORE.Status == GameStatus.Paused)
-        {
-            if (myrb.Velocity != Vector2.Zero) _heldVelocity = myrb.Velocity;
-            myrb.Velocity = Vector2.Zero;
-            return true;
-        }
-        if (_heldVelocity != Vector2.Zero)
-        {
-            myrb.Velocity = _heldVelocity;
-            _heldVelocity = Vector2.Zero;
-        }
-        return false;
-    }
-
     /// <summary>Deflection: straight back along its path, now deadly to enemies.</summary>
     public void GetHit2()
     {
@@ -121,7 +98,6 @@ public class Arrow : Component
         effect?.SetActive(false);
         canMove = false;
         getHit = false;
-        _heldVelocity = Vector2.Zero;
         if (myrb is not null) myrb.Velocity = Vector2.Zero;
         gameObject.SetActive(false);
         gameObject.Tag = "Enemy";

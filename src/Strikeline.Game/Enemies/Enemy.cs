@@ -29,7 +29,18 @@ public class Enemy : Characters
     /// <summary>Exactly once per life the enemy leaves its side list; this tells whether it still has to.</summary>
     internal bool InSideList;
 
-    public override void InitCharacter() => base.InitCharacter();
+    /// <summary>The running speed an attack started with; the soldier slides on at it until its blow lands.</summary>
+    private float _attackSlide;
+
+    /// <summary>
+    /// The base start-up faces right; a soldier already handed out (its first life starts before its
+    /// engine start-up) turns back to the fighter at once, so a throw in between flies the right way.
+    /// </summary>
+    public override void InitCharacter()
+    {
+        base.InitCharacter();
+        FaceTarget();
+    }
 
     /// <summary>Spawned by the manager.</summary>
     public void Active()
@@ -38,9 +49,14 @@ public class Enemy : Characters
         if (anim is null) InitCharacter();
         target = Player.instance?.gameObject;
         // Face the fighter at once: the manager may hand over an arrow before this enemy's first step turns it.
-        if (target is not null && (target.Transform.Position.X < transform.Position.X) == faceRight) ChangeDirection();
+        FaceTarget();
         statusEffect?.Deactive();
         currentState = StateCharacter.Run;
+    }
+
+    private void FaceTarget()
+    {
+        if (target is not null && (target.Transform.Position.X < transform.Position.X) == faceRight) ChangeDirection();
     }
 
     protected override void Update()
@@ -78,6 +94,8 @@ public class Enemy : Characters
                 break;
             case StateCharacter.Attack:
                 Invoke(nameof(ResetToIdle), ResetToIdleDelay);
+                // The slide is the soldier's own motion, set each frame so ground friction leaves it alone.
+                if (!killer && myrb is not null) myrb.Velocity = new Vector2(_attackSlide, myrb.Velocity.Y);
                 if (MathF.Abs(xDir) < StrikeReach)
                 {
                     if (myrb is not null) myrb.Velocity = Vector2.Zero;
@@ -129,6 +147,7 @@ public class Enemy : Characters
     {
         if (currentState is StateCharacter.Attack or StateCharacter.Dead || isAttack) return;
         isAttack = true;
+        _attackSlide = myrb?.Velocity.X ?? 0f;
         anim?.SetBool("move", false);
         anim?.SetTrigger("attack");
         currentState = StateCharacter.Attack;

@@ -57,8 +57,7 @@ public class CameraFollow : Component
     /// <summary>Zooms towards baseSize − zoom (scaled like the fitted size); repeated zooms aim at the same size.</summary>
     public virtual void ZoomIn(float zoom, float time)
     {
-        float aspectFactor = ScreenScale.ReferenceWidth * Host.Device.ScreenHeight /
-                             (ScreenScale.ReferenceHeight * Host.Device.ScreenWidth);
+        float aspectFactor = ScreenScale.AspectFactor(Host.Device.ScreenWidth, Host.Device.ScreenHeight);
         TweenSize(baseSize - zoom * aspectFactor, time);
     }
 

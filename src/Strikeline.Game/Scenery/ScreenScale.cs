@@ -20,5 +20,9 @@ public class ScreenScale : Component
     }
 
     public static float FittedSize(float size, int screenWidth, int screenHeight) =>
-        screenHeight * ReferenceWidth / (screenWidth * ReferenceHeight) * size;
+        AspectFactor(screenWidth, screenHeight) * size;
+
+    /// <summary>How much taller than the reference screen this one is, width for width (1 at 16 : 9).</summary>
+    public static float AspectFactor(int screenWidth, int screenHeight) =>
+        screenHeight * ReferenceWidth / (screenWidth * ReferenceHeight);
 }

@@ -103,10 +103,13 @@ public class GMUI : Component
 
     public void EnemyDead()
     {
-        if (PlayAchi is not null) PlayAchi.killEnemy1++;
+        if (PlayAchi is not null) PlayAchi.killEnemy1 = CountOneMore(PlayAchi.killEnemy1);
         AddScore(PointsPerKill);
         if (EnemyManager.instance is { } manager) manager.countEnemyDie++;
     }
+
+    /// <summary>Lifetime counters stop at the 32-bit limit; wrapping would store a negative record.</summary>
+    private static int CountOneMore(int counter) => counter == int.MaxValue ? counter : counter + 1;
 
     public void SetRemainText(float num, float target)
     {
@@ -155,7 +158,7 @@ public class GMUI : Component
         if (PlayAchi is not null)
         {
             if (score > PlayAchi.highScore) PlayAchi.highScore = score;
-            PlayAchi.dead++;
+            PlayAchi.dead = CountOneMore(PlayAchi.dead);
         }
         Time.TimeScale = 1f;
         CameraFollow.instance?.ResetZoom();

@@ -5,7 +5,7 @@ public class TimingTests
     private static (HeadlessHost host, RecordingComponent c) Setup()
     {
         RecordingComponent c = null!;
-        var host = TestHost.WithScene(scene => c = scene.Create("a").AddComponent<RecordingComponent>());
+        using var host = TestHost.WithScene(scene => c = scene.Create("a").AddComponent<RecordingComponent>());
         host.Step();
         c.Journal.Clear();
         return (host, c);

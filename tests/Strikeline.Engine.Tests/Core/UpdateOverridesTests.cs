@@ -35,7 +35,7 @@ public class UpdateOverridesTests
         {
             Calls.Clear();
             GameObject? second = null;
-            var host = TestHost.WithScene(scene =>
+            using var host = TestHost.WithScene(scene =>
             {
                 scene.Create("a").AddComponent<UpdateOnly>(c => c.Label = "a");
                 second = scene.Create("b");

@@ -75,7 +75,7 @@ public class IrisCoverTests
     [Fact]
     public void The_hole_follows_the_scale_of_its_element()
     {
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             var canvas = scene.Create("Canvas");
             canvas.AddComponent<Canvas>();

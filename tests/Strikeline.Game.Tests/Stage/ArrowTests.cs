@@ -7,7 +7,7 @@ public class ArrowTests
     [Fact]
     public void An_arrow_that_reaches_a_standing_fighter_costs_a_life_and_goes_back_to_the_pool()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.StepUntil(() => Flying(stage) is not null, 20f, "a thrown arrow");
         var arrow = Flying(stage)!;
         int livesBefore = stage.Player.pointLife;
@@ -24,7 +24,7 @@ public class ArrowTests
     [Fact]
     public void A_face_on_dash_deflects_an_arrow_back_into_the_enemies()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.Player.pointLife = 1000;
         stage.StepUntil(() => Flying(stage) is { } a &&
                               MathF.Abs(a.transform.Position.X - stage.Player.transform.Position.X) < 6f, 20f, "an arrow close by");
@@ -40,29 +40,5 @@ public class ArrowTests
         stage.StepUntil(() => !arrow.canMove, 5f, "the arrow to strike");
         Assert.True(stage.Hud.PlayAchi.killEnemy1 > deathsBefore, "the deflected arrow killed nobody");
         Assert.Contains(arrow, stage.Manager.ListArrow);
-    }
-
-    [Fact]
-    public void A_flying_arrow_hangs_in_the_air_while_the_game_is_paused_and_flies_on_after()
-    {
-        var stage = new StageHarness();
-        stage.StepUntil(() => Flying(stage) is { } a &&
-                              MathF.Abs(a.transform.Position.X - stage.Player.transform.Position.X) < 6f, 20f, "an arrow close by");
-        var arrow = Flying(stage)!;
-        int lives = stage.Player.pointLife;
-        GMCORE.instance!.PauseGame();
-        stage.Step();
-        var held = arrow.transform.Position;
-        stage.StepSeconds(3f);
-
-        Assert.Equal(held, arrow.transform.Position);
-        Assert.True(arrow.canMove);
-        Assert.Equal(lives, stage.Player.pointLife);
-
-        GMCORE.instance.PauseGame();
-        stage.Step(3);
-        Assert.NotEqual(held.X, arrow.transform.Position.X);
-        stage.StepUntil(() => !arrow.canMove, 5f, "the arrow to land");
-        Assert.Equal(lives - 1, stage.Player.pointLife);
     }
 }

@@ -7,7 +7,7 @@ public class LongRunTests
     [Fact]
     public void A_long_bot_run_keeps_every_enemy_and_arrow_accounted_for()
     {
-        var stage = new StageHarness(seed: 11, autoplay: true);
+        using var stage = new StageHarness(seed: 11, autoplay: true);
         int restarts = 0, wavesSeen = 0;
         var player = stage.Player;
         for (int frame = 0; frame < MaxFrames && (restarts == 0 || wavesSeen < 2); frame++)

@@ -3,8 +3,11 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game.Tests;
 
-/// <summary>The real stage scene in a headless host, with helpers to press beside the fighter and wait for things.</summary>
-public sealed class StageHarness
+/// <summary>
+/// The real stage scene in a headless host, with helpers to press beside the fighter and wait for things. Its
+/// temporary data folder goes when it is disposed.
+/// </summary>
+public sealed class StageHarness : IDisposable
 {
     public const float Delta = 1f / 60f;
 
@@ -92,5 +95,12 @@ public sealed class StageHarness
         var bytes = File.ReadAllBytes(Path.Combine(Folder, GameManagerData.DefaultFileName));
         Assert.True(SaveFileReader.TryDecode(bytes, out var info, out var fault), fault);
         return info!;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

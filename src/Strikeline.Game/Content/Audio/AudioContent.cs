@@ -27,6 +27,12 @@ public static class AudioContent
     /// <summary>The catalogue's clips in catalogue order (made on first use).</summary>
     public static IReadOnlyList<AudioClip> CatalogueClips => Clips.Value;
 
+    /// <summary>Starts making the clips on a worker; a first use meanwhile waits for that work.</summary>
+    public static void PrepareClips()
+    {
+        if (!Clips.IsValueCreated) _ = Task.Run(() => Clips.Value);
+    }
+
     /// <summary>Creates the audio player with the whole catalogue in the scene; only the first one made in a run stays.</summary>
     public static GameObject CreateAudioPlayer(Scene scene) =>
         CreateAudioPlayer(scene, SoundCatalogue.CreateSounds(CatalogueClips), PoolSize);

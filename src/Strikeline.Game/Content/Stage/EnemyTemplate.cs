@@ -43,7 +43,11 @@ public static class EnemyTemplate
         var status = Star(go, bones.HeadTop);
 
         float h = look.Height;
-        go.AddComponent<Rigidbody2D>(b => b.Constraints = RigidbodyConstraints2D.FreezeRotation);
+        go.AddComponent<Rigidbody2D>(b =>
+        {
+            b.Constraints = RigidbodyConstraints2D.FreezeRotation;
+            b.GroundFriction = StageDesign.GroundFriction;
+        });
         go.AddComponent<BoxCollider2D>(c =>
         {
             c.Size = StageDesign.EnemyBodySize * h;
@@ -91,10 +95,10 @@ public static class EnemyTemplate
         star.Transform.LocalPosition = status.basePos;
         var glow = new GameObject("Glow", star);
         FigureRig.Draw(glow, new VectorSprite("Glow", new SpritePart(Shape.Circle(StageDesign.GlowRadius), StageDesign.StarGlow)),
-            StageLayers.SortEffects, 0);
+            StageLayers.SortMarkers, 0);
         glow.SetActive(false);
         var renderer = FigureRig.Draw(star, new VectorSprite("Star", new SpritePart(StarShape(StageDesign.StarRadius), Color.White)),
-            StageLayers.SortEffects, 1);
+            StageLayers.SortMarkers, 1);
         renderer.Color = Color.Black;
         status.statusEffect = star;
         return status;

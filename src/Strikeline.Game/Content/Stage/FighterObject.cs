@@ -31,7 +31,11 @@ public static class FighterObject
         var splash = Hidden(EffectTemplates.BloodSplash(scene.Host, go));
         var bleeding = Hidden(EffectTemplates.BloodLoop(scene.Host, go));
 
-        go.AddComponent<Rigidbody2D>(b => b.Constraints = RigidbodyConstraints2D.FreezeRotation);
+        go.AddComponent<Rigidbody2D>(b =>
+        {
+            b.Constraints = RigidbodyConstraints2D.FreezeRotation;
+            b.GroundFriction = StageDesign.GroundFriction;
+        });
         go.AddComponent<BoxCollider2D>(c =>
         {
             c.Size = StageDesign.FighterBodySize;
@@ -51,6 +55,8 @@ public static class FighterObject
         });
         return go.AddComponent<Player>(p =>
         {
+            // Kept when the stored main weapon names no kind, so strikes still have their effects.
+            p.kindWeapon = AttackCatalogue.Dagger();
             p.weaponTrail = trail;
             p.weapon = weapon;
             p.boneHead = bones.Head;

@@ -25,10 +25,26 @@ public static class StageDesign
 
     // Waves and spawning.
     public static readonly int[] WaveTargets = [10, 15, 20, 25, 30, 40];
-    /// <summary>Just past the screen's edge (the view is about 12.4 units each way), so soldiers walk in.</summary>
-    public const int RangeBorn = 14;
+    /// <summary>
+    /// A soldier throws only this close: its whole figure is in view, also while a hit shakes the camera by up
+    /// to a unit. The camera's fit keeps the width on every aspect, 800 × 600 included: 7 × 16 / 9 = 12.4 units
+    /// each way, less 1 of shake and 0.45 of half a figure leaves 11.
+    /// </summary>
+    public const int ThrowRange = 10;
+    /// <summary>
+    /// Soldiers appear well past the screen's edge and walk in: at 6 u/s the first reaches throwing range about
+    /// 1.6 s after the stage appears (the iris is open after 1.5 s), so its knife lands after about 3.2 s, and a
+    /// soldier that does not throw strikes after about 3.2 s too.
+    /// </summary>
+    public const int RangeBorn = 19;
     public const float SlowTime = 2f;
     public const int MaxEnemies = 10;
+
+    /// <summary>
+    /// How fast a figure on the ground loses speed it is not driven at (u/s²): a hit's push of 8 u/s stops in
+    /// 0.4 s after sliding 1.6 units, a soldier that stops walking stands, a body thrown by a kill settles.
+    /// </summary>
+    public const float GroundFriction = 20f;
 
     // The fighter.
     public static readonly FigureLook FighterLook = new(

@@ -28,9 +28,13 @@ public static class StageLayers
     public const string SortPlayer = "Player";
     public const string SortEffects = "Effects";
     public const string SortForeground = "Foreground";
+    /// <summary>Where the HUD's play canvas is drawn: over the whole stage.</summary>
+    public const string SortHud = "Hud";
+    /// <summary>The range stars: over the HUD, so a wave banner never dims a lit star.</summary>
+    public const string SortMarkers = "Markers";
 
     public static readonly string[] SortingBackToFront =
-        [SortBackground, SortDefault, SortGround, SortCharacters, SortPlayer, SortEffects, SortForeground];
+        [SortBackground, SortDefault, SortGround, SortCharacters, SortPlayer, SortEffects, SortForeground, SortHud, SortMarkers];
 
     /// <summary>Names the layers on this host and sets which pairs collide. Safe to run on every stage load.</summary>
     public static void Apply(EngineHost host)

@@ -89,6 +89,7 @@ public static class StageWorld
             m.prefabsEnemy2 = EnemyTemplate.Name;
             m.prefabsArrow = ArrowTemplate.Name;
             m.rangeBorn = StageDesign.RangeBorn;
+            m.disThrow = StageDesign.ThrowRange;
             m.slowTime = StageDesign.SlowTime;
             m.maxCount = StageDesign.MaxEnemies;
         });

@@ -29,6 +29,8 @@ public static class SceneServices
     public const float LevelShownY = 0f, LevelHiddenY = -620f;
     public static readonly Vector2 BannerSize = new(780f, 150f);
     public const float BannerBottomGap = 16f;
+    public static readonly Vector2 MoreGamesSize = new(220f, 76f);
+    public const float MoreGamesFont = UiSizes.Small;
 
     public static SceneServiceSet Build(Scene scene)
     {
@@ -103,6 +105,11 @@ public static class SceneServices
         var root = Canvas(scene, "GameMasterUI", OverlaySortOrder).gameObject;
         var host = scene.Host;
 
+        // What shows with the game's own panels comes first: the dim fade goes over it, under the dialog and side panels.
+        var banner = BuildBanner(root);
+        var moreGame = MoreGamesButton(root, "BtnMoreGame", "MORE GAMES", Left, 1f);
+        var moreGame2 = MoreGamesButton(root, "BtnMoreGame2", "NEXT GAME", Right, -1f);
+
         var fade = Fill(root, "PanFade", Color.Black);
         fade.Color = new Color(0f, 0f, 0f, 0f);
         var fadeButton = fade.gameObject.AddComponent<Button>();
@@ -129,14 +136,6 @@ public static class SceneServices
         var levelClose = Button(level.gameObject, "BtnContinue", "CONTINUE", Bottom, new Vector2(260f, 76f), new Vector2(0f, -36f),
             UiIcons.Play);
 
-        var banner = BuildBanner(root);
-
-        var moreGame = Button(root, "BtnMoreGame", "MORE GAMES", Left, new Vector2(250f, 76f), new Vector2(30f, 0f), UiIcons.Play,
-            UiPalette.PanelLight);
-        var moreGame2 = Button(root, "BtnMoreGame2", "NEXT GAME", Right, new Vector2(250f, 76f), new Vector2(-30f, 0f), UiIcons.Play,
-            UiPalette.PanelLight);
-        TintCaptions(moreGame.gameObject, UiPalette.Text);
-        TintCaptions(moreGame2.gameObject, UiPalette.Text);
 
         root.AddComponent<Animator>(a => a.Controller = UiAnimations.Overlay(
             new UiAnimations.Slide("DialogBox", ClipProperty.LocalPositionY, DialogHiddenY, DialogShownY),
@@ -194,12 +193,20 @@ public static class SceneServices
         return banner;
     }
 
-    private static void TintCaptions(GameObject button, Color color)
+    /// <summary>
+    /// A dark button at one side, level with the stage's main panels: narrow enough to stay clear of them on a
+    /// 4 : 3 screen, so its caption goes without an icon.
+    /// </summary>
+    private static Button MoreGamesButton(GameObject root, string name, string caption, Vector2 side, float inward)
     {
-        foreach (var child in button.Transform.Children)
+        var button = Button(root, name, caption, side, MoreGamesSize,
+            new Vector2(inward * UiSizes.Margin, StageHud.MainPanelOffset.Y), face: UiPalette.PanelLight);
+        foreach (var child in button.transform.Children)
         {
-            if (child.gameObject.GetComponent<Label>() is { } label) label.Color = color;
-            if (child.gameObject.GetComponent<Image>() is { } icon) icon.Color = color;
+            if (child.gameObject.GetComponent<Label>() is not { } label) continue;
+            label.Color = UiPalette.Text;
+            label.FontSize = MoreGamesFont;
         }
+        return button;
     }
 }

@@ -5,56 +5,73 @@ using static Strikeline.Game.UiKit;
 namespace Strikeline.Game;
 
 /// <summary>
-/// The HUD of the stage: the touch area first (so every button drawn after it wins a press), then score, wave,
-/// kills, lives and the pause button, the big wave banner, the pause, resume-countdown and game-over panels, and
-/// the tutorial's overlay on a canvas of its own.
+/// The HUD of the stage, on two canvases. The play canvas is drawn inside the world, just under the range stars,
+/// so a star shows over anything of the HUD: the touch area first (so every button drawn after it wins a press),
+/// then the plate with wave, kills and lives, the score plate, the pause button and the big wave banner. The panel
+/// canvas is drawn over the world: the pause, resume-countdown and game-over panels. Every text and icon sits on a
+/// dark plate, so it reads on any sky behind it. The tutorial's overlay has a canvas of its own over the play canvas.
 /// </summary>
 public static class StageHud
 {
     public const int SortOrder = 10;
+    public const string PanelCanvasName = "GMUI_Panels";
     public const int LifeIcons = Player.StartLives;
-    public const float LifeIconSize = 46f;
+    public const float LifeIconSize = 40f;
+    public const float LifeIconGap = 8f;
+    public const float StatFont = 30f;
+    public const float ScoreFont = UiSizes.Huge * 0.75f;
+    public const float PlatePadding = 14f;
+    /// <summary>Top of the HUD's plates; the wave banner and the countdown stay below them.</summary>
+    public const float PlateTop = 16f;
+    public static readonly Vector2 StatsPlateSize = new(220f, 150f);
+    public static readonly Vector2 ScorePlateSize = new(240f, 92f);
     public static readonly Vector2 PausePanelSize = new(520f, 420f);
-    public static readonly Vector2 GameOverPanelSize = new(560f, 420f);
-    /// <summary>The game-over panel sits above the cross-promotion banner, which shows with it.</summary>
-    public static readonly Vector2 GameOverPanelOffset = new(0f, -80f);
+    public static readonly Vector2 GameOverPanelSize = new(520f, 420f);
+    /// <summary>
+    /// Both main panels sit above the cross-promotion banner, which shows with them; on the flattest screen
+    /// (2560 × 1080, 624 canvas units high) this leaves a gap between panel and banner.
+    /// </summary>
+    public static readonly Vector2 MainPanelOffset = new(0f, -80f);
     public static readonly Vector2 MenuButtonSize = new(320f, UiSizes.ButtonHeight);
-    public const float CountdownFont = 200f;
+    public const float WaveBannerHeight = 150f;
+    public const float WaveBannerY = -40f;
+    /// <summary>
+    /// The countdown sits on the bare ground under the fighter's feet: clear of him, of the soldiers' stars and
+    /// of a wave banner that may still be up, on every supported screen (the flattest leaves the least ground).
+    /// </summary>
+    public const float CountdownBottomGap = 16f;
+    public const float CountdownSize = 120f;
+    public const float CountdownFont = UiSizes.Huge;
     public const float TutorialMarkerSize = GMTutorial.MarkerPixels;
-    /// <summary>Above the HUD, so its blur covers the HUD's half too and its marker takes the press.</summary>
+    /// <summary>In the world with the play HUD and over it, so its blur covers the HUD's half too and its marker takes
+    /// the press; the range stars, which its text is about, still show over it.</summary>
     public const int TutorialSortOrder = 20;
     public static readonly Vector2 TutorialTextMargin = new(60f, 180f);
 
     public static GMUI Build(Scene scene)
     {
-        var root = Canvas(scene, "GMUI", SortOrder).gameObject;
+        var canvas = Canvas(scene, "GMUI", SortOrder);
+        canvas.WorldSortingLayer = StageLayers.SortHud;
+        var root = canvas.gameObject;
 
         var touch = Fill(root, "TouchArea", Color.Clear);
         touch.gameObject.AddComponent<HandleInput>();
 
-        var score = Label(root, "ScoreText", "0", UiSizes.Huge * 0.75f, Top, new Vector2(400f, 90f), new Vector2(0f, 14f));
+        var (wave, remain, lives) = BuildStats(root);
+        var scorePlate = Panel(root, "ScorePlate", Top, ScorePlateSize, new Vector2(0f, PlateTop), UiPalette.HudPlate).gameObject;
+        var score = Label(scorePlate, "ScoreText", "0", ScoreFont, Center, ScorePlateSize - new Vector2(20f, 8f), Vector2.Zero);
         score.gameObject.AddComponent<Animator>(a => a.Controller = UiAnimations.ScorePulse());
-
-        var wave = Label(root, "TextWave", "Wave : 1", UiSizes.Body, TopLeft, new Vector2(300f, 46f),
-            new Vector2(UiSizes.Margin, 18f), TextAlignment.MiddleLeft, UiPalette.Accent);
-        Icon(root, "KillMark", UiIcons.Blade, TopLeft, new Vector2(38f, 38f), new Vector2(UiSizes.Margin, 70f), UiPalette.TextDim);
-        var remain = Label(root, "RemainText", "0/0", UiSizes.Body, TopLeft, new Vector2(240f, 46f),
-            new Vector2(UiSizes.Margin + 48f, 66f), TextAlignment.MiddleLeft);
-
-        var lives = Element(root, "PanLife", TopLeft, new Vector2(LifeIcons * (LifeIconSize + 8f), LifeIconSize),
-            new Vector2(UiSizes.Margin, 118f));
-        for (int i = 0; i < LifeIcons; i++)
-            Icon(lives, "Life" + (i + 1), UiIcons.Heart, Left, new Vector2(LifeIconSize, LifeIconSize),
-                new Vector2(i * (LifeIconSize + 8f), 0f), UiPalette.Life);
 
         var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
             new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
 
         var banner = BuildWaveBanner(root);
-        var (pausePanel, closePause, menu) = BuildPausePanel(root);
-        var counter = BuildCountdown(root);
-        var (gameOver, retry, menu2) = BuildGameOverPanel(root);
         BuildTutorial(scene);
+
+        var panels = Canvas(scene, PanelCanvasName, SortOrder).gameObject;
+        var (pausePanel, closePause, menu) = BuildPausePanel(panels);
+        var counter = BuildCountdown(panels);
+        var (gameOver, retry, menu2) = BuildGameOverPanel(panels);
 
         return root.AddComponent<GMUI>(ui =>
         {
@@ -74,10 +91,32 @@ public static class StageHud
         });
     }
 
-    /// <summary>A dark band across the middle with the wave's name; it never takes presses.</summary>
+    /// <summary>One plate in the top-left corner: the wave, the kills of the wave with their mark, the lives.</summary>
+    private static (Label Wave, Label Remain, GameObject Lives) BuildStats(GameObject root)
+    {
+        var plate = Panel(root, "StatsPlate", TopLeft, StatsPlateSize, new Vector2(UiSizes.Margin - 8f, PlateTop),
+            UiPalette.HudPlate).gameObject;
+        float inner = StatsPlateSize.X - 2f * PlatePadding;
+        var wave = Label(plate, "TextWave", "Wave : 1", StatFont, TopLeft, new Vector2(inner, 40f), new Vector2(PlatePadding, 8f),
+            TextAlignment.MiddleLeft, UiPalette.Accent);
+        Icon(plate, "KillMark", UiIcons.Blade, TopLeft, new Vector2(34f, 34f), new Vector2(PlatePadding, 55f), UiPalette.TextDim);
+        var remain = Label(plate, "RemainText", "0/0", StatFont, TopLeft, new Vector2(inner - 44f, 40f),
+            new Vector2(PlatePadding + 44f, 52f), TextAlignment.MiddleLeft);
+        var lives = Element(plate, "PanLife", TopLeft, new Vector2(LifeIcons * (LifeIconSize + LifeIconGap), LifeIconSize),
+            new Vector2(PlatePadding, 98f));
+        for (int i = 0; i < LifeIcons; i++)
+            Icon(lives, "Life" + (i + 1), UiIcons.Heart, Left, new Vector2(LifeIconSize, LifeIconSize),
+                new Vector2(i * (LifeIconSize + LifeIconGap), 0f), UiPalette.Life);
+        return (wave, remain, lives);
+    }
+
+    /// <summary>A dark band across the screen with the wave's name; it never takes presses.</summary>
     private static CanvasGroup BuildWaveBanner(GameObject root)
     {
-        var band = Element(root, "TextWave2", Center, new Vector2(UiSizes.ReferenceWidth * 2f, 170f), new Vector2(0f, -60f));
+        var band = Element(root, "TextWave2", Center, new Vector2(0f, WaveBannerHeight), new Vector2(0f, WaveBannerY));
+        var rect = band.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
         band.AddComponent<Image>(i =>
         {
             i.Color = UiPalette.Banner;
@@ -89,14 +128,15 @@ public static class StageHud
             g.Interactable = false;
             g.BlocksRaycasts = false;
         });
-        Label(band, "BannerText", "Wave 1", UiSizes.Huge, Center, new Vector2(900f, 150f), Vector2.Zero, color: UiPalette.Accent);
+        Label(band, "BannerText", "Wave 1", UiSizes.Huge, Center, new Vector2(900f, WaveBannerHeight - 10f), Vector2.Zero,
+            color: UiPalette.Accent);
         band.SetActive(false);
         return group;
     }
 
     private static (GameObject Panel, Button Resume, Button Menu) BuildPausePanel(GameObject root)
     {
-        var panel = Panel(root, "PanPause", Center, PausePanelSize, Vector2.Zero).gameObject;
+        var panel = Panel(root, "PanPause", Center, PausePanelSize, MainPanelOffset).gameObject;
         Label(panel, "Title", "PAUSED", UiSizes.Huge * 0.8f, Top, new Vector2(480f, 110f), new Vector2(0f, 30f), color: UiPalette.Accent);
         var resume = Button(panel, "BtnClosePause", "RESUME", Center, MenuButtonSize, new Vector2(0f, 20f), UiIcons.Play);
         var menu = Button(panel, "BtnMenu", "MENU", Center, MenuButtonSize, new Vector2(0f, 120f), UiIcons.Home);
@@ -104,14 +144,23 @@ public static class StageHud
         return (panel, resume, menu);
     }
 
+    /// <summary>3, 2, 1 on a round plate; the digits are the children the countdown's animation shows in turn.</summary>
     private static GameObject BuildCountdown(GameObject root)
     {
-        var panel = Element(root, "PanCounter", Center, new Vector2(300f, 260f), Vector2.Zero);
+        var size = new Vector2(CountdownSize, CountdownSize);
+        var panel = Element(root, "PanCounter", Bottom, size, new Vector2(0f, -CountdownBottomGap));
+        panel.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = CountdownSize * 0.5f;
+            i.Color = UiPalette.HudPlate;
+            i.RaycastTarget = false;
+        });
         string[] digits = { "3", "2", "1" };
         for (int i = 0; i < digits.Length; i++)
         {
-            var digit = Label(panel, UiAnimations.CountdownDigits[i], digits[i], CountdownFont, Center, new Vector2(300f, 260f),
-                Vector2.Zero, color: UiPalette.Accent);
+            var digit = Label(panel, UiAnimations.CountdownDigits[i], digits[i], CountdownFont, Center, size, Vector2.Zero,
+                color: UiPalette.Accent);
             digit.gameObject.SetActive(i == 0);
         }
         panel.AddComponent<Animator>(a => a.Controller = UiAnimations.Countdown());
@@ -121,15 +170,16 @@ public static class StageHud
 
     private static (GameObject Panel, Button Retry, Button Menu) BuildGameOverPanel(GameObject root)
     {
-        var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, GameOverPanelOffset).gameObject;
-        Label(panel, "Title", "GAME OVER", UiSizes.Huge * 0.8f, Top, new Vector2(520f, 100f), new Vector2(0f, 24f),
+        var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, MainPanelOffset).gameObject;
+        float inner = GameOverPanelSize.X - 40f;
+        Label(panel, "Title", "GAME OVER", UiSizes.Huge * 0.8f, Top, new Vector2(inner, 100f), new Vector2(0f, 24f),
             color: UiPalette.Accent);
-        var scoreValue = Label(panel, "Score", "0", UiSizes.Huge, Top, new Vector2(520f, 110f), new Vector2(0f, 120f));
-        var best = Label(panel, "Best", "BEST 0", UiSizes.Body, Top, new Vector2(520f, 50f), new Vector2(0f, 228f),
+        var scoreValue = Label(panel, "Score", "0", UiSizes.Huge, Top, new Vector2(inner, 110f), new Vector2(0f, 120f));
+        var best = Label(panel, "Best", "BEST 0", UiSizes.Body, Top, new Vector2(inner, 50f), new Vector2(0f, 228f),
             color: UiPalette.TextDim);
-        var retry = Button(panel, "BtnRetry", "RETRY", Bottom, new Vector2(230f, UiSizes.ButtonHeight), new Vector2(-125f, -36f),
+        var retry = Button(panel, "BtnRetry", "RETRY", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(-120f, -36f),
             UiIcons.Retry);
-        var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(230f, UiSizes.ButtonHeight), new Vector2(125f, -36f),
+        var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(120f, -36f),
             UiIcons.Home);
         panel.AddComponent<GameOverSummary>(s =>
         {
@@ -142,8 +192,8 @@ public static class StageHud
 
     /// <summary>
     /// The tutorial's overlay, hidden, on a canvas of its own that counts in screen pixels (its layout is worked
-    /// out in pixels) above the HUD: the blur over the half not to tap with the text on it, and the finger
-    /// marker, which is the control that takes the shown step's tap.
+    /// out in pixels), drawn with the play HUD and over it: the blur over the half not to tap with the text on
+    /// it, and the finger marker, which is the control that takes the shown step's tap.
     /// </summary>
     private static GMTutorial BuildTutorial(Scene scene)
     {
@@ -151,6 +201,7 @@ public static class StageHud
         canvas.AddComponent<Canvas>(c =>
         {
             c.ConstantPixelSize = true;
+            c.WorldSortingLayer = StageLayers.SortHud;
             c.SortOrder = TutorialSortOrder;
         });
         var blur = Element(canvas, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);

@@ -13,8 +13,12 @@ public static class UiPalette
     public static readonly Color TextDim = new(0.72f, 0.73f, 0.78f, 1f);
     public static readonly Color TextOnAccent = new(0.10f, 0.07f, 0.05f, 1f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color Life = Color.FromHex("#F0413C");
-    public static readonly Color Banner = new(0.05f, 0.05f, 0.07f, 0.62f);
+    /// <summary>Light enough to stand out on the HUD's plate over the brightest sky.</summary>
+    public static readonly Color Life = Color.FromHex("#FF6A5C");
+    /// <summary>The wave banner's band: dark enough for the accent text over any stage behind it.</summary>
+    public static readonly Color Banner = new(0.05f, 0.05f, 0.07f, 0.82f);
+    /// <summary>The plate under the HUD's texts and icons; the stage shows faintly through it.</summary>
+    public static readonly Color HudPlate = new(0.06f, 0.07f, 0.09f, 0.9f);
 
     /// <summary>What a pressed button's face is multiplied by for a moment.</summary>
     public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f, 1f);

@@ -68,6 +68,19 @@ public static class BackdropShapes
         return Columns(center.X - radius, center.X + radius, columns, x => center.Y - Half(x), x => center.Y + Half(x));
     }
 
+    /// <summary>A ring between two radii, as two bands of columns (above and below the centre).</summary>
+    public static Shape Ring(Vector2 center, float inner, float outer, int columns)
+    {
+        float Half(float r, float x)
+        {
+            float dx = x - center.X;
+            return MathF.Sqrt(MathF.Max(0f, r * r - dx * dx));
+        }
+        var upper = Columns(center.X - outer, center.X + outer, columns, x => center.Y + Half(inner, x), x => center.Y + Half(outer, x));
+        var lower = Columns(center.X - outer, center.X + outer, columns, x => center.Y - Half(outer, x), x => center.Y - Half(inner, x));
+        return Shape.Mesh([.. upper.Triangles, .. lower.Triangles]);
+    }
+
     /// <summary>A puffy cloud: the top of a row of overlapping round lumps, tallest in the middle, on a flat base.</summary>
     public static Shape Cloud(Vector2 center, float width, float height, int lumps = 5, int columns = 24)
     {
@@ -115,7 +128,7 @@ public static class BackdropShapes
         float trunk = width * 0.07f;
         float crownY = height * 0.62f, rx = width * 0.5f, ry = height * 0.38f;
         points.Add(foot + V(trunk, 0f));
-        int steps = lumps * 4;
+        int steps = lumps * 2;
         for (int i = 0; i <= steps; i++)
         {
             // From the bottom right round the top to the bottom left, bulging at each lump.

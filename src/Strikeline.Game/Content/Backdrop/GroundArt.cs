@@ -28,7 +28,7 @@ public static class GroundArt
             float x = random.Range(-width * 0.5f + 0.5f, width * 0.5f - 0.5f);
             float y = Top - random.Range(0.35f, 3.6f);
             float r = random.Range(0.06f, 0.16f);
-            parts.Add(Part(Ellipse(V(x, y), r * 1.6f, r, 12), Pebble));
+            parts.Add(Part(Ellipse(V(x, y), r * 1.6f, r, 8), Pebble));
         }
         return new VectorSprite("GroundDetail", parts.ToArray());
     }

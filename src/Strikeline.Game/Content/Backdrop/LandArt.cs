@@ -32,8 +32,8 @@ public static class LandArt
     {
         float width = BackdropDesign.Mountains.TileWidth;
         return new VectorSprite("Mountains",
-            Part(Skyline(width, SkylineLow(width, NearRangeBase, NearRange) - Tuck, FarRangeBase, 0.4f, FarRange), MountainFar),
-            Part(Skyline(width, BottomBehind(BackdropDesign.Hills.TileWidth, BackHillsBase, BackHills), NearRangeBase, 0.4f, NearRange),
+            Part(Skyline(width, SkylineLow(width, NearRangeBase, NearRange) - Tuck, FarRangeBase, 0.8f, FarRange), MountainFar),
+            Part(Skyline(width, BottomBehind(BackdropDesign.Hills.TileWidth, BackHillsBase, BackHills), NearRangeBase, 0.8f, NearRange),
                 MountainNear));
     }
 
@@ -42,7 +42,7 @@ public static class LandArt
         float width = BackdropDesign.Hills.TileWidth;
         var parts = new List<SpritePart>
         {
-            Part(Skyline(width, BottomBehind(width, FrontHillsBase, FrontHills), BackHillsBase, 0.5f, BackHills), HillDark),
+            Part(Skyline(width, BottomBehind(width, FrontHillsBase, FrontHills), BackHillsBase, 1f, BackHills), HillDark),
         };
         float ridge = BackHillsBase + SkylineHeight(PagodaX, width, BackHills);
         parts.AddRange(PagodaParts(V(PagodaX, ridge - 0.05f), 1.15f));
@@ -51,7 +51,7 @@ public static class LandArt
             float at = BackHillsBase + SkylineHeight(x, width, BackHills);
             parts.Add(Part(Conifer(V(x, at - 0.05f), 0.55f + 0.1f * MathF.Abs(MathF.Sin(x)), 0.38f), Pagoda));
         }
-        parts.Add(Part(Skyline(width, BottomBehind(BackdropDesign.Trees.TileWidth, HedgeBase, Hedge), FrontHillsBase, 0.5f, FrontHills), Hill));
+        parts.Add(Part(Skyline(width, BottomBehind(BackdropDesign.Trees.TileWidth, HedgeBase, Hedge), FrontHillsBase, 1f, FrontHills), Hill));
         return new VectorSprite("Hills", parts.ToArray());
     }
 
@@ -103,7 +103,7 @@ public static class LandArt
                 x += random.Range(1.3f, 3.2f);
             }
         }
-        parts.Add(Part(Skyline(width, StageDesign.GroundTop - Tuck, HedgeBase, 0.6f, Hedge), TreeLineDark));
+        parts.Add(Part(Skyline(width, StageDesign.GroundTop - Tuck, HedgeBase, 1f, Hedge), TreeLineDark));
         return new VectorSprite("Trees", parts.ToArray());
     }
 }

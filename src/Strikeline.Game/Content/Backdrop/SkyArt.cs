@@ -8,10 +8,13 @@ namespace Strikeline.Game;
 /// <summary>The sky's pictures: the dusk gradient with the low sun, and the two cloud layers. Made once.</summary>
 public static class SkyArt
 {
-    public const int SkyBands = 14;
-    /// <summary>The gradient runs from just behind the far mountains' lowest point to past the top of the view.</summary>
+    public const int SkyBands = 9;
+    /// <summary>
+    /// The gradient runs from just behind the far mountains' lowest point up to where it has reached the clear
+    /// colour of the camera, which paints the rest of the sky for nothing.
+    /// </summary>
     public static readonly float GradientBottom = LandArt.FarRangeLow - 0.1f;
-    public const float GradientTop = 5.6f;
+    public const float GradientTop = 1.2f;
     public static readonly System.Numerics.Vector2 SunAt = V(3.6f, -1.1f);
     public const float SunRadius = 1.6f;
 
@@ -27,15 +30,22 @@ public static class SkyArt
         for (int i = 0; i < SkyBands; i++)
         {
             // Most of the change happens low down, as a dusk sky pales towards the horizon.
-            float t = MathF.Pow((float)i / (SkyBands - 1), 0.7f);
+            float t = MathF.Pow((float)i / SkyBands, 0.7f);
             var color = Color.Lerp(SkyHorizon, BackdropDesign.SkyTop, t);
             float bottom = GradientBottom + band * i;
             parts.Add(Part(Shape.Rectangle(V(0f, bottom + band * 0.5f + 0.01f), V(width, band + 0.02f)), color));
         }
-        parts.Add(Part(Disc(SunAt, SunRadius * 2.6f, 32), SunGlow.WithAlpha(0.12f)));
-        parts.Add(Part(Disc(SunAt, SunRadius * 1.7f, 28), SunGlow.WithAlpha(0.2f)));
-        parts.Add(Part(Disc(SunAt, SunRadius * 1.2f, 24), SunGlow.WithAlpha(0.35f)));
-        parts.Add(Part(Disc(SunAt, SunRadius, 24), Sun));
+        // The glow as rings that do not overlap, each as opaque as the discs stacked over it would be: the same
+        // picture, with every pixel painted once.
+        float[] radii = [SunRadius * 2.6f, SunRadius * 1.7f, SunRadius * 1.2f, SunRadius];
+        float[] alphas = [0.12f, 0.2f, 0.35f];
+        float clear = 1f;
+        for (int i = 0; i < alphas.Length; i++)
+        {
+            clear *= 1f - alphas[i];
+            parts.Add(Part(Ring(SunAt, radii[i + 1], radii[i], 14), SunGlow.WithAlpha(1f - clear)));
+        }
+        parts.Add(Part(Disc(SunAt, SunRadius, 16), Sun));
         return new VectorSprite("Sky", parts.ToArray());
     }
 
@@ -49,17 +59,17 @@ public static class SkyArt
             Part(Shape.RoundedRectangle(V(1f, 3.9f), V(9f, 0.24f), 0.12f), streak),
             Part(Shape.RoundedRectangle(V(4.5f, 3.45f), V(5f, 0.16f), 0.08f), streak),
             Part(Shape.RoundedRectangle(V(13f, 2.6f), V(6f, 0.2f), 0.1f), streak),
-            Part(Cloud(V(-4f, 2.2f), 2.6f, 0.7f, 4), CloudFar.WithAlpha(0.85f)),
-            Part(Cloud(V(15f, 3.4f), 2f, 0.55f, 3), CloudFar.WithAlpha(0.85f)));
+            Part(Cloud(V(-4f, 2.2f), 2.6f, 0.7f, 4, 12), CloudFar.WithAlpha(0.85f)),
+            Part(Cloud(V(15f, 3.4f), 2f, 0.55f, 3, 10), CloudFar.WithAlpha(0.85f)));
     }
 
     /// <summary>Two big puffy clouds with a warmer shade along their bases.</summary>
     private static VectorSprite BuildLowClouds()
     {
         return new VectorSprite("LowClouds",
-            Part(Cloud(V(-8.6f, 0.75f), 6.4f, 1.25f, 6), CloudShade),
-            Part(Cloud(V(-8.4f, 0.95f), 6f, 1.5f, 5), CloudNear),
-            Part(Cloud(V(8.2f, 1.85f), 4.4f, 0.95f, 5), CloudShade),
-            Part(Cloud(V(8.4f, 2.0f), 4.0f, 1.15f, 4), CloudNear));
+            Part(Cloud(V(-8.6f, 0.75f), 6.4f, 1.25f, 6, 18), CloudShade),
+            Part(Cloud(V(-8.4f, 0.95f), 6f, 1.5f, 5, 18), CloudNear),
+            Part(Cloud(V(8.2f, 1.85f), 4.4f, 0.95f, 5, 14), CloudShade),
+            Part(Cloud(V(8.4f, 2.0f), 4.0f, 1.15f, 4, 14), CloudNear));
     }
 }

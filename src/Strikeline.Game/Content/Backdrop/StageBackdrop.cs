@@ -43,9 +43,6 @@ public static class StageBackdrop
     /// <summary>A layer with one tile centred on it; the tile's width is given, so seams do not depend on the drawing.</summary>
     private static ParallaxLayer Layer(GameObject root, LayerSpec spec, VectorSprite picture)
     {
-#pragma warning disable RS0030
-        if ((System.Environment.GetEnvironmentVariable("SKIPL") ?? "").Split(',').Contains(spec.Name)) picture = new VectorSprite("x");
-#pragma warning restore RS0030
         var go = new GameObject(spec.Name, root);
         var tile = new GameObject(spec.Name + "Tile", go);
         FigureRig.Draw(tile, picture, spec.SortingLayer, spec.Order);

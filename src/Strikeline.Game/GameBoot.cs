@@ -18,7 +18,7 @@ public static class GameBoot
     {
         options ??= new GameBootOptions();
         OptionsByHost.AddOrUpdate(host, options);
-        GameScenes.Register(host, options.Autoplay);
+        GameScenes.Register(host, options);
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Clicks the program makes by itself, each before its frame.</summary>
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
+
     /// <summary>When set, the program only checks this PNG for more than one colour and exits.</summary>
     public string? CheckImage { get; init; }
 }

@@ -74,6 +74,9 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Decoration only: births draw from the host's ambient random source, leaving play's draws alone.</summary>
     public bool Ambient { get; set; }
 
+    /// <summary>Cleared when something else draws the effect (a <see cref="UiParticleRenderer"/>); it still simulates.</summary>
+    public bool DrawnInWorld { get; set; } = true;
+
     /// <summary>True while the effect emits.</summary>
     public bool IsPlaying { get; private set; }
 

@@ -27,13 +27,10 @@ public static class BackdropDesign
     public static readonly LayerSpec Mountains = new("Mountains", 0.88f, 40f, StageLayers.SortBackground, 20);
     public static readonly LayerSpec Hills = new("Hills", 0.7f, TileWidth, StageLayers.SortBackground, 30);
     public static readonly LayerSpec Trees = new("Trees", 0.45f, WideTileWidth, StageLayers.SortBackground, 40);
-    public static readonly LayerSpec Scenery = new("Scenery", 0.15f, WideTileWidth, StageLayers.SortBackground, 60);
+    /// <summary>Over the dark looks' backdrop overlay, so its tiles show as silhouettes on it.</summary>
+    public static readonly LayerSpec Scenery = new("Scenery", 0.15f, WideTileWidth, StageLayers.SortDefault, StageLayers.BackdropOverlayOrder + 100);
     public static readonly LayerSpec GroundDetail = new("GroundDetail", 0f, TileWidth, StageLayers.SortGround, 2);
     public static readonly LayerSpec Foreground = new("Foreground", -0.5f, 26f, StageLayers.SortForeground, 0);
-
-    /// <summary>Between the tree line and the near scenery: where a full-screen backdrop overlay belongs, so the
-    /// scenery, the ground and the figures draw over it.</summary>
-    public const int OverlayOrder = 50;
 
     /// <summary>How much the foreground layer grows at start (see <see cref="ParallaxLayer"/>), so its art is drawn this much smaller.</summary>
     public static float ForegroundScale => MathF.Abs(Foreground.Factor * ParallaxLayer.ForegroundGrowth) + 1f;
@@ -67,7 +64,8 @@ public static class BackdropDesign
     public static readonly Color MapleRed = Color.FromHex("#B9482F");
     public static readonly Color MapleLight = Color.FromHex("#D2643A");
     public static readonly Color Bush = Color.FromHex("#6B3B2E");
-    public static readonly Color Grass = Color.FromHex("#5A4634");
+    // Near the earth's own colour, so the grass along its edge reads as a silhouette in the dark look too.
+    public static readonly Color Grass = Color.FromHex("#2C221D");
     public static readonly Color Pebble = Color.FromHex("#3C302A");
     public static readonly Color ForegroundInk = Color.FromHex("#17110F");
     public static readonly Color ForegroundInkLight = Color.FromHex("#241A16");

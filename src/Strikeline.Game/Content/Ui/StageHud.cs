@@ -7,9 +7,10 @@ namespace Strikeline.Game;
 /// <summary>
 /// The HUD of the stage, on two canvases. The play canvas is drawn inside the world, just under the range stars,
 /// so a star shows over anything of the HUD: the touch area first (so every button drawn after it wins a press),
-/// then the plate with wave, kills and lives, the score plate, the pause button and the big wave banner. The panel
-/// canvas is drawn over the world: the pause, resume-countdown and game-over panels. Every text and icon sits on a
-/// dark plate, so it reads on any sky behind it. The tutorial's overlay has a canvas of its own over the play canvas.
+/// then the plate with wave, kills and lives, the score plate, the pause button, the two skill buttons and the big
+/// wave banner. The panel canvas is drawn over the world: the pause, resume-countdown and game-over panels. Every
+/// text and icon sits on a dark plate, so it reads on any sky behind it. The tutorial's overlay has a canvas of its
+/// own over the play canvas.
 /// </summary>
 public static class StageHud
 {
@@ -48,7 +49,7 @@ public static class StageHud
     public const int TutorialSortOrder = 20;
     public static readonly Vector2 TutorialTextMargin = new(60f, 180f);
 
-    public static GMUI Build(Scene scene)
+    public static StageHudObjects Build(Scene scene)
     {
         var canvas = Canvas(scene, "GMUI", SortOrder);
         canvas.WorldSortingLayer = StageLayers.SortHud;
@@ -61,10 +62,19 @@ public static class StageHud
         var scorePlate = Panel(root, "ScorePlate", Top, ScorePlateSize, new Vector2(0f, PlateTop), UiPalette.HudPlate).gameObject;
         var score = Label(scorePlate, "ScoreText", "0", ScoreFont, Center, ScorePlateSize - new Vector2(20f, 8f), Vector2.Zero);
         score.gameObject.AddComponent<Animator>(a => a.Controller = UiAnimations.ScorePulse());
+        var themeBar = Element(scorePlate, "ThemeBar", Bottom, new Vector2(ScorePlateSize.X * 0.5f, 5f), new Vector2(0f, -6f))
+            .AddComponent<Image>(i =>
+            {
+                i.Shape = ImageShape.RoundedRectangle;
+                i.CornerRadius = 2.5f;
+                i.Color = UiPalette.Accent;
+                i.RaycastTarget = false;
+            });
 
         var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
             new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
 
+        var (skill1, skill2) = SkillButtons.Build(root);
         var banner = BuildWaveBanner(root);
         BuildTutorial(scene);
 
@@ -73,7 +83,10 @@ public static class StageHud
         var counter = BuildCountdown(panels);
         var (gameOver, retry, menu2) = BuildGameOverPanel(panels);
 
-        return root.AddComponent<GMUI>(ui =>
+        // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
+        // well enough as text or behind a dark icon.
+        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new GameObject?[] { themeBar.gameObject });
+        var hud = root.AddComponent<GMUI>(ui =>
         {
             ui.scoreText = score;
             ui.remainText = remain;
@@ -89,6 +102,7 @@ public static class StageHud
             ui.btnRetry = retry;
             ui.btnClosePause = closePause;
         });
+        return new StageHudObjects(hud, skill1, skill2);
     }
 
     /// <summary>One plate in the top-left corner: the wave, the kills of the wave with their mark, the lives.</summary>
@@ -207,7 +221,7 @@ public static class StageHud
         var blur = Element(canvas, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);
         blur.AddComponent<Image>(i =>
         {
-            i.Color = UiPalette.TutorialVeil;
+            i.Color = UiPalette.BackdropVeil;
             i.Material = new Material("Tutorial blur", MaterialKind.Blur);
             i.Material.SetFloat(Material.BlurSizeProperty, 0f);
             i.RaycastTarget = false;

@@ -44,17 +44,23 @@ public static class BackdropShapes
     /// The area between two curves from <paramref name="from"/> to <paramref name="to"/> as a row of columns,
     /// two triangles each: no triangle is wider than a column, however long the band.
     /// </summary>
-    public static Shape Columns(float from, float to, int columns, Func<float, float> bottom, Func<float, float> top)
+    public static Shape Columns(float from, float to, int columns, Func<float, float> bottom, Func<float, float> top) =>
+        Shape.Mesh(ColumnTriangles(from, to, columns, bottom, top));
+
+    /// <summary>The triangles of <see cref="Columns"/>; where the top falls below the bottom the band is empty.</summary>
+    public static Vector2[] ColumnTriangles(float from, float to, int columns, Func<float, float> bottom, Func<float, float> top)
     {
-        var triangles = new Vector2[columns * 6];
+        var triangles = new List<Vector2>(columns * 6);
         for (int i = 0; i < columns; i++)
         {
             float x0 = from + (to - from) * i / columns, x1 = from + (to - from) * (i + 1) / columns;
-            Vector2 a = V(x0, bottom(x0)), b = V(x1, bottom(x1)), c = V(x1, top(x1)), d = V(x0, top(x0));
-            triangles[i * 6] = a; triangles[i * 6 + 1] = b; triangles[i * 6 + 2] = c;
-            triangles[i * 6 + 3] = a; triangles[i * 6 + 4] = c; triangles[i * 6 + 5] = d;
+            float b0 = bottom(x0), b1 = bottom(x1);
+            float t0 = MathF.Max(b0, top(x0)), t1 = MathF.Max(b1, top(x1));
+            if (t0 - b0 < 1e-4f && t1 - b1 < 1e-4f) continue;
+            Vector2 a = V(x0, b0), b = V(x1, b1), c = V(x1, t1), d = V(x0, t0);
+            triangles.AddRange([a, b, c, a, c, d]);
         }
-        return Shape.Mesh(triangles);
+        return triangles.ToArray();
     }
 
     /// <summary>A disc as slim columns (a large soft glow drawn as a fan would be all slivers).</summary>
@@ -68,17 +74,63 @@ public static class BackdropShapes
         return Columns(center.X - radius, center.X + radius, columns, x => center.Y - Half(x), x => center.Y + Half(x));
     }
 
-    /// <summary>A ring between two radii, as two bands of columns (above and below the centre).</summary>
-    public static Shape Ring(Vector2 center, float inner, float outer, int columns)
+    /// <summary>
+    /// The part of a ring between two radii that lies between two heights, empty when the ring does not reach
+    /// the strip. The ring is cut into columns over <paramref name="extent"/> either side of the centre, so rings
+    /// cut on the same extent share their edges exactly; each column is clipped to the strip exactly, so strips
+    /// cut from one ring meet without a gap.
+    /// </summary>
+    public static Vector2[] RingStrip(Vector2 center, float inner, float outer, float extent, float low, float high, int columns)
     {
         float Half(float r, float x)
         {
             float dx = x - center.X;
             return MathF.Sqrt(MathF.Max(0f, r * r - dx * dx));
         }
-        var upper = Columns(center.X - outer, center.X + outer, columns, x => center.Y + Half(inner, x), x => center.Y + Half(outer, x));
-        var lower = Columns(center.X - outer, center.X + outer, columns, x => center.Y - Half(outer, x), x => center.Y - Half(inner, x));
-        return Shape.Mesh([.. upper.Triangles, .. lower.Triangles]);
+        var triangles = new List<Vector2>();
+        var column = new List<Vector2>(4);
+        for (int i = 0; i < columns; i++)
+        {
+            float x0 = center.X - extent + 2f * extent * i / columns, x1 = center.X - extent + 2f * extent * (i + 1) / columns;
+            foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                float a0 = center.Y + side * Half(inner, x0), a1 = center.Y + side * Half(inner, x1);
+                float b0 = center.Y + side * Half(outer, x0), b1 = center.Y + side * Half(outer, x1);
+                if (MathF.Abs(b0 - a0) < 1e-4f && MathF.Abs(b1 - a1) < 1e-4f) continue;
+                column.Clear();
+                column.AddRange([V(x0, MathF.Min(a0, b0)), V(x1, MathF.Min(a1, b1)), V(x1, MathF.Max(a1, b1)), V(x0, MathF.Max(a0, b0))]);
+                AddFan(ClipToStrip(column, low, high), triangles);
+            }
+        }
+        return triangles.ToArray();
+    }
+
+    /// <summary>A convex outline cut to the heights from <paramref name="low"/> to <paramref name="high"/>.</summary>
+    private static List<Vector2> ClipToStrip(List<Vector2> outline, float low, float high) =>
+        ClipAt(ClipAt(outline, low, keepAbove: true), high, keepAbove: false);
+
+    private static List<Vector2> ClipAt(List<Vector2> outline, float y, bool keepAbove)
+    {
+        var kept = new List<Vector2>(outline.Count + 2);
+        for (int i = 0; i < outline.Count; i++)
+        {
+            var p = outline[i];
+            var q = outline[(i + 1) % outline.Count];
+            bool pIn = keepAbove ? p.Y >= y : p.Y <= y;
+            bool qIn = keepAbove ? q.Y >= y : q.Y <= y;
+            if (pIn) kept.Add(p);
+            if (pIn != qIn) kept.Add(Vector2.Lerp(p, q, (y - p.Y) / (q.Y - p.Y)));
+        }
+        return kept;
+    }
+
+    private static void AddFan(List<Vector2> convex, List<Vector2> triangles)
+    {
+        for (int i = 1; i + 1 < convex.Count; i++)
+        {
+            if (MathF.Abs(Triangulator.SignedArea([convex[0], convex[i], convex[i + 1]])) < 1e-6f) continue;
+            triangles.AddRange([convex[0], convex[i], convex[i + 1]]);
+        }
     }
 
     /// <summary>A puffy cloud: the top of a row of overlapping round lumps, tallest in the middle, on a flat base.</summary>

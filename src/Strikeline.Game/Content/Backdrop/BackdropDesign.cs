@@ -11,7 +11,7 @@ namespace Strikeline.Game;
 public static class BackdropDesign
 {
     /// <summary>One layer of the stack: its name, share of the camera's movement, tile width, order and drift.</summary>
-    public readonly record struct LayerSpec(string Name, float Factor, float TileWidth, string SortingLayer, int Order,
+    public readonly record struct LayerPlan(string Name, float Factor, float TileWidth, string SortingLayer, int Order,
         float Drift = 0f);
 
     /// <summary>
@@ -21,16 +21,16 @@ public static class BackdropDesign
     public const float TileWidth = 32f;
     public const float WideTileWidth = 48f;
 
-    public static readonly LayerSpec Sky = new("Sky", 1f, TileWidth, StageLayers.SortBackground, 0);
-    public static readonly LayerSpec HighClouds = new("HighClouds", 0.97f, 40f, StageLayers.SortBackground, 10, Drift: 0.003f);
-    public static readonly LayerSpec LowClouds = new("LowClouds", 0.93f, TileWidth, StageLayers.SortBackground, 12, Drift: 0.006f);
-    public static readonly LayerSpec Mountains = new("Mountains", 0.88f, 40f, StageLayers.SortBackground, 20);
-    public static readonly LayerSpec Hills = new("Hills", 0.7f, TileWidth, StageLayers.SortBackground, 30);
-    public static readonly LayerSpec Trees = new("Trees", 0.45f, WideTileWidth, StageLayers.SortBackground, 40);
+    public static readonly LayerPlan Sky = new("Sky", 1f, TileWidth, StageLayers.SortBackground, 0);
+    public static readonly LayerPlan HighClouds = new("HighClouds", 0.97f, 40f, StageLayers.SortBackground, 10, Drift: 0.003f);
+    public static readonly LayerPlan LowClouds = new("LowClouds", 0.93f, TileWidth, StageLayers.SortBackground, 12, Drift: 0.006f);
+    public static readonly LayerPlan Mountains = new("Mountains", 0.88f, 40f, StageLayers.SortBackground, 20);
+    public static readonly LayerPlan Hills = new("Hills", 0.7f, TileWidth, StageLayers.SortBackground, 30);
+    public static readonly LayerPlan Trees = new("Trees", 0.45f, WideTileWidth, StageLayers.SortBackground, 40);
     /// <summary>Over the dark looks' backdrop overlay, so its tiles show as silhouettes on it.</summary>
-    public static readonly LayerSpec Scenery = new("Scenery", 0.15f, WideTileWidth, StageLayers.SortDefault, StageLayers.BackdropOverlayOrder + 100);
-    public static readonly LayerSpec GroundDetail = new("GroundDetail", 0f, TileWidth, StageLayers.SortGround, 2);
-    public static readonly LayerSpec Foreground = new("Foreground", -0.5f, 26f, StageLayers.SortForeground, 0);
+    public static readonly LayerPlan Scenery = new("Scenery", 0.15f, WideTileWidth, StageLayers.SortDefault, StageLayers.BackdropOverlayOrder + 100);
+    public static readonly LayerPlan GroundDetail = new("GroundDetail", 0f, TileWidth, StageLayers.SortGround, 2);
+    public static readonly LayerPlan Foreground = new("Foreground", -0.5f, 26f, StageLayers.SortForeground, 0);
 
     /// <summary>How much the foreground layer grows at start (see <see cref="ParallaxLayer"/>), so its art is drawn this much smaller.</summary>
     public static float ForegroundScale => MathF.Abs(Foreground.Factor * ParallaxLayer.ForegroundGrowth) + 1f;
@@ -85,9 +85,9 @@ public static class BackdropDesign
     public const int LeafOrder = 20;
 
     // The chickens: each walks its beat within the ground's tile (so every tile has them), a step a frame.
-    public readonly record struct ChickenSpec(string Name, float From, float To, float Step, bool Rooster);
+    public readonly record struct ChickenPlan(string Name, float From, float To, float Step, bool Rooster);
 
-    public static readonly ChickenSpec[] Chickens =
+    public static readonly ChickenPlan[] Chickens =
     [
         new("Hen", -13.5f, -5f, 0.012f, Rooster: false),
         new("Rooster", 3.5f, 12f, 0.01f, Rooster: true),

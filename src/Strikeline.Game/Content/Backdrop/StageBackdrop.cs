@@ -32,7 +32,7 @@ public static class StageBackdrop
         // The animals live in the ground's tile, so a pair of them is never far from the camera.
         var tile = yard.transform.GetChild(0).gameObject;
         var walk = ChickenFigure.BuildController();
-        var chickens = Chickens.Select(spec => Chicken(tile, spec, walk)).ToArray();
+        var chickens = Chickens.Select(plan => Chicken(tile, plan, walk)).ToArray();
         Layer(root, BackdropDesign.Foreground, GroundArt.Foreground);
         var backdrop = root.AddComponent<ParallaxBackdrop>();
 
@@ -41,17 +41,17 @@ public static class StageBackdrop
     }
 
     /// <summary>A layer with one tile centred on it; the tile's width is given, so seams do not depend on the drawing.</summary>
-    private static ParallaxLayer Layer(GameObject root, LayerSpec spec, VectorSprite picture)
+    private static ParallaxLayer Layer(GameObject root, LayerPlan plan, VectorSprite picture)
     {
-        var go = new GameObject(spec.Name, root);
-        var tile = new GameObject(spec.Name + "Tile", go);
-        FigureRig.Draw(tile, picture, spec.SortingLayer, spec.Order);
-        tile.AddComponent<ParallaxLayerBound>(b => b.Bound = spec.TileWidth);
+        var go = new GameObject(plan.Name, root);
+        var tile = new GameObject(plan.Name + "Tile", go);
+        FigureRig.Draw(tile, picture, plan.SortingLayer, plan.Order);
+        tile.AddComponent<ParallaxLayerBound>(b => b.Bound = plan.TileWidth);
         return go.AddComponent<ParallaxLayer>(l =>
         {
-            l.parallaxFactor = spec.Factor;
-            l.Moving = spec.Drift > 0f;
-            l.speed = spec.Drift;
+            l.parallaxFactor = plan.Factor;
+            l.Moving = plan.Drift > 0f;
+            l.speed = plan.Drift;
         });
     }
 
@@ -84,16 +84,16 @@ public static class StageBackdrop
         });
     }
 
-    private static Chicken Chicken(GameObject tile, ChickenSpec spec, AnimatorController walk)
+    private static Chicken Chicken(GameObject tile, ChickenPlan plan, AnimatorController walk)
     {
-        var go = ChickenFigure.Build(tile, spec.Name, spec.Rooster, walk, StageLayers.SortGround, ChickenOrder);
-        var from = new Vector2(spec.From, StageDesign.GroundTop);
+        var go = ChickenFigure.Build(tile, plan.Name, plan.Rooster, walk, StageLayers.SortGround, ChickenOrder);
+        var from = new Vector2(plan.From, StageDesign.GroundTop);
         go.Transform.LocalPosition = from;
         return go.AddComponent<Chicken>(c =>
         {
             c.pos1 = from;
-            c.pos2 = new Vector2(spec.To, StageDesign.GroundTop);
-            c.t = spec.Step;
+            c.pos2 = new Vector2(plan.To, StageDesign.GroundTop);
+            c.t = plan.Step;
         });
     }
 }

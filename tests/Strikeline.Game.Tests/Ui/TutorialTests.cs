@@ -194,6 +194,30 @@ public class TutorialTests
         Assert.NotEqual(GameStatus.Paused, stage.Status);
     }
 
+    [Theory]
+    [InlineData(1, Key.A, Key.D, -1f)]
+    [InlineData(2, Key.D, Key.A, 1f)]
+    public void The_key_of_the_shown_side_works_as_the_marker_and_the_other_does_nothing(int step, Key key, Key other, float facing)
+    {
+        var stage = new StageHarness(tutorialDone: false);
+        stage.StopSpawning();
+        var tutorial = stage.Tutorial;
+        tutorial.CheckStep(step, stage.Camera.Center);
+
+        stage.Host.PressKey(other);
+        stage.Step();
+        Assert.True(tutorial.IsShowing);
+        Assert.Equal(0, stage.Player.attack);
+
+        stage.Host.PressKey(key);
+        stage.Step();
+        Assert.False(tutorial.IsShowing);
+        Assert.Equal(step + 1, tutorial.realStep);
+        Assert.Equal(1, stage.Player.attack);
+        stage.Step(); // the fighter turns in his next step
+        Assert.Equal(facing, stage.Player.transform.LocalScale.X);
+    }
+
     [Fact]
     public void The_autoplay_bot_reads_the_overlay_presses_its_marker_and_plays_on()
     {

@@ -71,6 +71,9 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Run on real time instead of scaled time (effects that must move while the game is slowed or paused).</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>Decoration only: births draw from the host's ambient random source, leaving play's draws alone.</summary>
+    public bool Ambient { get; set; }
+
     /// <summary>Cleared when something else draws the effect (a <see cref="UiParticleRenderer"/>); it still simulates.</summary>
     public bool DrawnInWorld { get; set; } = true;
 
@@ -181,7 +184,7 @@ public sealed class ParticleEffect : Renderer
 
     private void Spawn()
     {
-        var random = Host.Random;
+        var random = Ambient ? Host.AmbientRandom : Host.Random;
         Vector2 local = EmissionShape switch
         {
             EmissionShape.Box => new Vector2(random.Range(-0.5f, 0.5f) * ShapeScale.X, random.Range(-0.5f, 0.5f) * ShapeScale.Y),

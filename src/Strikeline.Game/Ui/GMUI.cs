@@ -129,7 +129,8 @@ public class GMUI : Component
     public void PauseGame()
     {
         var status = GMCORE.Status;
-        if (status == GameStatus.GameOver) return;
+        // The tutorial's overlay holds the pause itself and is lifted only by its marker.
+        if (status == GameStatus.GameOver || GMTutorial.instance is { IsShowing: true }) return;
         if (status != GameStatus.Paused)
         {
             GM_Animation.instance?.OpenPanel(panPause, true, PanelTime, true);

@@ -30,6 +30,27 @@ public class ParticleEffectTests
         Assert.False(effect.IsAlive);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_an_ambient_effect_leaves_the_hosts_main_random_draws_as_they_were(bool ambient, bool sameDraws)
+    {
+        var (fixture, effect) = Effect(e =>
+        {
+            e.Ambient = ambient;
+            e.EmissionRate = 20f;
+            e.EmissionShape = EmissionShape.Box;
+            e.Spread = 90f;
+        });
+        using var _ = fixture;
+        using var plain = new SceneFixture(_ => { }, seed: 7);
+        fixture.Host.Step(10, Delta);
+        plain.Host.Step(10, Delta);
+
+        Assert.True(effect.ParticleCount > 0);
+        Assert.Equal(sameDraws, fixture.Engine.Random.Value == plain.Engine.Random.Value);
+    }
+
     [Fact]
     public void Bursts_fire_once_per_cycle_and_the_cap_holds()
     {

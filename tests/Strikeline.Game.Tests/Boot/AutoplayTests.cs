@@ -27,6 +27,21 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void On_a_first_run_autoplay_gets_through_the_tutorial_and_plays_on()
+    {
+        using var game = new BootedGame(autoplay: true, seed: 11, firstRun: true);
+        game.StepUntil(() => game.SceneName == GameScenes.Stage, 10f, "the bot to press START");
+        Player.instance!.pointLife = 1000;
+        game.StepUntil(() => game.Engine.Settings.HasKey(SettingKeys.Tutorial), 60f, "the tutorial to be finished");
+        int score = GMUI.instance!.score;
+        game.StepSeconds(10f);
+
+        Assert.True(GMUI.instance.score > score, "the bot stopped playing after the tutorial");
+        Assert.False(GMTutorial.instance!.IsShowing);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void Without_autoplay_the_menu_waits_for_the_player()
     {
         using var game = new BootedGame();

@@ -4,16 +4,19 @@ namespace Strikeline.Game.Tests;
 
 /// <summary>
 /// The game booted exactly as the desktop program boots it (<see cref="GameBoot"/>), on its start scene, in a
-/// headless host of a chosen screen size over a temporary data folder that is deleted afterwards.
+/// headless host of a chosen screen size over a temporary data folder that is deleted afterwards. Unless asked
+/// for a first run, the player has finished the tutorial, so its overlay does not stop the stage.
 /// </summary>
 public sealed class BootedGame : IDisposable
 {
     public const float Delta = 1f / 60f;
 
-    public BootedGame(int width = 1280, int height = 720, bool autoplay = false, int seed = 3, string? start = null)
+    public BootedGame(int width = 1280, int height = 720, bool autoplay = false, int seed = 3, string? start = null,
+        bool firstRun = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-boot-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(Folder, seed, width, height);
+        if (!firstRun) Host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         GameBoot.RegisterScenes(Host.Engine, new GameBootOptions(autoplay));
         Host.Load(start ?? GameBoot.StartScene);
         Step();

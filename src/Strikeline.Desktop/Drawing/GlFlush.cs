@@ -14,8 +14,6 @@ internal static unsafe class GlFlush
 
     private static readonly delegate* unmanaged<void> Flush = Find();
 
-    public static bool IsAvailable => Flush != null;
-
     public static void Run()
     {
         if (Flush != null) Flush();

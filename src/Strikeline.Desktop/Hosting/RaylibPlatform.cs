@@ -66,10 +66,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public IAudioOutput Audio { get; }
 
-    public FrameTarget Frame => _frame;
-
-    public FontSet Fonts => _fonts;
-
     /// <summary>Draws the engine's world and UI; the program adds it for every host.</summary>
     public EngineFrameDrawer EngineDrawer { get; }
 

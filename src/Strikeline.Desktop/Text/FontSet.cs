@@ -64,9 +64,6 @@ public sealed class FontSet : IDisposable
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
-    public float Measure(string text, bool bold, float size) =>
-        Raylib.MeasureTextEx(For(bold), text, size, size * LetterSpacing).X;
-
     /// <summary>Width of <paramref name="text"/> at <paramref name="size"/>, without allocating.</summary>
     public unsafe float Measure(ReadOnlySpan<char> text, bool bold, float size)
     {

@@ -30,7 +30,7 @@ public sealed class LabelLayout
         && _height == rect.Height && _bold == label.Bold && _wrap == label.WordWrap && _alignment == label.Alignment;
 
     /// <param name="measure">Width in canvas units of text at the label's font size.</param>
-    public void Build(Label label, Rect rect, Engine.TextMeasure measure)
+    public void Build(Label label, Rect rect, TextMeasure measure)
     {
         _text = label.Text;
         _fontSize = label.FontSize;

@@ -11,7 +11,7 @@ public sealed class LabelLayoutCache
     private readonly Dictionary<Label, LabelLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> _gone = new();
     private readonly SizedMeasure _measureAt;
-    private readonly Engine.TextMeasure _measure;
+    private readonly TextMeasure _measure;
     private float _size;
     private int _framesSinceSweep;
 

@@ -100,9 +100,6 @@ public partial class GameManagerData : Component
         }
     }
 
-    /// <summary>True when the save file could not be read nor kept aside: nothing is written over it this run.</summary>
-    public bool InMemoryOnly => _memoryOnly;
-
     /// <summary>Replaces the save file with the record in memory; a failure is logged and the record stays.</summary>
     public virtual void WriteData()
     {

@@ -21,8 +21,6 @@ public sealed class SpriteFade
         _setAlpha = a => _sprite.Color = _sprite.Color.WithAlpha(a);
     }
 
-    public SpriteRenderer Sprite => _sprite;
-
     /// <summary>To <paramref name="alpha"/> over <paramref name="time"/> seconds; 0 s sets it at once.</summary>
     public void To(float alpha, float time)
     {

@@ -20,7 +20,6 @@ public static class AudioContent
 
     public const string PlayerName = "GMAudio";
     public const string SourceTemplateName = "AudioSource";
-    public const string ControllerName = "GameManagerAudio";
 
     private static readonly Lazy<AudioClip[]> Clips = new(SoundCatalogue.Synthesize, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -48,15 +47,6 @@ public static class AudioContent
             player.prefabsAudio = template;
             player.numInstantEffect = poolSize;
         });
-        return go;
-    }
-
-    /// <summary>Creates the catalogue controller, every catalogue sound on a source of its own.</summary>
-    public static GameObject CreateSoundController(Scene scene)
-    {
-        var go = scene.Create(ControllerName);
-        var sounds = SoundCatalogue.CreateSounds(CatalogueClips);
-        go.AddComponent<GameManagerAudio>(controller => controller.sounds = sounds);
         return go;
     }
 

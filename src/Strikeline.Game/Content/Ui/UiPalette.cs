@@ -8,7 +8,6 @@ public static class UiPalette
     public static readonly Color Panel = new(0.07f, 0.08f, 0.11f, 0.86f);
     public static readonly Color PanelLight = new(0.16f, 0.17f, 0.22f, 0.92f);
     public static readonly Color Accent = Color.FromHex("#FF9A2E");
-    public static readonly Color AccentDark = Color.FromHex("#C8641A");
     public static readonly Color Text = new(0.97f, 0.96f, 0.93f, 1f);
     public static readonly Color TextDim = new(0.72f, 0.73f, 0.78f, 1f);
     public static readonly Color TextOnAccent = new(0.10f, 0.07f, 0.05f, 1f);

@@ -12,7 +12,6 @@ public static class UiSizes
     public const float Body = 34f;
     public const float Small = 26f;
 
-    public const float ButtonWidth = 260f;
     public const float ButtonHeight = 76f;
     public const float IconButton = 84f;
     public const float CornerRadius = 18f;

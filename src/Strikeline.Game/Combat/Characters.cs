@@ -20,12 +20,8 @@ public abstract class Characters : Component
 
     public GameObject? groundCheck1;
     public GameObject? groundCheck2;
-    public GameObject? wallCheck;
     public int whatisGround;
-    public int whatisHit;
-    public bool onHit;
     public StateCharacter currentState;
-    public int whoIamI;
     public float movementSpeed;
     public float smoothSpeed;
     public bool onGround;
@@ -37,14 +33,11 @@ public abstract class Characters : Component
     public GameObject? boneHip1;
     public GameObject? boneHip2;
     public GameObject? boneArmL2;
-    public GameObject? boneArmR2;
     public float offsetBlood;
     public Arrow? prefabsArrow;
     public int countArrow = 1;
     public Vector2 mvelocity;
     public Vector2 knockBackForce = new(8f, 0f);
-    public int defaultLayer;
-    public GameObject? spawner;
 
     /// <summary>
     /// The facing flag is read from the drawn facing (the sign of the horizontal scale) and written
@@ -62,9 +55,6 @@ public abstract class Characters : Component
 
     public Animator? anim;
     public Rigidbody2D? myrb;
-    public bool isDamage;
-    public bool canMove;
-    public bool isBoss;
     public bool isDead;
     public bool isHit;
 
@@ -222,4 +212,16 @@ public abstract class Characters : Component
 
     private static string[] Numbered(string prefix, int count) =>
         Enumerable.Range(1, count).Select(i => prefix + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    // Carried by the design; nothing in the game reads these yet.
+    public GameObject? wallCheck;
+    public int whatisHit;
+    public bool onHit;
+    public int whoIamI;
+    public GameObject? boneArmR2;
+    public int defaultLayer;
+    public GameObject? spawner;
+    public bool isDamage;
+    public bool canMove;
+    public bool isBoss;
 }

@@ -32,20 +32,15 @@ public partial class Player : Characters
     public TrailRenderer? weaponTrail;
     public List<GhostEffect> ghosts = new();
     public int rangeAttack = 5;
-    public Weapon? weapon;
     public bool canAttack = true;
-    public bool isArrow;
-    public float power;
     public int side;
     public List<Enemy> listEnemy = new();
     public Vector2 defaultPos;
-    public int cntListEnemy;
     public int randListEnemy;
     public ButtonColldown? btnSkill1;
     public ButtonColldown? btnSkill2;
     public GameObject? prefabsSkill02;
     public int isSkill;
-    public float timeTest;
     public float offSetSkill01 = 3f;
     public bool triggerSkill01;
     public float speedGhost = 0.1f;
@@ -184,4 +179,11 @@ public partial class Player : Characters
         WhatDeadEffet("JustHit");
         if (GM_Animation.instance is { } service) StartRoutine(service.CameraShake(ShakeTime, ShakeMagnitude));
     }
+
+    // Carried by the design; nothing in the game reads these yet.
+    public Weapon? weapon;
+    public bool isArrow;
+    public float power;
+    public int cntListEnemy;
+    public float timeTest;
 }

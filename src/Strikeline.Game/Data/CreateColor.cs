@@ -7,7 +7,8 @@ public sealed class CreateColor
 {
     /// <summary>Equal to its position in the catalogue.</summary>
     public int index;
-    /// <summary>Catalogue data; no operation reads it.</summary>
-    public bool isLight;
     public Color myColor;
+
+    // Carried by the design; nothing in the game reads it yet.
+    public bool isLight;
 }

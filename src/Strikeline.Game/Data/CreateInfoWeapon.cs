@@ -5,7 +5,8 @@ public sealed class CreateInfoWeapon
 {
     /// <summary>The weapon kind it belongs to; must be one of <see cref="WeaponKinds"/> to be found.</summary>
     public string name = "Stupid name";
-    /// <summary>Carried, not read.</summary>
-    public int index;
     public List<AnimInfo> anim = new();
+
+    // Carried by the design; nothing in the game reads it yet.
+    public int index;
 }

@@ -3,6 +3,7 @@ namespace Strikeline.Game;
 /// <summary>The game tables: level-ups, shop items, achievements and colours. Not part of the save file.</summary>
 public sealed class GameData
 {
+    // Carried by the design; nothing in the game reads these yet.
     public List<LevelData> LevelUps = new();
     public List<ShopItem> ShopItems = new();
     public List<AchimentData> AchiementDatas = new();

@@ -13,15 +13,12 @@ public partial class GameManagerData : Component
 
     public static GameManagerData? instance => SceneSingleton<GameManagerData>.Get();
 
-    /// <summary>Authored text asset; held only.</summary>
-    public string? data;
     public string filename = DefaultFileName;
     public List<WeaponCreate> weaDagger = new();
     public List<WeaponCreate> weaKatana = new();
     public List<WeaponCreate> weaSpear = new();
     /// <summary>One attack table per weapon kind, found by its name.</summary>
     public List<CreateInfoWeapon> animWeapon = new();
-    public GameData gameData = new();
     public PlayInfo playInfo = new();
     /// <summary>The colour catalogue; position = colour index.</summary>
     public List<CreateColor> listColor = new();
@@ -151,4 +148,9 @@ public partial class GameManagerData : Component
         else if (GameMasterUI.instance is { } overlay) overlay.DialogShow(text);
         else Host.Log.Info(text);
     }
+
+    // Carried by the design; nothing in the game reads these yet.
+    /// <summary>An authored text asset.</summary>
+    public string? data;
+    public GameData gameData = new();
 }

@@ -13,10 +13,6 @@ public sealed class WeaponCreate
     /// <summary>Equal to the style's position in its kind's list.</summary>
     public int id;
     public TypeItem type = TypeItem.Normal;
-    /// <summary>Authored only; no operation reads it.</summary>
-    public TypeSell typeSell = TypeSell.Gold;
-    /// <summary>Catalogue data; no operation reads it.</summary>
-    public int price;
     /// <summary>Local position of the weapon trail's start point on the fighter.</summary>
     public Vector3 startTrail;
     public Vector3 endTrail;
@@ -145,5 +141,9 @@ public sealed class WeaponCreate
         effect.ShapeScale = new Vector2(size.X, size.Y);
         effect.EmissionRate = rateParticle;
     }
+
+    // Carried by the design; nothing in the game reads these yet.
+    public TypeSell typeSell = TypeSell.Gold;
+    public int price;
 }
 

@@ -19,11 +19,8 @@ public class Arrow : Component
     public Rigidbody2D? myrb;
     public Vector2 forceAngle;
     public float speedRot = 10f;
-    public float dictback = 1f;
     public float dictPause = 3f;
-    public float timePause = 1.5f;
     public bool getHit;
-    public int step;
     public bool canMove;
     public GameObject? effect;
 
@@ -111,4 +108,9 @@ public class Arrow : Component
         effect.Transform.Position = position;
         effect.SetActive(true);
     }
+
+    // Carried by the design; nothing in the game reads these yet.
+    public float dictback = 1f;
+    public float timePause = 1.5f;
+    public int step;
 }

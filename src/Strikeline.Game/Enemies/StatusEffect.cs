@@ -12,7 +12,6 @@ public class StatusEffect : Component
     public const float SinkDivisor = 12f;
 
     public GameObject? statusEffect;
-    public Enemy? enemy;
     public Vector2 basePos = new(0f, -2.8f);
 
     private SpriteRenderer? _star;
@@ -61,4 +60,7 @@ public class StatusEffect : Component
 
     private GameObject? FirstChild() =>
         statusEffect is not null && statusEffect.Transform.ChildCount > 0 ? statusEffect.Transform.GetChild(0).gameObject : null;
+
+    // Carried by the design; nothing in the game reads it yet.
+    public Enemy? enemy;
 }

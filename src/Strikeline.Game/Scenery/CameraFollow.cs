@@ -10,19 +10,11 @@ public class CameraFollow : Component
 
     public static CameraFollow? instance => SceneSingleton<CameraFollow>.Get();
 
-    public float xMax;
     public float yMax;
-    public float xMin;
     public float yMin;
     public GameObject? target;
-    public bool followPlayer;
     public bool follow1;
-    public float speedZoom;
-    public float zoomSize;
-    public float zoomSizeEnd = 1.8f;
-    public int stateCamera;
     public float baseSize;
-    public float timeRefresh;
     public Camera? mainCamera;
 
     private Func<float>? _getSize;
@@ -71,4 +63,14 @@ public class CameraFollow : Component
         _setSize ??= v => camera.OrthographicSize = v;
         Host.Tweens.To(_getSize, _setSize, goal, time).SetLink(gameObject);
     }
+
+    // Carried by the design; nothing in the game reads these yet.
+    public float xMax;
+    public float xMin;
+    public bool followPlayer;
+    public float speedZoom;
+    public float zoomSize;
+    public float zoomSizeEnd = 1.8f;
+    public int stateCamera;
+    public float timeRefresh;
 }

@@ -18,7 +18,6 @@ public class Chicken : Component
     public Vector2 pos2;
     public float t;
     public Vector2 target;
-    public Animator? anim;
     public bool facingRight;
     public float tempT;
 
@@ -48,4 +47,7 @@ public class Chicken : Component
         transform.LocalPosition = at;
         if (Vector2.Distance(at, target) < TurnDistance) ChangeDirect();
     }
+
+    // Carried by the design; nothing in the game reads it yet.
+    public Animator? anim;
 }

@@ -19,14 +19,12 @@ public class ColorControl : Component
     public Material? colorWhite;
     public Material? colorLeafBlack;
     public Material? colorLeafNormal;
-    public Material? colorHit;
     public SpriteRenderer[] player = [];
     public SpriteRenderer? BG;
     public SpriteRenderer? GR;
     public ParticleEffect? leaf;
     /// <summary>Parent of the scenery that turns to silhouettes; each direct child carries one sprite renderer.</summary>
     public GameObject? layer;
-    public bool dark;
 
     private SpriteFade? _backdropFade;
     private SpriteFade? _groundFade;
@@ -87,4 +85,8 @@ public class ColorControl : Component
             else Host.Log.Warning("ColorControl: scenery without a sprite " + child.Name);
         }
     }
+
+    // Carried by the design; nothing in the game reads these yet.
+    public Material? colorHit;
+    public bool dark;
 }

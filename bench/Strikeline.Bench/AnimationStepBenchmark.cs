@@ -19,8 +19,7 @@ public static class AnimationStepBenchmark
 
     public static void Run(string[] args)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(folder);
+        using var host = HeadlessHost.InTemporaryFolder();
         var controller = BuildController();
         var animators = new List<Animator>();
         host.Register("Bench", scene =>
@@ -67,7 +66,6 @@ public static class AnimationStepBenchmark
         Console.WriteLine($"  frame median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us");
         Console.WriteLine($"  allocated {allocated} bytes in all, {(double)allocated / MeasuredFrames:0.0} bytes per frame");
         Console.WriteLine($"  clip events delivered {footsteps}, tween value sample {values[0]:0.000}");
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     private static AnimatorController BuildController()

@@ -17,11 +17,10 @@ public static class CharacterScreenBenchmark
     public static void Run(string[] args)
     {
         // A throwaway screen first, so the runtime has optimised the code the measured one runs.
-        var warm = Open();
-        Exercise(warm.Host, rounds: 40);
-        Delete(warm.Folder);
+        using (var warm = Open().Host) Exercise(warm, rounds: 40);
 
-        var (host, folder, openMs, objects) = Open();
+        var (host, openMs, objects) = Open();
+        using var _ = host;
         var screen = GMUICharacters.instance!;
         Console.WriteLine($"character-screen: opening builds {objects} objects in {openMs:0.0} ms (scene build and first frame), " +
                           $"{screen.containerColor!.Transform.ChildCount} swatches");
@@ -45,13 +44,11 @@ public static class CharacterScreenBenchmark
         var (switchFrames, switchBytes, landings, landingBytes) = Switches(host);
         Console.WriteLine($"  switch slides: {switchFrames} sliding frames, {switchBytes} bytes allocated ({(double)switchBytes / switchFrames:0.00} per frame); " +
                           $"{landings} landing frames, where each switch stores its setting (a settings file write): {landingBytes / Math.Max(1, landings)} bytes each");
-        Delete(folder);
     }
 
-    private static (HeadlessHost Host, string Folder, double OpenMs, int Objects) Open()
+    private static (HeadlessHost Host, double OpenMs, int Objects) Open()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-characters-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(folder, seed: 5, recordSounds: false);
+        var host = HeadlessHost.InTemporaryFolder(seed: 5, recordSounds: false);
         GameBoot.RegisterScenes(host.Engine);
         long start = Stopwatch.GetTimestamp();
         host.Load(GameScenes.Characters);
@@ -61,7 +58,7 @@ public static class CharacterScreenBenchmark
         // The drawer holds the switches; it stays open while they are measured.
         GMUICharacters.instance!.OpenPanInfo();
         host.Step(60, Delta);
-        return (host, folder, ms, CountObjects(host));
+        return (host, ms, CountObjects(host));
     }
 
     private static void Exercise(HeadlessHost host, int rounds)
@@ -129,10 +126,5 @@ public static class CharacterScreenBenchmark
         int before = CountObjects(host);
         host.Step(frames, Delta);
         return CountObjects(host) - before;
-    }
-
-    private static void Delete(string folder)
-    {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

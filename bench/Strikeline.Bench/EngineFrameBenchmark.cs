@@ -27,8 +27,7 @@ public static class EngineFrameBenchmark
 
     public static void Run(string[] args)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(folder);
+        using var host = HeadlessHost.InTemporaryFolder();
         var controller = Controller();
         host.Register("Bench", scene =>
         {
@@ -85,7 +84,6 @@ public static class EngineFrameBenchmark
         Console.WriteLine($"  frame median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us");
         Console.WriteLine($"  allocated {allocated} bytes, {(double)allocated / MeasuredFrames:0.00} bytes per frame, gen-0 collections {GC.CollectionCount(0) - gen0}");
         Console.WriteLine($"  trigger contacts {Walker.Contacts}");
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     private static AnimatorController Controller()

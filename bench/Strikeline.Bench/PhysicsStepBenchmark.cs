@@ -39,10 +39,10 @@ public static class PhysicsStepBenchmark
 
     public static void Run(string[] args)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
+        var folder = new TemporaryFolder("bench");
         try
         {
-            var host = new HeadlessHost(folder, seed: 3);
+            var host = new HeadlessHost(folder.Path, seed: 3);
             var layers = host.Engine.Physics.Layers;
             layers.DefineLayer(8, "Ground");
             layers.DefineLayer(9, "Enemy");
@@ -71,7 +71,7 @@ public static class PhysicsStepBenchmark
         }
         finally
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            folder.Dispose();
         }
     }
 

@@ -11,10 +11,10 @@ public static class PoolCycleBenchmark
 
     public static void Run(string[] args)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
+        var folder = new TemporaryFolder("bench");
         try
         {
-            var host = new HeadlessHost(folder, seed: 3);
+            var host = new HeadlessHost(folder.Path, seed: 3);
             host.Engine.Templates.Register("Spark", parent =>
             {
                 var go = new GameObject("Spark", host.Engine, parent);
@@ -40,7 +40,7 @@ public static class PoolCycleBenchmark
         }
         finally
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            folder.Dispose();
         }
     }
 

@@ -14,8 +14,7 @@ public static class RenderDataBenchmark
     public static void Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 2000;
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(folder, seed: 1);
+        using var host = HeadlessHost.InTemporaryFolder(seed: 1);
         host.Register("Bench", Build);
         host.Load("Bench");
         var world = new List<RenderItem>();
@@ -44,7 +43,6 @@ public static class RenderDataBenchmark
         Console.WriteLine($"render-data: {world.Count} world items, {ui.Count} UI items, {frames} frames");
         Console.WriteLine($"  frame step (effects simulated): median {Measure.Median(stepTimes):F1} us, p99 {Measure.Percentile(stepTimes, 99):F1} us, {allocStep / (double)frames:F1} bytes/frame");
         Console.WriteLine($"  collect world + UI + raycast + draw plan: median {Measure.Median(collectTimes):F1} us, p99 {Measure.Percentile(collectTimes, 99):F1} us, {allocCollect / (double)frames:F1} bytes/frame");
-        try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
     private static void Collect(EngineHost engine, List<RenderItem> world, List<UiDrawItem> ui, List<UiRaycastHit> hits,

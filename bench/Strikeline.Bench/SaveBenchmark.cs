@@ -17,11 +17,11 @@ public static class SaveBenchmark
 
     public static void Run(string[] args)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        var folder = new TemporaryFolder("bench");
+        Directory.CreateDirectory(folder.Path);
         try
         {
-            string path = Path.Combine(folder, GameManagerData.DefaultFileName);
+            string path = folder.File(GameManagerData.DefaultFileName);
             var info = FullRecord();
             var writer = new SaveFileWriter();
 
@@ -50,7 +50,7 @@ public static class SaveBenchmark
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            folder.Dispose();
         }
     }
 

@@ -19,11 +19,10 @@ public static class StageBenchmark
     {
         // A throwaway run first, long enough for the runtime to optimise the hot paths; the measured run
         // then starts fresh, so its play is the same from one benchmark run to the next.
-        var (warmHost, warmFolder) = NewStage();
-        int warmFrames = Measure.WarmUp(() => warmHost.Engine.Step(Delta), WarmFrames, minSeconds: 2.0);
-        Delete(warmFolder);
+        int warmFrames;
+        using (var warmHost = NewStage()) warmFrames = Measure.WarmUp(() => warmHost.Engine.Step(Delta), WarmFrames, minSeconds: 2.0);
 
-        var (host, folder) = NewStage();
+        using var host = NewStage();
 
         var samples = new List<double>(MeasuredFrames);
         var reloadFrames = new List<double>();
@@ -61,22 +60,15 @@ public static class StageBenchmark
             Console.WriteLine($"  retry: {restarts} reloads, the reload frame and the next: median {Measure.Median(reloadFrames) / 1000:0.00} ms, worst {reloadFrames.Max() / 1000:0.00} ms, " +
                               $"{reloadAllocated / Math.Max(1, restarts)} bytes allocated a retry");
         Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}; skill 1 used {skill1} times, skill 2 {skill2} times");
-        Delete(folder);
     }
 
-    private static (HeadlessHost Host, string Folder) NewStage()
+    private static HeadlessHost NewStage()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-bench-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(folder, seed: 3, recordSounds: false);
+        var host = HeadlessHost.InTemporaryFolder(seed: 3, recordSounds: false);
         host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         host.Engine.Settings.SetInt(SettingKeys.Blood, 1);
         GameScenes.Register(host.Engine, autoplay: true);
         host.Load(GameScenes.Stage);
-        return (host, folder);
-    }
-
-    private static void Delete(string folder)
-    {
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        return host;
     }
 }

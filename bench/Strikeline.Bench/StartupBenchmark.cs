@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Strikeline.Engine;
 
 namespace Strikeline.Bench;
 
@@ -60,13 +61,13 @@ public static partial class StartupBenchmark
 
     private static Launched? Launch(string program, params string[] options)
     {
-        string data = Path.Combine(Path.GetTempPath(), "strikeline-startup-" + Guid.NewGuid().ToString("N"));
+        var data = new TemporaryFolder("startup");
         try
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             start.ArgumentList.Add(program);
             foreach (string option in options) start.ArgumentList.Add(option);
-            foreach (string option in new[] { "--bench", "--mute", "--seed", "1", "--data-dir", data }) start.ArgumentList.Add(option);
+            foreach (string option in new[] { "--bench", "--mute", "--seed", "1", "--data-dir", data.Path }) start.ArgumentList.Add(option);
             using var process = Process.Start(start)!;
             var errors = process.StandardError.ReadToEndAsync();
             string output = process.StandardOutput.ReadToEnd();
@@ -84,7 +85,7 @@ public static partial class StartupBenchmark
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            data.Dispose();
         }
     }
 

@@ -6,15 +6,12 @@ namespace Strikeline.Desktop.Tests;
 /// <summary>The real stage's blurred backdrop through pause, resume and game over, as the blur effect would bake it.</summary>
 public sealed class BackdropBlurTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "strikeline-backdrop-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryFolder _dataFolder = new("backdrop");
     private readonly List<UiDrawItem> _items = new();
     private readonly float[] _weights = new float[BlurKernel.MaxTaps + 1];
     private readonly float[] _offsets = new float[BlurKernel.MaxTaps + 1];
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Dispose() => _dataFolder.Dispose();
 
     [Theory]
     [InlineData(1280, 720)]
@@ -22,7 +19,7 @@ public sealed class BackdropBlurTests : IDisposable
     public void Every_frame_of_pause_resume_and_game_over_bakes_a_finite_kernel_and_a_cleared_blur_is_untinted(int width,
         int height)
     {
-        var host = new HeadlessHost(_dataFolder, seed: 4, width: width, height: height);
+        var host = new HeadlessHost(_dataFolder.Path, seed: 4, width: width, height: height);
         host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         GameBoot.RegisterScenes(host.Engine);
         host.Load(GameScenes.Stage);

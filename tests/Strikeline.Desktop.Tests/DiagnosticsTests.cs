@@ -5,12 +5,9 @@ namespace Strikeline.Desktop.Tests;
 
 public sealed class DiagnosticsTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "strikeline-desktop-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryFolder _dataFolder = new("desktop");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Dispose() => _dataFolder.Dispose();
 
     [Fact]
     public void Frame_statistics_use_nearest_rank_percentiles()
@@ -54,7 +51,7 @@ public sealed class DiagnosticsTests : IDisposable
     [Fact]
     public void The_render_check_scene_loads_and_runs_in_a_headless_host()
     {
-        var host = new HeadlessHost(_dataFolder, seed: 3);
+        var host = new HeadlessHost(_dataFolder.Path, seed: 3);
         RenderCheckScene.Register(host.Engine);
         host.Load(RenderCheckScene.Name);
         var spinner = host.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Spinner>()).First(s => s is { DegreesPerSecond: > 0 })!;
@@ -70,8 +67,8 @@ public sealed class DiagnosticsTests : IDisposable
     [Fact]
     public void Boot_options_belong_to_the_host_they_were_given_to()
     {
-        var first = new HeadlessHost(Path.Combine(_dataFolder, "a"));
-        var second = new HeadlessHost(Path.Combine(_dataFolder, "b"));
+        var first = new HeadlessHost(_dataFolder.File("a"));
+        var second = new HeadlessHost(_dataFolder.File("b"));
 
         GameBoot.RegisterScenes(first.Engine, new GameBootOptions(Autoplay: true));
         GameBoot.RegisterScenes(second.Engine);

@@ -6,16 +6,13 @@ namespace Strikeline.Desktop.Tests;
 
 public sealed class EngineFrameGeometryTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "strikeline-frame-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryFolder _dataFolder = new("frame");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Dispose() => _dataFolder.Dispose();
 
     private HeadlessHost Host(int width, int height, Action<Scene> build)
     {
-        var host = new HeadlessHost(Path.Combine(_dataFolder, $"{width}x{height}"), width: width, height: height);
+        var host = new HeadlessHost(_dataFolder.File($"{width}x{height}"), width: width, height: height);
         host.Register("Fixture", build);
         host.Load("Fixture");
         host.Step();

@@ -1,3 +1,5 @@
+using Strikeline.Engine;
+
 namespace Strikeline.Desktop.Tests;
 
 public class FontLocatorTests
@@ -64,7 +66,7 @@ public class FontLocatorTests
     [Fact]
     public void A_missing_folder_lists_nothing()
     {
-        string folder = Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"));
-        Assert.Empty(FontLocator.ListFontFiles(folder));
+        using var folder = new TemporaryFolder("fonts");
+        Assert.Empty(FontLocator.ListFontFiles(folder.Path));
     }
 }

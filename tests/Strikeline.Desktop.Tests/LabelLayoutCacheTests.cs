@@ -5,13 +5,10 @@ namespace Strikeline.Desktop.Tests;
 
 public sealed class LabelLayoutCacheTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "strikeline-labels-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryFolder _dataFolder = new("labels");
     private int _measured;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Dispose() => _dataFolder.Dispose();
 
     // Every character is half the size wide.
     private float Measure(ReadOnlySpan<char> text, bool bold, float size)
@@ -23,7 +20,7 @@ public sealed class LabelLayoutCacheTests : IDisposable
     private (HeadlessHost Host, Label Label) Fixture()
     {
         Label label = null!;
-        var host = new HeadlessHost(_dataFolder);
+        var host = new HeadlessHost(_dataFolder.Path);
         host.Register("Fixture", scene =>
         {
             var go = scene.Create("Label");

@@ -9,19 +9,16 @@ public sealed class UiRoundShapeTests : IDisposable
     private const float Size = 800f;
     private const float Corner = 300f;
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "strikeline-round-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryFolder _dataFolder = new("round");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Dispose() => _dataFolder.Dispose();
 
     public static TheoryData<string> Kinds => new() { "circle image", "rounded image", "circle in a picture", "capsule in a picture" };
 
     [Theory, MemberData(nameof(Kinds))]
     public void A_shape_a_thousand_pixels_across_loses_less_than_half_a_pixel_along_its_edge(string kind)
     {
-        var host = new HeadlessHost(_dataFolder, width: 1920, height: 1080);
+        var host = new HeadlessHost(_dataFolder.Path, width: 1920, height: 1080);
         host.Register("Fixture", scene =>
         {
             var canvas = scene.Create("Canvas");

@@ -10,14 +10,15 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultDelta = 1f / 60f;
 
-    private bool _ownsDataFolder;
+    private TemporaryFolder? _ownFolder;
 
     /// <summary>A host over a fresh data folder in the temporary path, which <see cref="Dispose"/> deletes.</summary>
-    public static HeadlessHost InTemporaryFolder(int seed = 1, int width = 1280, int height = 720) =>
-        new(Path.Combine(Path.GetTempPath(), "strikeline-host-" + Guid.NewGuid().ToString("N")), seed, width, height)
-        {
-            _ownsDataFolder = true,
-        };
+    public static HeadlessHost InTemporaryFolder(int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
+        string versionText = "1.0", bool recordSounds = true)
+    {
+        var folder = new TemporaryFolder("host");
+        return new HeadlessHost(folder.Path, seed, width, height, clock, versionText, recordSounds) { _ownFolder = folder };
+    }
 
     public HeadlessHost(string dataFolder, int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
         string versionText = "1.0", bool recordSounds = true)
@@ -46,6 +47,21 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Steps until <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(float seconds, float delta = DefaultDelta) => Step((int)MathF.Ceiling(seconds / delta - 1e-4f), delta);
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, for at most <paramref name="maxSeconds"/> of frames; false if
+    /// it never did.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds, float delta = DefaultDelta)
+    {
+        int frames = (int)(maxSeconds / delta);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step(1, delta);
+        }
+        return false;
+    }
 
     /// <summary>
     /// A whole click at a screen point: pressed in the next frame (where the stage reacts to taps), released in the
@@ -82,14 +98,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Deletes the data folder if this host made it (<see cref="InTemporaryFolder"/>); otherwise nothing.</summary>
     public void Dispose()
     {
-        if (!_ownsDataFolder) return;
-        _ownsDataFolder = false;
-        string folder = Engine.Device.DataFolder;
-        try
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        _ownFolder?.Dispose();
+        _ownFolder = null;
     }
 }

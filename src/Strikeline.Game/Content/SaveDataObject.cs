@@ -7,10 +7,13 @@ public static class SaveDataObject
 {
     public const string ObjectName = "GameManagerData";
 
-    public static GameManagerData Create(Scene scene)
+    public static GameManagerData Create(Scene scene) => Create<GameManagerData>(scene);
+
+    /// <summary>The same with a save data component of a derived kind (a test's that counts its writes).</summary>
+    public static T Create<T>(Scene scene) where T : GameManagerData, new()
     {
         var go = scene.Create(ObjectName);
-        return go.AddComponent<GameManagerData>(data =>
+        return go.AddComponent<T>(data =>
         {
             data.weaDagger = WeaponCatalogue.Dagger();
             data.weaKatana = WeaponCatalogue.Katana();

@@ -9,11 +9,9 @@ public sealed class FigureStage : IDisposable
     /// <summary>A frame length that sums exactly in binary, so clip boundaries land where expected.</summary>
     public const float Frame = 1f / 16f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "strikeline-anim-" + Guid.NewGuid().ToString("N"));
-
     public FigureStage(AnimatorController controller)
     {
-        Host = new HeadlessHost(_folder, seed: 3);
+        Host = HeadlessHost.InTemporaryFolder(seed: 3);
         Host.Register("Stage", _ =>
         {
             Figure = new GameObject("Figure", Host.Engine);
@@ -39,11 +37,7 @@ public sealed class FigureStage : IDisposable
 
     public void Step(int frames = 1, float delta = Frame) => Host.Step(frames, delta);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>Counts the calls animation events make, by operation name.</summary>

@@ -42,8 +42,8 @@ public class LinkServiceTests
     public async Task An_answer_that_comes_later_is_reported_in_the_next_frame_on_the_frame_thread(bool opened, int reports)
     {
         var opener = new SlowOpener();
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-links-" + Guid.NewGuid().ToString("N"));
-        var engine = new EngineHost(new HeadlessPlatform(), new HostOptions { DataFolder = folder, LinkOpener = opener });
+        using var folder = new TemporaryFolder("links");
+        var engine = new EngineHost(new HeadlessPlatform(), new HostOptions { DataFolder = folder.Path, LinkOpener = opener });
         var seenOn = new List<int>();
 
         Assert.True(engine.Device.Links.OpenUrl("https://example.org/", () => seenOn.Add(Environment.CurrentManagedThreadId)));
@@ -60,7 +60,6 @@ public class LinkServiceTests
 
         Assert.Equal(Enumerable.Repeat(frameThread, reports), seenOn);
         Assert.Equal(0, engine.Device.Links.PendingCount);
-        Directory.Delete(folder, recursive: true);
     }
 
     [Theory]

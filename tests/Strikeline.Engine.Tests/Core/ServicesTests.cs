@@ -5,7 +5,7 @@ public class ServicesTests
     [Fact]
     public void Settings_are_written_when_changed_and_read_back_by_the_next_host()
     {
-        using var temp = new TempFolder();
+        using var temp = new TemporaryFolder();
         string folder = temp.Path;
         var first = new HeadlessHost(folder);
         first.Engine.Settings.SetInt("sound", 0);
@@ -22,7 +22,7 @@ public class ServicesTests
     [InlineData("=5\n")]
     public void A_damaged_settings_file_gives_defaults_a_warning_and_is_kept_aside(string content)
     {
-        using var temp = new TempFolder();
+        using var temp = new TemporaryFolder();
         string folder = temp.Path;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, StoredSettings.FileName), content);
@@ -53,7 +53,7 @@ public class ServicesTests
     [Fact]
     public void A_data_folder_that_cannot_be_created_gives_one_error_and_keeps_settings_in_memory()
     {
-        using var temp = new TempFolder();
+        using var temp = new TemporaryFolder();
         string blocker = temp.Path;
         File.WriteAllText(blocker, "a file where the folder should be");
         var host = new HeadlessHost(Path.Combine(blocker, "data"));

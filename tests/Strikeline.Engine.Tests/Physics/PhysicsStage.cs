@@ -8,11 +8,9 @@ internal sealed class PhysicsStage : IDisposable
     public const string SceneName = "Stage";
     public const float Step = PhysicsWorld.FixedDeltaTime;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "strikeline-physics-" + Guid.NewGuid().ToString("N"));
-
     public PhysicsStage(Action<Scene> build, Action<EngineHost>? beforeLoad = null)
     {
-        Host = new HeadlessHost(_folder, seed: 7);
+        Host = HeadlessHost.InTemporaryFolder(seed: 7);
         beforeLoad?.Invoke(Host.Engine);
         Host.Register(SceneName, build);
         Host.Load(SceneName);
@@ -43,10 +41,5 @@ internal sealed class PhysicsStage : IDisposable
             b.Constraints = constraints;
         });
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -5,31 +5,22 @@ namespace Strikeline.Engine.Tests;
 /// <summary>A data folder of its own for a test, removed with everything in it when the test is done.</summary>
 public sealed class TempDataFolder : IDisposable
 {
-    private readonly string _root;
+    private readonly TemporaryFolder _root = new("data");
 
-    public TempDataFolder() : this(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "strikeline-data-" + Guid.NewGuid().ToString("N"))) { }
-
-    private TempDataFolder(string root, string? folder = null)
+    public TempDataFolder()
     {
-        _root = root;
-        Path = folder ?? root;
+        Path = _root.Path;
         Directory.CreateDirectory(Path);
     }
 
-    /// <summary>A data folder whose full path is exactly <paramref name="length"/> characters long.</summary>
-    public static TempDataFolder OfPathLength(int length)
+    private TempDataFolder(int pathLength)
     {
-        string root = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "strikeline-deep-" + Guid.NewGuid().ToString("N"));
-        string folder = root;
-        while (folder.Length < length)
-        {
-            // Components stay well under the usual 255-character limit for one name.
-            int room = length - folder.Length - 1;
-            folder += "/" + new string('d', Math.Clamp(room > 200 && room < 205 ? room - 10 : room, 1, 200));
-        }
-        Assert.Equal(length, folder.Length);
-        return new TempDataFolder(root, folder);
+        Path = _root.Nested(pathLength);
+        Assert.Equal(pathLength, Path.Length);
     }
+
+    /// <summary>A data folder whose full path is exactly <paramref name="length"/> characters long.</summary>
+    public static TempDataFolder OfPathLength(int length) => new(length);
 
     public string Path { get; }
 
@@ -65,8 +56,5 @@ public sealed class TempDataFolder : IDisposable
         return process.Id;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _root.Dispose();
 }

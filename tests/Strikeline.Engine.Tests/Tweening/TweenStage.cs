@@ -6,11 +6,9 @@ public sealed class TweenStage : IDisposable
     /// <summary>A frame length that sums exactly in binary, so boundaries in tests land where expected.</summary>
     public const float Frame = 1f / 16f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "strikeline-tween-" + Guid.NewGuid().ToString("N"));
-
     public TweenStage()
     {
-        Host = new HeadlessHost(_folder, seed: 7);
+        Host = HeadlessHost.InTemporaryFolder(seed: 7);
         Host.Register("Stage", scene => Box = scene.Create("Box"));
         Host.Register("Other", scene => scene.Create("Empty"));
         Host.Load("Stage");
@@ -29,9 +27,5 @@ public sealed class TweenStage : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames, Frame);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -8,7 +8,7 @@ public class HorizontalLayoutTests
     public void Shown_children_are_laid_in_a_centred_row_in_child_order_and_again_when_one_is_hidden()
     {
         GameObject row = null!;
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             var canvas = UiBuilder.Canvas(scene);
             row = UiBuilder.Element(canvas, "Row", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 50f));

@@ -9,7 +9,7 @@ public class UiParticleRendererTests
     {
         UiParticleRenderer renderer = null!;
         ParticleEffect effect = null!;
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             var canvas = UiBuilder.Canvas(scene);
             var card = UiBuilder.Element(canvas, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(100f, 0f), new Vector2(200f, 300f));
@@ -44,7 +44,7 @@ public class UiParticleRendererTests
     [Fact]
     public void An_effect_without_a_UI_renderer_is_still_drawn_in_the_world()
     {
-        var host = TestHost.WithScene(scene => scene.Create("Fx").AddComponent<ParticleEffect>(e => e.EmissionRate = 50f));
+        using var host = TestHost.WithScene(scene => scene.Create("Fx").AddComponent<ParticleEffect>(e => e.EmissionRate = 50f));
         host.Step(5, 0.05f);
         var world = new List<RenderItem>();
         host.Engine.Rendering.CollectVisible(world);

@@ -13,9 +13,8 @@ public sealed class CharacterHarness : IDisposable
     public CharacterHarness(string first = GameScenes.Characters, Action<StoredSettings>? settings = null,
         Action<PlayInfo>? save = null, MakerLinks? links = null, int seed = 11, string? folder = null)
     {
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "strikeline-armory-" + Guid.NewGuid().ToString("N"));
-        OwnsFolder = folder is null;
-        Host = new HeadlessHost(Folder, seed);
+        // A folder handed in is the caller's to delete; one of its own goes with this harness.
+        Host = folder is null ? HeadlessHost.InTemporaryFolder(seed) : new HeadlessHost(folder, seed);
         settings?.Invoke(Host.Engine.Settings);
         GameBoot.RegisterScenes(Host.Engine, new GameBootOptions(Links: links));
         if (save is not null) PrepareSave(save);
@@ -24,8 +23,7 @@ public sealed class CharacterHarness : IDisposable
         Step(2);
     }
 
-    public string Folder { get; }
-    private bool OwnsFolder { get; }
+    public string Folder => Engine.Device.DataFolder;
     public HeadlessHost Host { get; }
     public EngineHost Engine => Host.Engine;
     public GMUICharacters Screen => GMUICharacters.instance!;
@@ -108,9 +106,5 @@ public sealed class CharacterHarness : IDisposable
         return info!;
     }
 
-    public void Dispose()
-    {
-        if (!OwnsFolder) return;
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -104,7 +104,7 @@ public sealed class CharacterScreenTests
     [Fact]
     public void Five_colours_give_five_swatches_in_order_each_tinted_and_picking_its_own_index()
     {
-        var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "strikeline-swatch-" + Guid.NewGuid().ToString("N")), 3);
+        using var host = HeadlessHost.InTemporaryFolder(3);
         GameBoot.RegisterScenes(host.Engine);
         host.Load(GameScenes.Characters);
         var five = ColorCatalogue.All().Take(5).ToList();

@@ -14,15 +14,14 @@ public sealed class BootedGame : IDisposable
     public BootedGame(int width = 1280, int height = 720, bool autoplay = false, int seed = 3, string? start = null,
         bool firstRun = false)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "strikeline-boot-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed, width, height);
+        Host = HeadlessHost.InTemporaryFolder(seed, width, height);
         if (!firstRun) Host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         GameBoot.RegisterScenes(Host.Engine, new GameBootOptions(autoplay));
         Host.Load(start ?? GameBoot.StartScene);
         Step();
     }
 
-    public string Folder { get; }
+    public string Folder => Engine.Device.DataFolder;
     public HeadlessHost Host { get; }
     public EngineHost Engine => Host.Engine;
     public string SceneName => Engine.Scenes.ActiveSceneName;
@@ -34,16 +33,8 @@ public sealed class BootedGame : IDisposable
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, Delta);
 
     /// <summary>Steps until the condition holds; fails the test after <paramref name="maxSeconds"/> of frames.</summary>
-    public void StepUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        int frames = (int)(maxSeconds / Delta);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail("Timed out waiting for " + what);
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds, string what) =>
+        Assert.True(Host.StepUntil(condition, maxSeconds, Delta), "Timed out waiting for " + what);
 
     /// <summary>A click at the middle of the button, the way a player's reaches it (pressed next frame, released the one after).</summary>
     public void Press(Button button)
@@ -92,10 +83,5 @@ public sealed class BootedGame : IDisposable
         StepUntil(() => SceneName == GameScenes.Stage, 10f, "the stage");
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -11,13 +11,10 @@ public sealed class StageFixture : IDisposable
     public const string SceneName = "Main";
     public const float Frame = 1f / 50f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "strikeline-stage-" + Guid.NewGuid().ToString("N"));
-
     /// <param name="enemies">False keeps the manager from spawning, for tests of the fighter alone.</param>
     public StageFixture(int seed = 11, bool enemies = true)
     {
-        Directory.CreateDirectory(_folder);
-        Host = new HeadlessHost(_folder, seed);
+        Host = HeadlessHost.InTemporaryFolder(seed);
         Host.Register(SceneName, scene =>
         {
             SaveDataObject.Create(scene);
@@ -40,10 +37,7 @@ public sealed class StageFixture : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-4f));
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>Counts the release calls the throw animation makes on its figure.</summary>

@@ -85,24 +85,17 @@ public class CatalogueTests
     [Fact]
     public void The_scene_builder_hands_the_catalogues_over_before_the_save_data_wakes()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "strikeline-save-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var host = new HeadlessHost(folder);
-            host.Register("Menu_Characters", scene => SaveDataObject.Create(scene));
-            host.Load("Menu_Characters");
+        using var folder = new TemporaryFolder("save");
+        var host = new HeadlessHost(folder.Path);
+        host.Register("Menu_Characters", scene => SaveDataObject.Create(scene));
+        host.Load("Menu_Characters");
 
-            var data = GameManagerData.instance!;
-            Assert.Equal(WeaponCatalogue.Dagger().Count, data.weaDagger.Count);
-            Assert.Equal(Enumerable.Range(0, data.weaSpear.Count), data.playInfo.MyData.weaSpearAva);
-            Assert.Equal(3, data.animWeapon.Count);
-            Assert.Equal(ColorCatalogue.All().Count, data.listColor.Count);
-            Assert.True(File.Exists(data.FilePath()));
-            Assert.Equal(Path.Combine(folder, "byqtox4v"), Path.GetFullPath(data.FilePath()));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var data = GameManagerData.instance!;
+        Assert.Equal(WeaponCatalogue.Dagger().Count, data.weaDagger.Count);
+        Assert.Equal(Enumerable.Range(0, data.weaSpear.Count), data.playInfo.MyData.weaSpearAva);
+        Assert.Equal(3, data.animWeapon.Count);
+        Assert.Equal(ColorCatalogue.All().Count, data.listColor.Count);
+        Assert.True(File.Exists(data.FilePath()));
+        Assert.Equal(folder.File("byqtox4v"), Path.GetFullPath(data.FilePath()));
     }
 }

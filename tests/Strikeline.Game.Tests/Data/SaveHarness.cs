@@ -23,20 +23,12 @@ public sealed class SaveHarness : IDisposable
     public const string SceneName = "SaveData";
     public const long FixedTicks = 638_000_000_000_000_000;
 
-    private readonly string _root;
+    private readonly TemporaryFolder _root = new("save");
 
     /// <param name="pathLength">When set, the data folder is nested so deep that its full path has exactly this length.</param>
     public SaveHarness(int pathLength = 0)
     {
-        _root = Path.Combine(Path.GetTempPath(), "strikeline-save-" + Guid.NewGuid().ToString("N"));
-        Folder = _root;
-        while (Folder.Length < pathLength)
-        {
-            // Names stay well under the usual 255-character limit for one path component.
-            int room = pathLength - Folder.Length - 1;
-            Folder += "/" + new string('d', Math.Clamp(room > 200 && room < 205 ? room - 10 : room, 1, 200));
-        }
-        Directory.CreateDirectory(Folder);
+        Folder = _root.Nested(pathLength);
     }
 
     public string Folder { get; }
@@ -51,17 +43,7 @@ public sealed class SaveHarness : IDisposable
     public CountingGameManagerData Start(string version = "1.0", Func<long>? clock = null)
     {
         Host = new HeadlessHost(Folder, seed: 7, clock: clock ?? (() => FixedTicks), versionText: version);
-        Host.Register(SceneName, scene =>
-        {
-            scene.Create(SaveDataObject.ObjectName).AddComponent<CountingGameManagerData>(d =>
-            {
-                d.weaDagger = WeaponCatalogue.Dagger();
-                d.weaKatana = WeaponCatalogue.Katana();
-                d.weaSpear = WeaponCatalogue.Spear();
-                d.animWeapon = AttackCatalogue.All();
-                d.listColor = ColorCatalogue.All();
-            });
-        });
+        Host.Register(SceneName, scene => SaveDataObject.Create<CountingGameManagerData>(scene));
         Host.Load(SceneName);
         Data = (CountingGameManagerData)GameManagerData.instance!;
         return Data;
@@ -98,8 +80,5 @@ public sealed class SaveHarness : IDisposable
         Assert.Equal(0, process.ExitCode);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _root.Dispose();
 }

@@ -8,7 +8,7 @@ public class ChickenTests
     [Fact]
     public void A_chicken_walks_to_the_far_end_a_step_a_frame_and_turns_back_short_of_it()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var go = new GameObject("TestChicken", stage.Engine);
         var chicken = go.AddComponent<Chicken>(c =>
         {

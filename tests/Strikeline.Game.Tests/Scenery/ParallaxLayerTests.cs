@@ -25,7 +25,7 @@ public class ParallaxLayerTests
     [InlineData(0f, 1f)]
     public void Only_a_foreground_layer_grows_at_start(float factor, float scale)
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var layer = AddLayer(stage, factor);
         stage.Step();
 
@@ -36,7 +36,7 @@ public class ParallaxLayerTests
     [Fact]
     public void A_tile_gets_a_copy_one_width_on_and_the_two_leapfrog_as_the_camera_passes_them()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.StopSpawning();
         var layer = AddLayer(stage, 0f);
         stage.Step();
@@ -70,7 +70,7 @@ public class ParallaxLayerTests
     [InlineData(true, 0f)]
     public void Move_follows_the_camera_by_the_factor_and_steps_the_drift(bool lockY, float y)
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var layer = AddLayer(stage, 0.5f, at: new Vector2(5f, 1f), lockY: lockY);
         layer.speed = 0.01f;
 

@@ -10,7 +10,7 @@ public class BackdropTests
     [Fact]
     public void The_stage_has_far_layers_near_scenery_and_a_foreground_that_grows()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var layers = Layers(stage);
         var factors = layers.Select(l => l.parallaxFactor).ToArray();
 
@@ -29,7 +29,7 @@ public class BackdropTests
     [Fact]
     public void Each_direct_child_of_the_near_scenery_carries_one_sprite()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var scenery = Layers(stage).Single(l => l.gameObject.Name == BackdropDesign.Scenery.Name);
 
         Assert.Equal(2, scenery.transform.ChildCount);
@@ -41,7 +41,7 @@ public class BackdropTests
     [Fact]
     public void Layers_follow_the_camera_by_their_share_of_its_movement()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.StopSpawning();
         var layers = Layers(stage);
         stage.Step(2);
@@ -65,7 +65,7 @@ public class BackdropTests
     [Fact]
     public void Wherever_the_camera_goes_every_layer_covers_the_view_and_a_chicken_is_in_sight()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.StopSpawning();
         stage.Player.pointLife = 1000;
         var layers = Layers(stage);

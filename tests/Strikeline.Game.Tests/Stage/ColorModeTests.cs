@@ -7,7 +7,7 @@ public class ColorModeTests
     [Fact]
     public void The_stage_starts_in_its_own_colours_with_both_overlays_clear()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var colors = stage.Colors;
         Assert.False(colors.dark);
         Assert.Equal(0f, colors.BG!.Color.A);
@@ -25,7 +25,7 @@ public class ColorModeTests
     [Fact]
     public void The_backdrops_scenery_and_leaves_are_repainted_and_drawn_over_the_white_the_far_layers_under_it()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var colors = stage.Colors;
         var backdrop = stage.Backdrop;
         Assert.Same(backdrop.Scenery.gameObject, colors.layer);
@@ -72,7 +72,7 @@ public class ColorModeTests
     [Fact]
     public void Normal_mode_right_after_dark_mode_fades_back_from_where_the_fade_in_had_got_to()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var colors = stage.Colors;
         colors.DarkMode();
         stage.StepSeconds(0.2f);
@@ -95,7 +95,7 @@ public class ColorModeTests
     [Fact]
     public void After_skill_2_and_then_skill_1_the_backdrop_is_white_again()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         float start = stage.Player.transform.Position.X;
         stage.PressButton(stage.Skill2.btn!);
@@ -115,7 +115,7 @@ public class ColorModeTests
 
     private static StageHarness DarkStage(int calls)
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         for (int i = 0; i < calls; i++)
         {
             stage.Colors.DarkMode();

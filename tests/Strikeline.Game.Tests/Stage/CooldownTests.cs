@@ -7,7 +7,7 @@ public class CooldownTests
     [Fact]
     public void The_stage_starts_with_both_skills_cooling_down_and_not_pressable()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         Assert.Equal("20", stage.Skill1.timerText!.Text);
         Assert.Equal("12", stage.Skill2.timerText!.Text);
         Assert.False(stage.Skill1.btn!.IsInteractable());
@@ -25,7 +25,7 @@ public class CooldownTests
     [Fact]
     public void A_five_second_cooldown_counts_5_to_0_then_clears_and_stands_still_in_a_skill_and_a_pause()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         var button = stage.Skill2;
         button.delay = 5f;

@@ -10,7 +10,7 @@ public class FreezeTests
     [Fact]
     public void A_skill_started_in_a_wave_pause_keeps_the_stage_frozen_until_both_have_given_their_hold_back()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         stage.Manager.listWave[0].target = 1;
         // The first soldier of a stage comes from the left.
@@ -51,7 +51,7 @@ public class FreezeTests
     [Fact]
     public void A_wave_ended_by_the_thrown_projectile_pauses_and_then_lets_the_next_wave_in()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         stage.Manager.listWave[0].target = 1;
         var victim = stage.SpawnEnemyAt(stage.Player.transform.Position.X - 6f);

@@ -8,7 +8,7 @@ public class SkillTests
     [Fact]
     public void Skill_1_rushes_past_one_soldier_comes_back_and_only_then_every_soldier_falls()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         float start = stage.Player.transform.Position.X;
         var enemy = stage.SpawnEnemyAt(start + 4f);
@@ -61,7 +61,7 @@ public class SkillTests
     [Fact]
     public void Skill_1_marks_each_soldier_it_passes_once_and_all_fall_together_at_the_end()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         float start = stage.Player.transform.Position.X;
         var enemies = new[] { stage.SpawnEnemyAt(start - 5f), stage.SpawnEnemyAt(start + 3f), stage.SpawnEnemyAt(start - 9f) };
@@ -87,7 +87,7 @@ public class SkillTests
     [Fact]
     public void Skill_1_with_nobody_on_the_stage_spends_the_press_and_changes_nothing_else()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         var at = stage.Player.transform.Position;
         int sounds = stage.Audio.PlayCalls.Count;
@@ -116,7 +116,7 @@ public class SkillTests
     [InlineData(new[] { 1, -1 }, -1)]
     public void Skill_2_is_thrown_to_the_side_of_the_last_tap_before_the_throw(int[] taps, int thrownTo)
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         float start = stage.Player.transform.Position.X;
         var victim = stage.SpawnEnemyAt(start + thrownTo * 6f);
@@ -162,7 +162,7 @@ public class SkillTests
     [Fact]
     public void Both_skill_buttons_in_one_frame_start_skill_1_and_hand_the_second_press_back()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         stage.SpawnEnemyAt(stage.Player.transform.Position.X + 5f);
 
@@ -189,7 +189,7 @@ public class SkillTests
     [Fact]
     public void The_Q_and_E_keys_press_the_skill_buttons_and_like_them_do_nothing_in_the_first_cooldown()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.Host.PressKey(Key.E);
         stage.Step();
         Assert.Equal(0, stage.Player.isSkill);
@@ -210,7 +210,7 @@ public class SkillTests
     [Fact]
     public void Afterimages_take_the_fighters_facing_and_fade_out_in_twenty_steps()
     {
-        var stage = new StageHarness(spawning: false);
+        using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
         float start = stage.Player.transform.Position.X;
         stage.SpawnEnemyAt(start - 6f);
@@ -243,7 +243,7 @@ public class SkillTests
     [Fact]
     public void The_bot_uses_both_skills_once_the_stage_is_crowded()
     {
-        var stage = new StageHarness(seed: 7, autoplay: true);
+        using var stage = new StageHarness(seed: 7, autoplay: true);
         stage.Player.pointLife = 1000;
         bool used1 = false, used2 = false;
         // The bot decides on a frame and its click lands two frames later, so the crowd is looked at then.

@@ -15,8 +15,7 @@ public sealed class StageHarness : IDisposable
     public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true, int width = 1280,
         int height = 720, bool spawning = true)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "strikeline-stage-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed, width, height);
+        Host = HeadlessHost.InTemporaryFolder(seed, width, height);
         Host.Engine.Settings.SetInt(SettingKeys.Blood, blood ? 1 : 0);
         if (tutorialDone) Host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         GameScenes.Register(Host.Engine, autoplay);
@@ -25,7 +24,7 @@ public sealed class StageHarness : IDisposable
         Host.Step();
     }
 
-    public string Folder { get; }
+    public string Folder => Engine.Device.DataFolder;
     public HeadlessHost Host { get; }
     public EngineHost Engine => Host.Engine;
     public Player Player => Player.instance!;
@@ -61,16 +60,8 @@ public sealed class StageHarness : IDisposable
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, Delta);
 
     /// <summary>Steps until the condition holds; fails the test after <paramref name="maxSeconds"/> of frames.</summary>
-    public void StepUntil(Func<bool> condition, float maxSeconds, string what)
-    {
-        int frames = (int)(maxSeconds / Delta);
-        for (int i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            Step();
-        }
-        Assert.Fail("Timed out waiting for " + what);
-    }
+    public void StepUntil(Func<bool> condition, float maxSeconds, string what) =>
+        Assert.True(Host.StepUntil(condition, maxSeconds, Delta), "Timed out waiting for " + what);
 
     /// <summary>A press on the stage <paramref name="side"/> of the fighter (+1 right, −1 left), seen next frame.</summary>
     public void PressSide(int side)
@@ -143,10 +134,5 @@ public sealed class StageHarness : IDisposable
         return info!;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -61,7 +61,7 @@ public class StrikeTests
     [Fact]
     public void A_tap_on_the_stage_acts_on_the_press_before_it_is_let_go()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         Assert.Null(stage.LitEnemy());
         float start = stage.Player.transform.Position.X;
         var camera = stage.Engine.Rendering.MainCamera!;

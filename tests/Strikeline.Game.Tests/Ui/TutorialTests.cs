@@ -15,7 +15,7 @@ public class TutorialTests
     [Fact]
     public void On_a_first_run_a_left_tap_leaves_it_unfinished_a_right_tap_finishes_it_for_good()
     {
-        var stage = new StageHarness(tutorialDone: false);
+        using var stage = new StageHarness(tutorialDone: false);
         Assert.True(stage.Tutorial.isTutorial);
 
         stage.PressSide(-1);
@@ -43,7 +43,7 @@ public class TutorialTests
     [InlineData(2, 3)]
     public void A_done_step_makes_the_next_one_expected(int step, int next)
     {
-        var stage = new StageHarness(tutorialDone: false);
+        using var stage = new StageHarness(tutorialDone: false);
         stage.Tutorial.StepDone(step);
         Assert.Equal(next, stage.Tutorial.realStep);
         Assert.Equal(step == 2, stage.Engine.Settings.HasKey(SettingKeys.Tutorial));
@@ -53,7 +53,7 @@ public class TutorialTests
     [Fact]
     public void Typing_shows_one_visible_letter_each_hundredth_of_a_second_and_wraps_each_coloured_one()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var tutorial = stage.Tutorial;
         const string red = "<b><color=#FF0000>";
         var routine = tutorial.StartRoutine(tutorial.TypeSentence("a#FF0000#bc#d"));
@@ -82,7 +82,7 @@ public class TutorialTests
     [InlineData(2, -480f, 0f)]
     public void The_overlay_is_laid_out_in_pixels_of_a_1920_by_1080_screen(int step, float blurX, float blurLeft)
     {
-        var stage = new StageHarness(width: 1920, height: 1080);
+        using var stage = new StageHarness(width: 1920, height: 1080);
         var tutorial = stage.Tutorial;
         var pos = new Vector2(stage.Camera.Center.X - 5f, stage.Camera.Center.Y + 1f);
 
@@ -110,7 +110,7 @@ public class TutorialTests
     [Fact]
     public void The_blur_fades_in_over_eleven_steps_to_full_strength_and_grey()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         var tutorial = stage.Tutorial;
         var material = tutorial.BlurImage!.GetComponent<Image>()!.Material!;
 
@@ -137,7 +137,7 @@ public class TutorialTests
     [Fact]
     public void A_first_run_shows_each_step_at_its_first_strikeable_enemy_and_the_marker_makes_the_kill()
     {
-        var stage = new StageHarness(tutorialDone: false);
+        using var stage = new StageHarness(tutorialDone: false);
         stage.Player.pointLife = 1000;
         var tutorial = stage.Tutorial;
 
@@ -199,7 +199,7 @@ public class TutorialTests
     [InlineData(2, Key.D, Key.A, 1f)]
     public void The_key_of_the_shown_side_works_as_the_marker_and_the_other_does_nothing(int step, Key key, Key other, float facing)
     {
-        var stage = new StageHarness(tutorialDone: false);
+        using var stage = new StageHarness(tutorialDone: false);
         stage.StopSpawning();
         var tutorial = stage.Tutorial;
         tutorial.CheckStep(step, stage.Camera.Center);
@@ -221,7 +221,7 @@ public class TutorialTests
     [Fact]
     public void The_autoplay_bot_reads_the_overlay_presses_its_marker_and_plays_on()
     {
-        var stage = new StageHarness(autoplay: true, tutorialDone: false);
+        using var stage = new StageHarness(autoplay: true, tutorialDone: false);
         stage.Player.pointLife = 1000;
         stage.Tutorial.CheckStep(1, stage.Camera.Center - new Vector2(4f, 0f));
 

@@ -13,8 +13,7 @@ public sealed class UiStage : IDisposable
 
     public UiStage(Action<StoredSettings>? before = null, string first = GM_Scene.StageSceneName)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "strikeline-ui-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed: 3);
+        Host = HeadlessHost.InTemporaryFolder(seed: 3);
         Host.Engine.Log.KeepDebug = true;
         Host.Register(GM_Scene.StageSceneName, scene =>
         {
@@ -35,7 +34,6 @@ public sealed class UiStage : IDisposable
         Step();
     }
 
-    public string Folder { get; }
     public HeadlessHost Host { get; }
     public EngineHost Engine => Host.Engine;
 
@@ -50,14 +48,7 @@ public sealed class UiStage : IDisposable
     private static void Common(Scene scene)
     {
         SceneServices.Build(scene);
-        scene.Create(SaveDataObject.ObjectName).AddComponent<CountingGameManagerData>(d =>
-        {
-            d.weaDagger = WeaponCatalogue.Dagger();
-            d.weaKatana = WeaponCatalogue.Katana();
-            d.weaSpear = WeaponCatalogue.Spear();
-            d.animWeapon = AttackCatalogue.All();
-            d.listColor = ColorCatalogue.All();
-        });
+        SaveDataObject.Create<CountingGameManagerData>(scene);
     }
 
     public void Step(int frames = 1) => Host.Step(frames, Delta);
@@ -83,8 +74,5 @@ public sealed class UiStage : IDisposable
         return hits.Count > 0 ? hits[0].Graphic : null;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,4 +1,7 @@
 namespace Strikeline.Game;
 
 /// <summary>How the program asked the game to start.</summary>
-public sealed record GameBootOptions(bool Autoplay = false);
+/// <param name="Autoplay">The bot plays: it presses START on the menu, fights on the stage and retries lost runs.</param>
+/// <param name="AutoplayFightSeconds">With <paramref name="Autoplay"/>: seconds of each run the bot fights before it
+/// lets the soldiers win (null: it fights on), so runs end and retries can be watched and timed.</param>
+public sealed record GameBootOptions(bool Autoplay = false, float? AutoplayFightSeconds = null);

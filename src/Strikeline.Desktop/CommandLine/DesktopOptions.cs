@@ -30,6 +30,9 @@ public sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: seconds of each run the bot fights; null fights on.</summary>
+    public float? FightSeconds { get; init; }
+
     /// <summary>When set, the program only checks this PNG for more than one colour and exits.</summary>
     public string? CheckImage { get; init; }
 }

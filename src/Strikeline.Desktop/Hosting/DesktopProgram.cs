@@ -50,7 +50,7 @@ public static class DesktopProgram
             host.Log.Sink = Print;
             platform.AttachLog(host.Log);
 
-            GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay));
+            GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay, options.FightSeconds));
             RenderCheckScene.Register(host);
             string start = options.Scene
                 ?? (host.Scenes.IsRegistered(GameBoot.StartScene) ? GameBoot.StartScene : RenderCheckScene.Name);
@@ -102,8 +102,7 @@ public static class DesktopProgram
     {
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
-        bool switchedLastFrame = false;
-        var switchMs = frameMs is null ? null : new List<double>();
+        var switches = frameMs is null ? null : new List<SceneSwitchFrames>();
         while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
         {
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
@@ -115,15 +114,13 @@ public static class DesktopProgram
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
             // A switch happens at the end of a frame; the next frame wakes and starts the new scene.
-            bool switched = !ReferenceEquals(scene, host.Scenes.ActiveScene);
+            if (switches is { Count: > 0 } && switches[^1].NextMs is null) switches[^1] = switches[^1] with { NextMs = ms };
+            if (frames > 0 && !ReferenceEquals(scene, host.Scenes.ActiveScene))
+                switches?.Add(new SceneSwitchFrames(scene.Name, host.Scenes.ActiveSceneName, ms, null));
             scene = host.Scenes.ActiveScene;
-            if (frames > 0 && (switched || switchedLastFrame)) switchMs?.Add(ms);
-            switchedLastFrame = switched;
             frames++;
         }
-        if (switchMs is { Count: > 0 })
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Scene switches: {switchMs.Count / 2}; the switch frames and the frames after them: worst {switchMs.Max():0.00} ms, {string.Join(", ", switchMs.Select(m => m.ToString("0.0", CultureInfo.InvariantCulture)))} ms"));
+        if (switches is { Count: > 0 }) Console.WriteLine(SceneSwitchFrames.Summary(switches));
     }
 
     private static void Print(LogEntry entry)

@@ -178,6 +178,7 @@ public sealed class Lifecycle
             if (c.EnabledCalled) { c.EnabledCalled = false; Call(c, FaultSite.OnDisable); }
             if (c.Awoken) Call(c, FaultSite.OnDestroy);
             c.IsDestroyed = true;
+            c.Released();
             go.Host.DelayedCalls.Cancel(c, null);
             go.Host.Routines.StopAll(c);
         }
@@ -191,6 +192,7 @@ public sealed class Lifecycle
         if (c.EnabledCalled) { c.EnabledCalled = false; Call(c, FaultSite.OnDisable); }
         if (c.Awoken) Call(c, FaultSite.OnDestroy);
         c.IsDestroyed = true;
+        c.Released();
         c.gameObject.RemoveComponentInternal(c);
     }
 

@@ -10,8 +10,13 @@ public static class GameScenes
 
     /// <param name="host">The host whose scene manager takes the scenes.</param>
     /// <param name="autoplay">Adds the autoplay bot to the menu (it presses START) and to the stage.</param>
-    public static void Register(EngineHost host, bool autoplay = false)
+    public static void Register(EngineHost host, bool autoplay = false) => Register(host, new GameBootOptions(autoplay));
+
+    /// <param name="host">The host whose scene manager takes the scenes.</param>
+    /// <param name="options">Whether the autoplay bot is added, and how long it fights each run.</param>
+    public static void Register(EngineHost host, GameBootOptions options)
     {
+        bool autoplay = options.Autoplay;
         host.Scenes.Register(Menu, scene =>
         {
             AudioContent.CreateAudioPlayer(scene);
@@ -27,7 +32,8 @@ public static class GameScenes
             SceneServices.Build(scene);
             StageWorld.Build(scene);
             StageHud.Build(scene);
-            if (autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>();
+            if (autoplay)
+                scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.fightSeconds = options.AutoplayFightSeconds ?? float.PositiveInfinity);
         });
     }
 }

@@ -65,6 +65,23 @@ public static class StageWorld
     {
         var go = scene.Create(HorizonName);
         go.Transform.Position = new Vector2(0f, StageDesign.GroundTop);
+        FigureRig.Draw(go, HorizonPicture.Value, StageLayers.SortBackground, 0);
+
+        // The sun hangs in the sky behind the camera's path, so it is drawn by its own object.
+        var sun = new GameObject("Sun", go);
+        sun.Transform.LocalPosition = StageDesign.SunOffset;
+        FigureRig.Draw(sun, SunPicture.Value, StageLayers.SortBackground, -1);
+    }
+
+    // The backdrop's pictures are the same in every load: made once, with the hills' triangles cut once.
+    private static readonly Lazy<VectorSprite> HorizonPicture = new(Horizon);
+    private static readonly Lazy<VectorSprite> SunPicture = new(() => new VectorSprite("Sun",
+        new SpritePart(Shape.Circle(StageDesign.SunRadius * 1.5f), StageDesign.Sun.WithAlpha(0.25f)),
+        new SpritePart(Shape.Circle(StageDesign.SunRadius), StageDesign.Sun)));
+    private static readonly Lazy<VectorSprite> GroundPicture = new(Ground);
+
+    private static VectorSprite Horizon()
+    {
         float length = StageDesign.GroundLength;
         var upper = Shape.Rectangle(new Vector2(0f, 12f), new Vector2(length, 10f));
         var haze = Shape.Rectangle(new Vector2(0f, StageDesign.HazeHeight * 0.5f), new Vector2(length, StageDesign.HazeHeight));
@@ -74,14 +91,7 @@ public static class StageWorld
             float from = (i - StageDesign.HillSegments * 0.5f) * StageDesign.HillSegmentLength;
             parts.Add(new SpritePart(Shape.Polygon(HillLine(from, StageDesign.HillSegmentLength, StageDesign.HillHeight)), StageDesign.Hills));
         }
-        FigureRig.Draw(go, new VectorSprite(HorizonName, parts.ToArray()), StageLayers.SortBackground, 0);
-
-        // The sun hangs in the sky behind the camera's path, so it is drawn by its own object.
-        var sun = new GameObject("Sun", go);
-        sun.Transform.LocalPosition = StageDesign.SunOffset;
-        FigureRig.Draw(sun, new VectorSprite("Sun",
-            new SpritePart(Shape.Circle(StageDesign.SunRadius * 1.5f), StageDesign.Sun.WithAlpha(0.25f)),
-            new SpritePart(Shape.Circle(StageDesign.SunRadius), StageDesign.Sun)), StageLayers.SortBackground, -1);
+        return new VectorSprite(HorizonName, parts.ToArray());
     }
 
     /// <summary>One stretch of gentle hills: a wave of points on top of a flat base (small, so it cuts into triangles quickly).</summary>
@@ -106,12 +116,17 @@ public static class StageWorld
         go.Transform.Position = new Vector2(0f, StageDesign.GroundTop - StageDesign.GroundThickness * 0.5f);
         var size = new Vector2(StageDesign.GroundLength, StageDesign.GroundThickness);
         go.AddComponent<BoxCollider2D>(c => c.Size = size);
-        float top = StageDesign.GroundThickness * 0.5f;
-        FigureRig.Draw(go, new VectorSprite(GroundName,
-            new SpritePart(Shape.Rectangle(Vector2.Zero, size), StageDesign.Earth),
-            new SpritePart(Shape.Rectangle(new Vector2(0f, top - 0.06f), new Vector2(size.X, 0.12f)), StageDesign.EarthEdge)),
-            StageLayers.SortGround, 0);
+        FigureRig.Draw(go, GroundPicture.Value, StageLayers.SortGround, 0);
         return go;
+    }
+
+    private static VectorSprite Ground()
+    {
+        var size = new Vector2(StageDesign.GroundLength, StageDesign.GroundThickness);
+        float top = StageDesign.GroundThickness * 0.5f;
+        return new VectorSprite(GroundName,
+            new SpritePart(Shape.Rectangle(Vector2.Zero, size), StageDesign.Earth),
+            new SpritePart(Shape.Rectangle(new Vector2(0f, top - 0.06f), new Vector2(size.X, 0.12f)), StageDesign.EarthEdge));
     }
 
     private static EnemyManager BuildEnemyManager(Scene scene)

@@ -5,10 +5,10 @@ using Strikeline.Game;
 namespace Strikeline.Bench;
 
 /// <summary>
-/// The stage played by the autoplay bot for 20,000 frames at 60 frames per second: the game's update
-/// time per frame (median and p99), bytes allocated per frame and gen-0 collections during the run. Beside
-/// the play figures, the two scene loads a player meets: RETRY after a lost run, and the first stage frame
-/// after START on the menu (<see cref="SceneLoadFrames"/>).
+/// The stage played by the autoplay bot (skills included) for 20,000 frames at 60 frames per second: the
+/// game's update time per frame (median and p99), bytes allocated per frame and gen-0 collections during
+/// the run, and how often each skill was used. Beside the play figures, the two scene loads a player meets:
+/// RETRY after a lost run, and the first stage frame after START on the menu (<see cref="SceneLoadFrames"/>).
 /// </summary>
 public static class StageBenchmark
 {
@@ -43,7 +43,7 @@ public static class StageBenchmark
 
         var samples = new List<double>(MeasuredFrames);
         long allocated = 0;
-        int gen0From = 0, restarts = 0, maxWave = 0;
+        int gen0From = 0, restarts = 0, maxWave = 0, skill1 = 0, skill2 = 0, lastSkill = 0;
         bool restartedLastFrame = false;
         object? player = null;
         for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
@@ -57,6 +57,10 @@ public static class StageBenchmark
             bool reloaded = !ReferenceEquals(player, Player.instance);
             if (reloaded) { if (player is not null) restarts++; player = Player.instance; }
             maxWave = Math.Max(maxWave, EnemyManager.instance?.currentWave ?? 0);
+            int skill = Player.instance?.isSkill ?? 0;
+            if (frame >= WarmFrames && skill != lastSkill && skill == 1) skill1++;
+            if (frame >= WarmFrames && skill != lastSkill && skill == 2) skill2++;
+            lastSkill = skill;
             // A retry's two frames are scene loading, timed on their own below, not play.
             bool loading = reloaded || restartedLastFrame;
             restartedLastFrame = reloaded;
@@ -68,7 +72,7 @@ public static class StageBenchmark
         Console.WriteLine($"stage: bot play, {MeasuredFrames} frames at 60 fps (after {warmFrames} frames of a warm-up run and {WarmFrames} of this one), {samples.Count} frames of play");
         Console.WriteLine($"  update median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us, worst {samples.Max():0.0} us");
         Console.WriteLine($"  allocated in play {allocated} bytes, {(double)allocated / samples.Count:0.0} bytes per frame; gen-0 collections {gen0}");
-        Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}");
+        Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}; skill 1 used {skill1} times, skill 2 {skill2} times");
         Delete(folder);
     }
 

@@ -77,4 +77,15 @@ public class DesktopCommandLineTests
                      "--fullscreen", "--mute", "--bench", "--autoplay", "--fight-seconds" })
             Assert.Contains(option, help);
     }
+
+    [Fact]
+    public void Clicks_are_read_in_order_and_a_malformed_one_is_refused()
+    {
+        var options = DesktopCommandLine.Parse(["--click", "30:927,290", "--click", "200:1162.5,362"]).Options!;
+        Assert.Equal(new[] { new ScriptedClick(30, new(927f, 290f)), new ScriptedClick(200, new(1162.5f, 362f)) }, options.Clicks);
+
+        var wrong = DesktopCommandLine.Parse(["--click", "927,290"]);
+        Assert.False(wrong.IsValid);
+        Assert.Contains(wrong.Errors, e => e.Contains("FRAME:X,Y", StringComparison.Ordinal));
+    }
 }

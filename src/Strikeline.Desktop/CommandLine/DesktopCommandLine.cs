@@ -71,6 +71,15 @@ public static class DesktopCommandLine
         CustomParser = r => NonEmpty(r, "--check-image"),
     };
 
+    private static readonly Option<ScriptedClick[]> ClickOption = new("--click")
+    {
+        Description = "Click at a window point before a frame, FRAME:X,Y (repeatable), e.g. to bench a screen with a panel open",
+        HelpName = "FRAME:X,Y",
+        AllowMultipleArgumentsPerToken = false,
+        DefaultValueFactory = _ => Array.Empty<ScriptedClick>(),
+        CustomParser = ParseClicks,
+    };
+
     private static readonly RootCommand Root = BuildRoot();
 
     /// <summary>Parses <paramref name="args"/>; help goes to <paramref name="helpOutput"/> when asked for.</summary>
@@ -100,6 +109,7 @@ public static class DesktopCommandLine
             Autoplay = result.GetValue(AutoplayOption),
             FightSeconds = result.GetValue(FightSecondsOption),
             CheckImage = result.GetValue(CheckImageOption),
+            Clicks = result.GetValue(ClickOption) ?? Array.Empty<ScriptedClick>(),
         };
         return new ParsedCommandLine(options, false, Array.Empty<string>());
     }
@@ -111,6 +121,7 @@ public static class DesktopCommandLine
                  {
                      SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
                      FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, FightSecondsOption, CheckImageOption,
+                     ClickOption,
                  })
             root.Options.Add(option);
         return root;
@@ -169,6 +180,17 @@ public static class DesktopCommandLine
             return null;
         }
         return text;
+    }
+
+    private static ScriptedClick[] ParseClicks(ArgumentResult r)
+    {
+        var clicks = new List<ScriptedClick>();
+        foreach (var token in r.Tokens)
+        {
+            if (ScriptedClick.TryParse(token.Value, out var click)) clicks.Add(click);
+            else r.AddError($"--click expects FRAME:X,Y, for example 30:640,360 (got \"{token.Value}\").");
+        }
+        return clicks.ToArray();
     }
 
     private static WindowSize ParseWindow(ArgumentResult r)

@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>With <see cref="Autoplay"/>: seconds of each run the bot fights; null fights on.</summary>
     public float? FightSeconds { get; init; }
 
+    /// <summary>Clicks the program makes by itself, each before its frame.</summary>
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
+
     /// <summary>When set, the program only checks this PNG for more than one colour and exits.</summary>
     public string? CheckImage { get; init; }
 }

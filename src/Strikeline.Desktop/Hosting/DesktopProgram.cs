@@ -50,7 +50,7 @@ public static class DesktopProgram
             host.Log.Sink = Print;
             platform.AttachLog(host.Log);
 
-            GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay, options.FightSeconds));
+            GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay, AutoplayFightSeconds: options.FightSeconds));
             RenderCheckScene.Register(host);
             string start = options.Scene
                 ?? (host.Scenes.IsRegistered(GameBoot.StartScene) ? GameBoot.StartScene : RenderCheckScene.Name);
@@ -69,7 +69,7 @@ public static class DesktopProgram
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null);
+            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             int exitCode = 0;
@@ -98,7 +98,8 @@ public static class DesktopProgram
     }
 
     /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
-    private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames)
+    private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames,
+        IReadOnlyList<ScriptedClick> clicks)
     {
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
@@ -106,6 +107,8 @@ public static class DesktopProgram
         while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
         {
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
+            for (int i = 0; i < clicks.Count; i++)
+                if (clicks[i].Frame == frames) host.Input.QueuePress(clicks[i].Position);
             long started = Stopwatch.GetTimestamp();
             host.Step(Raylib.GetFrameTime());
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;

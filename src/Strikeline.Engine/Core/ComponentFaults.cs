@@ -50,6 +50,8 @@ public sealed class ComponentFaults
         FaultSite.Message => "message",
         FaultSite.TweenCompletion => "tween completion",
         FaultSite.PointerPress => "pointer press",
+        FaultSite.PointerRelease => "pointer release",
+        FaultSite.PointerClick => "pointer click",
         FaultSite.ClickAction => "click action",
         _ => site.ToString(),
     };

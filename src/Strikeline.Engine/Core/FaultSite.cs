@@ -18,5 +18,7 @@ public enum FaultSite
     Message,
     TweenCompletion,
     PointerPress,
+    PointerRelease,
+    PointerClick,
     ClickAction,
 }

@@ -105,6 +105,7 @@ public sealed class EngineHost
             Input.BeginFrame();
             Platform.PollInput(Input);
             Ui.DispatchPointer(Input);
+            Device.Links.DeliverAnswers();
             // 2. physics in fixed steps
             Physics.Simulate(Time.DeltaTime);
             // 3. delayed calls

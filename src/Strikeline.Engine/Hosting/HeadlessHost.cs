@@ -47,10 +47,35 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps until <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(float seconds, float delta = DefaultDelta) => Step((int)MathF.Ceiling(seconds / delta - 1e-4f), delta);
 
-    /// <summary>Presses at a screen point; the press is seen in the next frame.</summary>
+    /// <summary>
+    /// A whole click at a screen point: pressed in the next frame (where the stage reacts to taps), released in the
+    /// frame after (where a button under it clicks).
+    /// </summary>
     public void Press(float x, float y) => Platform.QueuePress(new Vector2(x, y));
 
+    /// <summary>Only the mouse button going down, seen in the next frame; <see cref="PointerUp"/> lets it go.</summary>
+    public void PointerDown(float x, float y) => Platform.QueuePointer(PointerEventKind.Down, new Vector2(x, y));
+
+    public void PointerUp(float x, float y) => Platform.QueuePointer(PointerEventKind.Up, new Vector2(x, y));
+
+    /// <summary>A click pressed and released between two frames, as a fast touchpad tap arrives.</summary>
+    public void QuickClick(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    /// <summary>Moves the mouse pointer there (hovering), seen in the next frame.</summary>
+    public void MovePointer(float x, float y) => Platform.MovePointer(new Vector2(x, y));
+
+    /// <summary>A key tap: down in the next frame, up in the one after.</summary>
     public void PressKey(Key key) => Platform.QueueKey(key);
+
+    /// <summary>Keys going down together in the next frame (a chord such as Shift and Tab).</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys) Platform.QueueKey(key);
+    }
 
     public void MakeCurrent() => Engine.MakeCurrent();
 

@@ -97,7 +97,7 @@ public sealed class RenderWorld
                     items.Add(new RenderItem(RenderItemKind.Sprite, sprite, sprite.Shape, sprite.WorldMatrix, sprite.DrawColor,
                         sprite.Material, layer, sprite.SortingOrder, sprite.CreationSequence * PartsPerRenderer));
                     break;
-                case ParticleEffect effect when effect.ParticleCount > 0:
+                case ParticleEffect effect when effect.ParticleCount > 0 && effect.DrawnInWorld:
                     items.Add(new RenderItem(RenderItemKind.Particles, effect, effect.ParticleShape, effect.SimulationToWorld,
                         effect.StartColor, effect.Material, layer, effect.SortingOrder, effect.CreationSequence * PartsPerRenderer));
                     break;

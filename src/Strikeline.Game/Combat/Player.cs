@@ -8,7 +8,7 @@ namespace Strikeline.Game;
 /// The fighter. Every move is a dash ordered by a tap: turn to the tapped side, dash to the nearest
 /// strikeable enemy there (or a fixed distance into the air) and strike; strikes walk the combo.
 /// </summary>
-public class Player : Characters
+public partial class Player : Characters
 {
     public const float DashSpeed = 11f;
     public const float ArriveDistance = 0.3f;
@@ -30,6 +30,7 @@ public class Player : Characters
     public int pointLife;
     public Vector2 target;
     public TrailRenderer? weaponTrail;
+    public List<GhostEffect> ghosts = new();
     public int rangeAttack = 5;
     public Weapon? weapon;
     public bool canAttack = true;
@@ -40,6 +41,8 @@ public class Player : Characters
     public Vector2 defaultPos;
     public int cntListEnemy;
     public int randListEnemy;
+    public ButtonColldown? btnSkill1;
+    public ButtonColldown? btnSkill2;
     public GameObject? prefabsSkill02;
     public int isSkill;
     public float timeTest;
@@ -84,9 +87,6 @@ public class Player : Characters
         CheckState();
         anim?.SetInteger("attack", attack);
     }
-
-    /// <summary>The skill step; the skills themselves arrive with the skill buttons.</summary>
-    protected virtual void HandleSkill() { }
 
     public bool PlayCanNotAttack() =>
         GMCORE.Status == GameStatus.Paused || isDead || currentState == StateCharacter.Dead || !canAttack;
@@ -158,13 +158,10 @@ public class Player : Characters
                 break;
             }
             case StateCharacter.Wait:
-                SkillMovement();
+                SkillStep();
                 break;
         }
     }
-
-    /// <summary>The movement of a running skill; the skills arrive with the skill buttons.</summary>
-    protected virtual void SkillMovement() { }
 
     /// <summary>The fighter is struck: a life lost, or death on the last one.</summary>
     public void Dead()

@@ -35,8 +35,7 @@ public class Weapon : Component
             SpearKind => data.weaSpear,
             _ => data.weaDagger,
         };
-        int index = data.GetWeaponSelect(weapon);
-        return index >= 0 && index < list.Count ? list[index] : null;
+        return list.Count == 0 ? null : list[data.ShownStyle(weapon, list.Count)];
     }
 
     public virtual void WeaponSelect(string weapon)

@@ -6,6 +6,7 @@ namespace Strikeline.Game;
 public static class GameScenes
 {
     public const string Menu = GM_Scene.MenuSceneName;
+    public const string Characters = GM_Scene.CharactersSceneName;
     public const string Stage = GM_Scene.StageSceneName;
 
     /// <param name="host">The host whose scene manager takes the scenes.</param>
@@ -13,26 +14,34 @@ public static class GameScenes
     public static void Register(EngineHost host, bool autoplay = false) => Register(host, new GameBootOptions(autoplay));
 
     /// <param name="host">The host whose scene manager takes the scenes.</param>
-    /// <param name="options">Whether the autoplay bot is added, and how long it fights each run.</param>
+    /// <param name="options">The autoplay flag (and how long the bot fights each run) and the maker's links.</param>
     public static void Register(EngineHost host, GameBootOptions options)
     {
-        bool autoplay = options.Autoplay;
         host.Scenes.Register(Menu, scene =>
         {
             AudioContent.CreateAudioPlayer(scene);
             SaveDataObject.Create(scene);
             SceneServices.Build(scene);
             var menu = MenuScene.Build(scene);
-            if (autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.startButton = menu.btnStart);
+            if (options.Autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.startButton = menu.btnStart);
+        });
+        host.Scenes.Register(Characters, scene =>
+        {
+            AudioContent.CreateAudioPlayer(scene);
+            SaveDataObject.Create(scene);
+            SceneServices.Build(scene);
+            CharacterScene.Build(scene, options.Links ?? MakerLinks.Shipped);
         });
         host.Scenes.Register(Stage, scene =>
         {
             AudioContent.CreateAudioPlayer(scene);
             SaveDataObject.Create(scene);
             SceneServices.Build(scene);
-            StageWorld.Build(scene);
-            StageHud.Build(scene);
-            if (autoplay)
+            var world = StageWorld.Build(scene);
+            var hud = StageHud.Build(scene);
+            world.Player.btnSkill1 = hud.Skill1;
+            world.Player.btnSkill2 = hud.Skill2;
+            if (options.Autoplay)
                 scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.fightSeconds = options.AutoplayFightSeconds ?? float.PositiveInfinity);
         });
     }

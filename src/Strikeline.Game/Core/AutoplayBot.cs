@@ -5,9 +5,11 @@ namespace Strikeline.Game;
 
 /// <summary>
 /// Plays the game like a reasonably quick person: on the start menu it presses START after a moment; on
-/// the stage it dashes into an arrow that is about to land (which sends it back), taps towards the nearest
-/// lit star after a short reaction time, now and then taps into empty air, and presses retry after a lost
-/// run. It presses through the real input path, so everything it does a player could do.
+/// the stage it dashes into an arrow that is about to land (which sends it back), uses a ready skill when
+/// at least three soldiers are on the stage (and throws the charged projectile towards the side with more
+/// of them), taps towards the nearest lit star after a short reaction time, now and then taps into empty
+/// air, and presses retry after a lost run. It presses through the real input path, so everything it does
+/// a player could do.
 /// </summary>
 public class AutoplayBot : Component
 {
@@ -21,6 +23,8 @@ public class AutoplayBot : Component
     public float pressOffset = 3f;
     /// <summary>An incoming arrow this close is met with a dash.</summary>
     public float arrowAlarm = 4.5f;
+    /// <summary>A ready skill is used once this many soldiers are on the stage.</summary>
+    public int skillCrowd = 3;
     /// <summary>The start menu's START button, when the bot sits on the menu.</summary>
     public Button? startButton;
     public float startDelay = 1f;
@@ -32,6 +36,7 @@ public class AutoplayBot : Component
     private float _reaction;
     private float _waited;
     private float _gameOverFor;
+    private float _charged;
     private float _onMenuFor;
     private float _foughtFor;
 
@@ -63,6 +68,14 @@ public class AutoplayBot : Component
         _foughtFor += dt;
         if (_foughtFor > fightSeconds) return;
 
+        if (player.isSkill == 2)
+        {
+            ReleaseCharge(player, camera, dt);
+            return;
+        }
+        _charged = 0f;
+        if (TryUseSkill(player)) return;
+
         if (player.canAttack && IncomingArrowSide(player) is int arrowSide and not 0)
         {
             TapTowards(player, camera, arrowSide);
@@ -88,6 +101,33 @@ public class AutoplayBot : Component
         }
         if (player.canAttack && Host.Random.Value < airTapsPerSecond * dt)
             TapTowards(player, camera, Host.Random.Value < 0.5f ? -1 : 1);
+    }
+
+    /// <summary>Presses a ready skill button (skill 1 first) when the stage is crowded enough; true when it pressed.</summary>
+    private bool TryUseSkill(Player player)
+    {
+        var manager = EnemyManager.instance;
+        if (manager is null || player.currentState == StateCharacter.Wait || player.CanNotAttack()) return false;
+        if (manager.ListEnemyLeft.Count + manager.ListEnemyRight.Count < skillCrowd) return false;
+        var button = Ready(player.btnSkill1) ?? Ready(player.btnSkill2);
+        if (button is null) return false;
+        PressButton(button);
+        return true;
+    }
+
+    private static Button? Ready(ButtonColldown? skill) =>
+        skill is { loading: false, isClick: false, btn: { } button } && button.IsInteractable() ? button : null;
+
+    /// <summary>After a moment's aim, one tap towards the side with more soldiers throws the projectile there.</summary>
+    private void ReleaseCharge(Player player, Camera camera, float dt)
+    {
+        if (_charged < 0f) return;
+        _charged += dt;
+        if (_charged < reactionMax || !player.canAttack) return;
+        var manager = EnemyManager.instance;
+        int side = manager is not null && manager.ListEnemyRight.Count > manager.ListEnemyLeft.Count ? 1 : -1;
+        TapTowards(player, camera, side);
+        _charged = float.NegativeInfinity; // once per charge
     }
 
     private void StartFromMenu(Button start)

@@ -50,6 +50,74 @@ public sealed class WeaponCreate
     /// <summary>Sorting layer of the effect on the fighter's weapon.</summary>
     public const string EffectSortingLayer = "Player";
 
+    public const string EquippedText = "<color=#52A72A>Equipped</color>";
+    public const string AvailableText = "<color=#52A72A>Available</color>";
+    public const string NotAvailableText = "Not Available";
+
+    /// <summary>The colour tag that starts a style's name on its card.</summary>
+    public static string RarityTag(TypeItem rarity) => rarity switch
+    {
+        TypeItem.Legend => "<color=#EB3030>",
+        TypeItem.Epic => "<color=#FF951B>",
+        TypeItem.Rare => "<color=#517DFF>",
+        TypeItem.Great => "<color=#52A72A>",
+        _ => "<color=#FFFFFF>",
+    };
+
+    /// <summary>The name as its card shows it, coloured by rarity.</summary>
+    public string Caption => RarityTag(type) + name + "</color>";
+
+    /// <summary>
+    /// Dresses a carousel card made from <see cref="weaponUI"/>: silhouette and size, picture, caption, status, the
+    /// "Not Available" tag, and the style's effect drawn inside the card.
+    /// </summary>
+    public void ActiveUI(GameObject obj, bool available)
+    {
+        if (obj.GetComponent<Button>()?.image is { } card)
+        {
+            card.Sprite = spriteShadow is null ? null : WeaponArt.ToSprite(spriteShadow);
+            card.Color = colorShadow;
+        }
+        if (obj.GetComponent<RectTransform>() is { } cardRect) cardRect.SizeDelta = sizeShadow * 2f;
+        var children = obj.Transform;
+        if (children.ChildCount < CardChildren) return;
+        var picture = children.GetChild(CardPicture).gameObject;
+        if (picture.GetComponent<Image>() is { } image) image.Sprite = sprite is null ? null : WeaponArt.ToSprite(sprite);
+        if (picture.GetComponent<RectTransform>() is { } pictureRect) pictureRect.SizeDelta = sizeUI * 2f;
+        if (children.GetChild(CardName).gameObject.GetComponent<Label>() is { } caption) caption.Text = Caption;
+        var status = children.GetChild(CardStatus).gameObject.GetComponent<Label>();
+        var tag = children.GetChild(CardTag).gameObject;
+        if (available)
+        {
+            var data = GameManagerData.instance;
+            bool equipped = data is not null && id == data.GetWeaponSelect(data.GetMainWeapon());
+            if (status is not null) status.Text = equipped ? EquippedText : AvailableText;
+            tag.SetActive(false);
+        }
+        else
+        {
+            if (status is not null) status.Text = NotAvailableText;
+            tag.SetActive(true);
+        }
+        if (particle is not null) AddCardEffect(obj);
+    }
+
+    /// <summary>The style's effect inside the card, drawn by the UI at the card's scale.</summary>
+    private void AddCardEffect(GameObject card)
+    {
+        var effect = WeaponArt.BuildEffect(card, particle!);
+        var go = effect.gameObject;
+        go.AddComponent<RectTransform>(rt => rt.SizeDelta = Vector2.Zero);
+        var renderer = go.AddComponent<UiParticleRenderer>();
+        go.Transform.LocalPosition = new Vector2(posEffect.X, posEffect.Y);
+        ParticleModify(effect, sizeEffectUI);
+        go.Transform.LocalRotation = rotEffect.Z;
+        renderer.Scale = sizeEffect;
+    }
+
+    // The card template's children, in order.
+    public const int CardName = 0, CardStatus = 1, CardTag = 2, CardPicture = 3, CardChildren = 4;
+
     /// <summary>Dresses the fighter's weapon holder with this style: picture, and the style's effect (if any) in place of the last one.</summary>
     public void ActiveObj(GameObject obj)
     {

@@ -20,6 +20,8 @@ public class BackToMaster : Component
     public void Dead()
     {
         gameObject.SetActive(false);
+        // Back in the hand it must not carry its flight: shown there again, it would fly off on its own.
+        if (GetComponent<Rigidbody2D>() is { } body) body.Velocity = Vector2.Zero;
         if (master is null) return;
         transform.SetParent(master.Transform, keepWorld: false);
         transform.LocalPosition = Vector2.Zero;

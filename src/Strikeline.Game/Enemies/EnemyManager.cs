@@ -38,7 +38,14 @@ public class EnemyManager : Component
     public int disThrow = 15;
     public int disBetweenEnemy = 8;
     public int disKill = 3;
-    public bool stopMove;
+    /// <summary>
+    /// Enemies and spawning stand still while anything holds the freeze. It is a count of holders, not a
+    /// toggle: a wave pause and a skill that overlap each give back only their own hold, so every mix of
+    /// skills and waves ends with the enemies moving.
+    /// </summary>
+    public bool stopMove => freezeHolders > 0;
+    /// <summary>Skills and wave pauses holding the freeze now.</summary>
+    public int freezeHolders;
     /// <summary>Template names the pools are made from.</summary>
     public string prefabsEnemy2 = "";
     public string prefabsArrow = "";
@@ -242,8 +249,8 @@ public class EnemyManager : Component
         GMUI.instance?.TextWave(currentWave);
         countEnemyDie = 0;
         bornCount = WaveStartBornCount;
-        stopMove = true;
-        Invoke(nameof(PauseEnemy), WavePause);
+        PauseEnemy();
+        Invoke(nameof(ResumeEnemy), WavePause);
     }
 
     public void KillAll()
@@ -263,7 +270,15 @@ public class EnemyManager : Component
         return new List<Enemy>();
     }
 
-    public void PauseEnemy() => stopMove = !stopMove;
+    /// <summary>Takes one hold of the freeze; every call is answered by one <see cref="ResumeEnemy"/>.</summary>
+    public void PauseEnemy() => freezeHolders++;
+
+    /// <summary>Gives one hold back; the enemies move again when no one holds it.</summary>
+    public void ResumeEnemy()
+    {
+        if (freezeHolders > 0) freezeHolders--;
+        else Host.Log.Warning("Enemy freeze given back with no holder");
+    }
 
     /// <summary>The fighter's last life is gone: watch in slow motion.</summary>
     public void KillPlayer()

@@ -10,10 +10,13 @@ public class GMUI_Menu : Component
     public Button? btnStart;
     public Button? btnShop;
 
-    protected override void Awake()
+    protected override void Awake() => EnsureOnOffSettings(Host.Settings);
+
+    /// <summary>Stores 1 under each on/off setting that has no value yet; existing values stay.</summary>
+    public static void EnsureOnOffSettings(StoredSettings settings)
     {
         foreach (var key in OnOffSettings)
-            if (!Host.Settings.HasKey(key)) Host.Settings.SetInt(key, 1);
+            if (!settings.HasKey(key)) settings.SetInt(key, 1);
     }
 
     protected override void Start()
@@ -21,5 +24,7 @@ public class GMUI_Menu : Component
         GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
         btnStart?.OnClick.AddListener(() => GM_Scene.instance?.startScene());
         btnShop?.OnClick.AddListener(() => GM_Scene.instance?.characterScense());
+        // Enter starts the game: the keyboard's focus begins on START.
+        Host.Ui.Focus.First = btnStart;
     }
 }

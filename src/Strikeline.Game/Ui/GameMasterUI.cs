@@ -62,8 +62,8 @@ public class GameMasterUI : Component
         {
             button.OnClick.RemoveAllListeners();
             string url = game.url;
-            var links = Host.Device.Links;
-            button.OnClick.AddListener(() => links.OpenUrl(url));
+            var host = Host;
+            button.OnClick.AddListener(() => LinkOpening.Open(host, url));
         }
         bannerRUX.SetActive(true);
     }
@@ -76,6 +76,7 @@ public class GameMasterUI : Component
         if (giftRecived == MenuGift)
         {
             data?.SetGold(2, 1, true);
+            GMUICharacters.instance?.RefeshViewCoin();
         }
         giftRecived = 0;
         data?.WriteData();

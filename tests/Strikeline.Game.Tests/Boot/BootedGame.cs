@@ -43,7 +43,7 @@ public sealed class BootedGame : IDisposable
         Assert.Fail("Timed out waiting for " + what);
     }
 
-    /// <summary>A press at the middle of the button, the way a player's click reaches it.</summary>
+    /// <summary>A click at the middle of the button, the way a player's reaches it (pressed next frame, released the one after).</summary>
     public void Press(Button button)
     {
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
@@ -61,26 +61,15 @@ public sealed class BootedGame : IDisposable
     public IReadOnlyList<Button> ShownButtons()
     {
         var (width, height) = Host.Platform.ScreenSize;
-        var hits = new List<UiRaycastHit>();
         var shown = new List<Button>();
         foreach (var button in Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Button>()).OfType<Button>())
         {
             if (!button.IsInteractable() || button.GetComponent<RectTransform>() is not { } rect) continue;
             var centre = rect.ScreenRect.Center;
             if (centre.X < 0f || centre.Y < 0f || centre.X >= width || centre.Y >= height) continue;
-            Engine.Ui.RaycastAll(centre, hits);
-            if (hits.Count > 0 && PressReaches(hits[0].Graphic) == button) shown.Add(button);
+            if (Engine.Ui.PressTargetAt(centre) == button.gameObject) shown.Add(button);
         }
         return shown;
-    }
-
-    /// <summary>The handler a press on <paramref name="graphic"/> is delivered to: the first one up its parents.</summary>
-    private static Component? PressReaches(Graphic graphic)
-    {
-        for (var t = graphic.transform; t is not null; t = t.Parent)
-            foreach (var c in t.gameObject.Components)
-                if (c is IPointerDownHandler && c.IsActiveAndEnabled) return c;
-        return null;
     }
 
     /// <summary>The object path from the scene root, the same in every boot.</summary>

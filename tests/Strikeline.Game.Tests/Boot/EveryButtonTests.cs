@@ -15,21 +15,12 @@ public class EveryButtonTests
     private const float PressSettle = 4f;
     private const float LongestRun = 40f;
 
-    /// <summary>A known gap: the shop's scene is not there yet, so its switch fails.</summary>
-    private const string ShopButton = "Menu/BtnShop";
-    private const string ShopGap = "SHOP switches to the scene \"Menu_Characters\", which is not registered yet";
-
     private static readonly Lazy<List<object[]>> AllCases = new(FindCases);
 
-    public static IEnumerable<object[]> Presses() => AllCases.Value.Where(c => !IsKnownGap(c));
-
-    public static IEnumerable<object[]> KnownGaps() => AllCases.Value.Where(IsKnownGap);
-
-    private static bool IsKnownGap(object[] c) => ((string)c[2]).Split(Then).Contains(ShopButton);
+    public static IEnumerable<object[]> Presses() => AllCases.Value;
 
     [Theory]
     [MemberData(nameof(Presses))]
-    [MemberData(nameof(KnownGaps), Skip = ShopGap)]
     public void A_shown_button_pressed_from_a_fresh_boot_logs_no_error_and_throws_nothing(string scene, string state, string presses)
     {
         using var game = Bring(scene, state)!;
@@ -97,7 +88,6 @@ public class EveryButtonTests
     /// </summary>
     private static List<string> ShownAfter(string scene, string state, string path, List<string> before)
     {
-        if (path == ShopButton) return [];
         using var game = Bring(scene, state)!;
         game.Press(game.ShownButton(path)!);
         game.StepSeconds(PressSettle);

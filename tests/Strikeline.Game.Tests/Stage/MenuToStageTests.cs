@@ -14,7 +14,7 @@ public class MenuToStageTests
         var start = game.Find<GMUI_Menu>()!.btnStart!;
         var centre = start.GetComponent<RectTransform>()!.ScreenRect.Center;
         host.Press(centre.X, centre.Y);
-        host.Step();
+        host.Step(2); // pressed, then released over START: the click
         var service = GM_Animation.instance!;
         Assert.True(service.blackScreen!.gameObject.ActiveSelf);
 

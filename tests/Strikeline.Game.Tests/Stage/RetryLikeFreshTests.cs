@@ -16,6 +16,7 @@ public class RetryLikeFreshTests
     private const int Seed = 17;
     private const int SeedAfterBuild = 23;
     private const int FramesCompared = 240;
+    private const int MaxClickFrames = 3;
 
     [Fact]
     public void The_stage_after_retry_starts_and_plays_exactly_as_a_fresh_stage()
@@ -25,7 +26,8 @@ public class RetryLikeFreshTests
         played.StepSeconds(1f);
         var oldPlayer = Player.instance;
         played.Press(GMUI.instance!.btnRetry!);
-        played.Step(); // the press restarts the stage; the switch happens at the end of this frame
+        // The click restarts the stage; the switch happens at the end of the frame that clicks.
+        for (int frame = 0; frame < MaxClickFrames && ReferenceEquals(oldPlayer, Player.instance); frame++) played.Step();
         Assert.NotSame(oldPlayer, Player.instance);
         played.Engine.Random.Reseed(SeedAfterBuild);
 

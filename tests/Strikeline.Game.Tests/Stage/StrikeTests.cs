@@ -59,6 +59,27 @@ public class StrikeTests
     }
 
     [Fact]
+    public void A_tap_on_the_stage_acts_on_the_press_before_it_is_let_go()
+    {
+        var stage = new StageHarness();
+        Assert.Null(stage.LitEnemy());
+        float start = stage.Player.transform.Position.X;
+        var camera = stage.Engine.Rendering.MainCamera!;
+        var at = camera.WorldToScreen(stage.Player.transform.Position - new System.Numerics.Vector2(3f, 0f));
+
+        stage.Host.PointerDown(at.X, at.Y);
+        stage.Step();
+
+        // Turned and on his way while the button is still down.
+        Assert.Equal(1, stage.Player.attack);
+        Assert.Equal(-1f, stage.Player.transform.LocalScale.X);
+        Assert.Equal(start - stage.Player.rangeAttack, stage.Player.target.X, 3);
+        stage.Host.PointerUp(at.X, at.Y);
+        stage.Step();
+        Assert.Equal(1, stage.Player.attack);
+    }
+
+    [Fact]
     public void A_tap_with_nobody_in_reach_dashes_the_attack_range_and_strikes_the_air()
     {
         using var stage = new StageHarness();

@@ -166,6 +166,22 @@ public class GameMasterUITests
     }
 
     [Fact]
+    public void A_promoted_game_that_cannot_be_opened_is_told_on_the_dialog_line()
+    {
+        using var stage = new UiStage();
+        stage.Host.Links.Fails = true;
+        stage.Hud.GameOver();
+        stage.Seconds(0.9f);
+
+        stage.Press(stage.Overlay.btnMoreGame!);
+        stage.Step(LinkOpening.CannotOpenText.Length);
+
+        Assert.Single(stage.Host.Links.Opened);
+        Assert.Equal(GameMasterUI.ShowDialog, stage.Overlay.typeShow);
+        Assert.Equal(LinkOpening.CannotOpenText, stage.Overlay.textDialog!.Text);
+    }
+
+    [Fact]
     public void The_authored_promoted_games_carry_a_title_a_line_a_picture_and_a_web_link()
     {
         var games = PromotedGames.All();

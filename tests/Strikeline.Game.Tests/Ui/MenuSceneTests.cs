@@ -36,4 +36,41 @@ public class MenuSceneTests
 
         Assert.Equal(scene, stage.Engine.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void Enter_on_the_start_menu_starts_the_game_from_the_focused_start_button()
+    {
+        using var host = HeadlessHost.InTemporaryFolder(2);
+        GameBoot.RegisterScenes(host.Engine);
+        host.Load(GameBoot.StartScene);
+        host.Step(2);
+        var menu = host.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<GMUI_Menu>()).First(m => m is not null)!;
+        Assert.Same(menu.btnStart, host.Engine.Ui.Focus.Focused);
+
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.True(GM_Animation.instance!.blackScreen!.gameObject.ActiveSelf);
+        for (int i = 0; i < 300 && host.Engine.Scenes.ActiveSceneName != GameScenes.Stage; i++) host.Step();
+
+        Assert.Equal(GameScenes.Stage, host.Engine.Scenes.ActiveSceneName);
+        Assert.Null(host.Engine.Ui.Focus.Focused);
+    }
+
+    [Fact]
+    public void Pressing_start_and_dragging_off_it_before_letting_go_does_nothing()
+    {
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
+        var start = stage.Engine.Scenes.ActiveScene.Roots.Single(r => r.Name == "Menu").Transform.Find("BtnStart")!;
+        var centre = start.gameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        stage.Host.PointerDown(centre.X, centre.Y);
+        stage.Step();
+        stage.Host.MovePointer(centre.X, centre.Y + 300f);
+        stage.Step();
+        stage.Host.PointerUp(centre.X, centre.Y + 300f);
+        stage.Seconds(2.5f);
+
+        Assert.False(stage.Animation.blackScreen!.gameObject.ActiveSelf);
+        Assert.Equal(GM_Scene.MenuSceneName, stage.Engine.Scenes.ActiveSceneName);
+    }
 }

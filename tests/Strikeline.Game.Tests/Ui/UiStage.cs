@@ -65,12 +65,12 @@ public sealed class UiStage : IDisposable
     /// <summary>Steps until <paramref name="seconds"/> of game time have passed (at the current time scale).</summary>
     public void Seconds(float seconds) => Host.StepSeconds(seconds / Engine.Time.TimeScale, Delta);
 
-    /// <summary>Presses at the centre of an element as drawn, then runs the frame that delivers it.</summary>
+    /// <summary>Clicks at the centre of an element as drawn, then runs the frames of the press and of the release.</summary>
     public void Press(GameObject element)
     {
         var rect = element.GetComponent<RectTransform>()!.ScreenRect;
         Host.Press(rect.Center.X, rect.Center.Y);
-        Step();
+        Step(2);
     }
 
     public void Press(Component element) => Press(element.gameObject);

@@ -14,6 +14,11 @@ public static class FighterClips
     public const float KatanaStrikeLength = 0.44f;
     public const float SpearStrikeLength = 0.42f;
     public const float DeathLength = 0.8f;
+    public const float SlideLength = 0.4f;
+    public const float ChargeLength = 0.6f;
+    public const float ThrowLength = 0.4f;
+    /// <summary>The moment of the throw at which the projectile leaves the hand.</summary>
+    public const float ThrowRelease = 0.1f;
 
     // Shares of a strike: wind-up ends, the blow lands, the follow-through ends.
     /// <summary>
@@ -139,6 +144,83 @@ public static class FighterClips
                 g with { ArmL1 = 70f, ArmL2 = 4f, GripL = -122f, HipY = -0.22f, Torso = -22f, HipX = 0.18f, LegL1 = 46f, LegL2 = -38f }),
         ];
     }
+
+    /// <summary>Skill 1's rush: a low forward lean, the blade swept back, the scarf streaming; held while it lasts.</summary>
+    public static AnimationClip Slide(string kind)
+    {
+        var g = Guard(kind);
+        var rush = g with
+        {
+            HipX = 0.1f,
+            HipY = -0.3f,
+            Torso = -38f,
+            Head = 22f,
+            ArmL1 = -50f,
+            ArmL2 = 12f,
+            GripL = 118f,
+            ArmR1 = 72f,
+            ArmR2 = 18f,
+            LegL1 = 72f,
+            LegL2 = -62f,
+            LegR1 = -55f,
+            LegR2 = -12f,
+            Scarf = 70f,
+        };
+        var flutter = rush with { Scarf = 88f, Head = 19f, HipY = -0.32f };
+        return PoseClip.Build(kind + "_Slide", SlideLength, loop: true, (0f, rush), (SlideLength * 0.5f, flutter), (SlideLength, rush));
+    }
+
+    /// <summary>Skill 2's charge: weight back, the projectile raised behind the head, the free arm aiming.</summary>
+    public static AnimationClip Charge(string kind)
+    {
+        var held = ChargePose(kind);
+        var tense = held with { Torso = held.Torso + 3f, ArmL1 = held.ArmL1 + 6f, HipY = held.HipY - 0.03f, Scarf = held.Scarf + 10f };
+        return PoseClip.Build(kind + "_Charge", ChargeLength, loop: true, (0f, held), (ChargeLength * 0.5f, tense), (ChargeLength, held));
+    }
+
+    /// <summary>Skill 2's throw: the arm whips over and forward; the projectile leaves the hand at <see cref="ThrowRelease"/>.</summary>
+    public static AnimationClip Throw(string kind)
+    {
+        var g = Guard(kind);
+        var held = ChargePose(kind);
+        var release = g with
+        {
+            ArmL1 = 95f,
+            ArmL2 = 0f,
+            GripL = -90f,
+            ArmR1 = -20f,
+            ArmR2 = 30f,
+            Torso = -26f,
+            HipX = 0.16f,
+            HipY = -0.14f,
+            LegL1 = 50f,
+            LegL2 = -30f,
+            LegR1 = -42f,
+            Scarf = 40f,
+        };
+        var follow = release with { ArmL1 = 45f, ArmL2 = 10f, GripL = -150f, Torso = -20f };
+        var clip = PoseClip.Build(kind + "_Throw", ThrowLength, loop: false,
+            (0f, held), (ThrowRelease, release), (ThrowLength * 0.6f, follow), (ThrowLength, g));
+        return clip.Event(ThrowRelease, nameof(Player.Skill02));
+    }
+
+    private static Pose ChargePose(string kind) => Guard(kind) with
+    {
+        HipX = -0.1f,
+        HipY = -0.1f,
+        Torso = 12f,
+        Head = -4f,
+        ArmL1 = 200f,
+        ArmL2 = 35f,
+        GripL = 10f,
+        ArmR1 = 82f,
+        ArmR2 = 8f,
+        LegL1 = 36f,
+        LegL2 = -30f,
+        LegR1 = -30f,
+        LegR2 = -10f,
+        Scarf = 20f,
+    };
 
     /// <summary>The fighter's final fall: knocked back and down onto his back.</summary>
     public static AnimationClip Death(string kind)

@@ -6,7 +6,7 @@ namespace Strikeline.Game;
 /// One controller per weapon kind. "Idle" breathes and restarts the combo (BE_Idle); strike k plays
 /// while the integer "attack" equals k (taken from any state, never restarting itself) and returns to
 /// "Idle" at its end (which also ends the weapon streak); the trigger "dead" drops the fighter for good.
-/// "slide" belongs to the skills.
+/// "slide1shot" and "skill02" start the two skills, whose moves last while the bool "slide" holds.
 /// </summary>
 public static class FighterControllers
 {
@@ -16,6 +16,10 @@ public static class FighterControllers
     public const float StrikeBlendIn = 0.04f;
     public const float StrikeBlendOut = 0.12f;
     public const float DeathBlend = 0.06f;
+    public const string SlideState = "Slide1Shot";
+    public const string ChargeState = "Skill02";
+    public const string ThrowState = "Skill02Throw";
+    public const float SkillBlend = 0.05f;
 
     public static string AttackState(int k) => AttackStatePrefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -30,6 +34,8 @@ public static class FighterControllers
         controller.AddInt("attack");
         controller.AddTrigger("dead");
         controller.AddBool("slide");
+        controller.AddTrigger("slide1shot");
+        controller.AddTrigger("skill02");
 
         var idle = controller.AddState(IdleState, FighterClips.Idle(kind));
         idle.AddHook(new BE_Idle());
@@ -45,9 +51,28 @@ public static class FighterControllers
             state.AddTransition(idle).AtExitTime(1f).WithDuration(StrikeBlendOut);
         }
 
+        AddSkills(controller, idle, kind);
+
         var dead = controller.AddState(DeadState, FighterClips.Death(kind));
         dead.AddHook(new ComboStopHook());
         controller.AddAnyStateTransition(dead).If("dead").WithDuration(DeathBlend);
         return controller;
+    }
+
+    /// <summary>
+    /// Skill 1 rushes while "slide" holds; skill 2 charges while it holds and throws when a tap clears it
+    /// (the throw's release frame calls the fighter's Skill02).
+    /// </summary>
+    private static void AddSkills(AnimatorController controller, AnimatorState idle, string kind)
+    {
+        var slide = controller.AddState(SlideState, FighterClips.Slide(kind));
+        controller.AddAnyStateTransition(slide).If("slide1shot").WithDuration(SkillBlend);
+        slide.AddTransition(idle).IfNot("slide").WithDuration(StrikeBlendOut);
+
+        var charge = controller.AddState(ChargeState, FighterClips.Charge(kind));
+        var release = controller.AddState(ThrowState, FighterClips.Throw(kind));
+        controller.AddAnyStateTransition(charge).If("skill02").WithDuration(SkillBlend * 2f);
+        charge.AddTransition(release).IfNot("slide").WithDuration(SkillBlend);
+        release.AddTransition(idle).AtExitTime(1f).WithDuration(StrikeBlendOut);
     }
 }

@@ -27,6 +27,23 @@ public static class PoseClip
         return clip;
     }
 
+    /// <summary>Puts a figure into the pose its clip shows at <paramref name="time"/>, once, without an animator.</summary>
+    public static void Apply(GameObject figure, AnimationClip clip, float time)
+    {
+        foreach (var curve in clip.Curves)
+        {
+            var bone = figure.Transform.Find(curve.Path);
+            if (bone is null) continue;
+            float value = curve.Evaluate(time);
+            switch (curve.Property)
+            {
+                case ClipProperty.LocalPositionX: bone.LocalPosition = bone.LocalPosition with { X = value }; break;
+                case ClipProperty.LocalPositionY: bone.LocalPosition = bone.LocalPosition with { Y = value }; break;
+                case ClipProperty.LocalRotation: bone.LocalRotation = value; break;
+            }
+        }
+    }
+
     private static void Key(AnimationClip clip, string path, ClipProperty property, (float Time, Pose Pose)[] keys, Func<Pose, float> value)
     {
         var frames = new Keyframe[keys.Length];

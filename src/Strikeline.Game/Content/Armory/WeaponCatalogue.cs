@@ -15,21 +15,21 @@ public static class WeaponCatalogue
     /// <summary>How far the silhouette reaches past the picture.</summary>
     public const float SilhouetteOutline = 0.03f;
 
-    // Per kind: where the weapon sits in the hand, how big its card is, and the effect placement.
+    /// <summary>Card heights on the carousel strip and board button heights, in canvas units.</summary>
+    public const float CardHeight = 420f;
+    public const float CardWidth = 300f;
+    public const float BoardHeight = 150f;
+    public const float BoardWidth = 130f;
+
+    // Per kind: where the weapon sits in the hand and where its effect plays on the weapon.
     private static readonly KindLayout DaggerLayout = new(
-        WeaponOffset: new Vector3(0.02f, -0.04f, 0f), TrailBase: 0.12f,
-        CardHalfSize: new Vector2(70f, 110f), ButtonSize: new Vector2(96f, 96f), PictureScale: 110f,
-        EffectOnCard: new Vector2(0f, 30f), EffectOnWeapon: new Vector3(0f, 0.25f, 0f));
+        WeaponOffset: new Vector3(0.02f, -0.04f, 0f), TrailBase: 0.12f, EffectOnWeapon: new Vector3(0f, 0.25f, 0f));
 
     private static readonly KindLayout KatanaLayout = new(
-        WeaponOffset: new Vector3(0.03f, -0.06f, 0f), TrailBase: 0.2f,
-        CardHalfSize: new Vector2(70f, 150f), ButtonSize: new Vector2(96f, 130f), PictureScale: 95f,
-        EffectOnCard: new Vector2(0f, 55f), EffectOnWeapon: new Vector3(0f, 0.6f, 0f));
+        WeaponOffset: new Vector3(0.03f, -0.06f, 0f), TrailBase: 0.2f, EffectOnWeapon: new Vector3(0f, 0.6f, 0f));
 
     private static readonly KindLayout SpearLayout = new(
-        WeaponOffset: new Vector3(0.0f, -0.35f, 0f), TrailBase: 1.0f,
-        CardHalfSize: new Vector2(60f, 170f), ButtonSize: new Vector2(80f, 150f), PictureScale: 80f,
-        EffectOnCard: new Vector2(0f, 120f), EffectOnWeapon: new Vector3(0f, 1.55f, 0f));
+        WeaponOffset: new Vector3(0.0f, -0.35f, 0f), TrailBase: 1.0f, EffectOnWeapon: new Vector3(0f, 1.55f, 0f));
 
     public static List<WeaponCreate> Dagger() => Build(DaggerLayout,
     [
@@ -89,10 +89,18 @@ public static class WeaponCatalogue
     private static WeaponCreate Make(KindLayout layout, StyleLine line, int id)
     {
         var picture = line.Picture;
+        var silhouette = picture.Silhouette(SilhouetteOutline);
         float reach = picture.GripLength * 0.5f + picture.BladeLength;
-        var cardHalf = layout.CardHalfSize * line.CardScale;
         bool hasEffect = line.Effect is not null;
         var effectBox = new Vector3(picture.BladeWidth, picture.BladeLength, 0f);
+        var pictureBounds = WeaponArt.ToSprite(picture).Bounds;
+        var outlineBounds = WeaponArt.ToSprite(silhouette).Bounds;
+        // The silhouette is fitted by its height, so at one scale for both it rings the picture as an outline.
+        float cardScale = CardHeight * line.CardScale / outlineBounds.Height;
+        float boardScale = BoardHeight / outlineBounds.Height;
+        // Middle of the blade, from the picture's centre, in card units (y down).
+        float bladeMiddle = picture.GripLength + MathF.Max(0.06f, picture.GripWidth * 0.8f) + picture.BladeLength * 0.5f;
+        var effectOnCard = new Vector2(0f, -(bladeMiddle - pictureBounds.Center.Y) * cardScale);
         return new WeaponCreate
         {
             name = line.Name,
@@ -105,17 +113,18 @@ public static class WeaponCatalogue
             particle = line.Effect,
             rateParticle = line.EffectRate,
             weaponUI = CardTemplate,
-            sizeUI = new Vector2(picture.BladeWidth * 2f, reach) * layout.PictureScale * line.CardScale,
-            sizeUIButton = layout.ButtonSize * 0.8f,
+            sizeUI = pictureBounds.Size * cardScale * 0.5f,
+            sizeUIButton = pictureBounds.Size * boardScale,
             sprite = picture,
-            spriteShadow = picture.Silhouette(SilhouetteOutline),
-            sizeShadow = cardHalf,
-            sizeShadowButton = layout.ButtonSize,
+            spriteShadow = silhouette,
+            sizeShadow = new Vector2(CardWidth, outlineBounds.Height * cardScale) * 0.5f,
+            sizeShadowButton = new Vector2(BoardWidth, outlineBounds.Height * boardScale),
             colorShadow = Color.FromHex(line.ShadowHex),
-            posEffect = hasEffect ? layout.EffectOnCard : Vector2.Zero,
+            posEffect = hasEffect ? effectOnCard : Vector2.Zero,
             rotEffect = hasEffect ? new Vector3(-90f, 0f, 0f) : Vector3.Zero,
-            sizeEffectUI = hasEffect ? effectBox * layout.PictureScale : Vector3.Zero,
-            sizeEffect = hasEffect ? (int)MathF.Round(layout.PictureScale) : 0,
+            // The card's particle renderer scales the effect, so its emission area stays in the weapon's own units.
+            sizeEffectUI = hasEffect ? effectBox : Vector3.Zero,
+            sizeEffect = hasEffect ? (int)MathF.Round(cardScale) : 0,
             posEffectObj = hasEffect ? layout.EffectOnWeapon : Vector3.Zero,
             sizeEffectObj = hasEffect ? effectBox : Vector3.Zero,
             rotEffectObj = hasEffect ? new Vector3(-90f, 0f, 0f) : Vector3.Zero,
@@ -123,8 +132,7 @@ public static class WeaponCatalogue
         };
     }
 
-    private sealed record KindLayout(Vector3 WeaponOffset, float TrailBase, Vector2 CardHalfSize, Vector2 ButtonSize,
-        float PictureScale, Vector2 EffectOnCard, Vector3 EffectOnWeapon);
+    private sealed record KindLayout(Vector3 WeaponOffset, float TrailBase, Vector3 EffectOnWeapon);
 
     private sealed record StyleLine(string Name, TypeItem Rarity, TypeSell Sale, int Price, WeaponPicture Picture,
         string ShadowHex, WeaponParticle? Effect = null, int EffectRate = 0, float CardScale = 1f);

@@ -16,6 +16,10 @@ public static class EffectTemplates
     public const string BloodLoopTemplate = "FX_BloodLoop";
     public const string HitFlashTemplate = "FX_HitFlash";
     public const string SparkTemplate = "FX_Spark";
+    /// <summary>A shock wave lives 1 s and skill 1 comes back after 20 s; one is enough.</summary>
+    public const int ShockWavesAtOnce = 1;
+    /// <summary>One dark hit per soldier passed, each living 1 s: the quickest passes come about three a second.</summary>
+    public const int DarkHitsAtOnce = 4;
 
     private static readonly Color Blood = Color.FromHex("#B3121B");
     private static readonly Color DarkBlood = Color.FromHex("#6E0A10");
@@ -106,17 +110,25 @@ public static class EffectTemplates
         return Finish(root);
     }
 
-    /// <summary>A pale ring bursting outward from the fighter, with dust kicked up from the ground.</summary>
+    /// <summary>
+    /// An ink-dark ring bursting outward from the fighter with a pale ring inside it, and dust kicked up from the
+    /// ground: dark enough to read on the white backdrop the skill fades in, light enough inside to read on dusk.
+    /// </summary>
     public static GameObject ShockWave(EngineHost host, GameObject? parent)
     {
         var root = Root("ShockWave", host, parent);
-        var ring = Burst(root, count: 56, life: 0.45f, speedMin: 8.5f, speedMax: 9.5f, direction: 90f, spread: 360f);
+        var ring = Burst(root, count: 64, life: 0.5f, speedMin: 9.5f, speedMax: 10.5f, direction: 90f, spread: 360f);
         ring.EmissionShape = EmissionShape.Circle;
         ring.ShapeScale = new Vector2(0.3f, 0.3f);
-        ring.StartColor = Color.FromHex("#DDF6FF");
-        ring.EndColor = Color.FromHex("#7FD0FF00");
-        ring.StartSize = 0.32f;
-        ring.EndSize = 0.06f;
+        ring.StartColor = Color.FromHex("#15151DEE");
+        ring.EndColor = Color.FromHex("#15151D00");
+        ring.StartSize = 0.36f;
+        ring.EndSize = 0.08f;
+        var inner = Burst(Child(root, "Inner"), count: 48, life: 0.4f, speedMin: 6.5f, speedMax: 7f, direction: 90f, spread: 360f);
+        inner.StartColor = Color.FromHex("#F2FBFF");
+        inner.EndColor = Color.FromHex("#9FDCFF00");
+        inner.StartSize = 0.22f;
+        inner.EndSize = 0.04f;
         var dust = Burst(Child(root, "Dust", new Vector2(0f, -1f)), count: 22, life: 0.6f, speedMin: 1.5f, speedMax: 4f, direction: 90f, spread: 150f);
         dust.StartColor = Color.FromHex("#A89C8ACC");
         dust.EndColor = Color.FromHex("#A89C8A00");

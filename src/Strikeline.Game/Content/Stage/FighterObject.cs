@@ -73,7 +73,7 @@ public static class FighterObject
     }
 
     /// <summary>A weapon holder: the style's picture is drawn on it, lying along +y from the fist.</summary>
-    private static GameObject Holder(GameObject hand, string kind)
+    public static GameObject Holder(GameObject hand, string kind)
     {
         var holder = new GameObject(kind, hand);
         holder.AddComponent<SpriteRenderer>(r =>
@@ -86,7 +86,7 @@ public static class FighterObject
     }
 
     /// <summary>The streak object: child 0 is the blade's far end, child 1 its base; the style places both.</summary>
-    private static (GameObject, TrailRenderer) Trail(GameObject hand)
+    public static (GameObject, TrailRenderer) Trail(GameObject hand)
     {
         var go = new GameObject(TrailName, hand);
         var tip = new GameObject("TrailEnd", go);

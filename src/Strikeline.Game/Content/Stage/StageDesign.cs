@@ -68,6 +68,10 @@ public static class StageDesign
     public const float TrailLifetime = 0.16f;
     public const int TrailSamples = 24;
 
+    // The skills: seconds of cooldown, the first of them counted from the stage start.
+    public const float Skill1Cooldown = 20f;
+    public const float Skill2Cooldown = 12f;
+
     // Enemies.
     public const float EnemySmoothSpeed = 0.15f;
     /// <summary>Arrows of a fresh soldier; the first ten of a stage keep this, later ones draw one or none at spawn.</summary>

@@ -33,6 +33,15 @@ public static class StageLayers
     /// <summary>The range stars: over the HUD, so a wave banner never dims a lit star.</summary>
     public const string SortMarkers = "Markers";
 
+    /// <summary>
+    /// The dark looks' backdrop overlay lies on <see cref="SortDefault"/> at this order: over everything on
+    /// <see cref="SortBackground"/>, under whatever else sorts on <see cref="SortDefault"/>. Scenery that turns
+    /// into silhouettes in dark mode (and the falling leaves) must sort above it to be seen on the white.
+    /// </summary>
+    public const int BackdropOverlayOrder = -1000;
+    /// <summary>The ground overlay lies over the ground's own picture.</summary>
+    public const int GroundOverlayOrder = 10;
+
     public static readonly string[] SortingBackToFront =
         [SortBackground, SortDefault, SortGround, SortCharacters, SortPlayer, SortEffects, SortForeground, SortHud, SortMarkers];
 

@@ -9,4 +9,5 @@ public sealed record StageObjects(
     CameraFollow CameraFollow,
     EnemyManager EnemyManager,
     GMPrefabs Prefabs,
-    GameObject Ground);
+    GameObject Ground,
+    ColorControl Colors);

@@ -5,7 +5,8 @@ namespace Strikeline.Game;
 
 /// <summary>
 /// Builds the authored world of the stage "Main": layers, templates, the camera, sky, horizon and ground,
-/// the fighter, the enemy manager with its waves and pools, and the named effect spawner. The HUD, the
+/// the fighter with his afterimages and projectile, the colour modes, the enemy manager with its waves and
+/// pools, and the named effect spawner. The HUD, the
 /// overlay and the UI services are built elsewhere.
 /// </summary>
 public static class StageWorld
@@ -31,9 +32,15 @@ public static class StageWorld
         BuildHorizon(scene);
         var ground = BuildGround(scene);
         var player = FighterObject.Build(scene);
+        player.ghosts = FighterSkillObjects.BuildGhosts(scene, StageDesign.FighterLook);
+        player.prefabsSkill02 = FighterSkillObjects.BuildProjectile(player.gameObject);
+        var colors = ColorModes.Build(scene, camera.gameObject, ground, player);
         var manager = BuildEnemyManager(scene);
         var prefabs = scene.Create(PrefabsName).AddComponent<GMPrefabs>(p => p.listPrefabs = EffectTemplates.Records());
-        return new StageObjects(player, camera, follow, manager, prefabs, ground);
+        // The skills' effects are made now, so the first skill of a run makes nothing new.
+        host.Pools.Preload(EffectTemplates.ShockWaveTemplate, EffectTemplates.ShockWavesAtOnce);
+        host.Pools.Preload(EffectTemplates.DarkHitTemplate, EffectTemplates.DarkHitsAtOnce);
+        return new StageObjects(player, camera, follow, manager, prefabs, ground, colors);
     }
 
     /// <summary>

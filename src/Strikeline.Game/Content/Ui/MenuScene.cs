@@ -40,14 +40,22 @@ public static class MenuScene
         var start = Button(root, "BtnStart", "START", Center, new Vector2(340f, 96f), new Vector2(0f, 90f), UiIcons.Play);
         var shop = Button(root, "BtnShop", "SHOP", Center, new Vector2(340f, 84f), new Vector2(0f, 200f), UiIcons.Shop,
             UiPalette.PanelLight);
+        GameObject? shopIcon = null;
         foreach (var child in shop.transform.Children)
         {
             if (child.gameObject.GetComponent<Label>() is { } caption) caption.Color = UiPalette.Text;
-            if (child.gameObject.GetComponent<Image>() is { } icon) icon.Color = UiPalette.Accent;
+            if (child.gameObject.GetComponent<Image>() is { } icon)
+            {
+                icon.Color = UiPalette.Accent;
+                shopIcon = icon.gameObject;
+            }
         }
         Label(root, "Version", "v" + scene.Host.Device.VersionText, UiSizes.Small * 0.8f, BottomRight, new Vector2(200f, 40f),
             new Vector2(-UiSizes.Margin, -12f), TextAlignment.MiddleRight, UiPalette.TextDim);
 
+        var title = root.Transform.Find("Title")!.gameObject;
+        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new[] { title, start.gameObject, shopIcon });
+        ButtonClick.AddToEveryButton(root, ClickSound.type1);
         return root.AddComponent<GMUI_Menu>(m =>
         {
             m.btnStart = start;

@@ -112,7 +112,14 @@ public static class SceneServices
 
         var fade = Fill(root, "PanFade", Color.Black);
         fade.Color = new Color(0f, 0f, 0f, 0f);
-        var fadeButton = fade.gameObject.AddComponent<Button>();
+        // A click anywhere on the dim closes what it dims; it keeps its look under the pointer, and the keyboard
+        // reaches the close buttons instead.
+        var fadeButton = fade.gameObject.AddComponent<Button>(b =>
+        {
+            b.Focusable = false;
+            b.HoverLighten = 0f;
+            b.PressedColor = Color.White;
+        });
         // Hidden until a fade shows it: even at opacity 0 it would take every press.
         fade.gameObject.SetActive(false);
 
@@ -159,14 +166,14 @@ public static class SceneServices
         moreGame.OnClick.AddListener(() =>
         {
             var games = overlay.anotherGame;
-            if (games.Count > 0) host.Device.Links.OpenUrl(games[host.Random.Range(0, games.Count)].url);
+            if (games.Count > 0) LinkOpening.Open(host, games[host.Random.Range(0, games.Count)].url);
         });
         int next = 0;
         moreGame2.OnClick.AddListener(() =>
         {
             var games = overlay.anotherGame;
             if (games.Count == 0) return;
-            host.Device.Links.OpenUrl(games[next % games.Count].url);
+            LinkOpening.Open(host, games[next % games.Count].url);
             next = (next + 1) % games.Count;
         });
         return overlay;

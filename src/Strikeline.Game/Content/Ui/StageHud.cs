@@ -7,8 +7,8 @@ namespace Strikeline.Game;
 /// <summary>
 /// The HUD of the stage, on two canvases. The play canvas is drawn inside the world, just under the range stars,
 /// so a star shows over anything of the HUD: the touch area first (so every button drawn after it wins a press),
-/// then the plate with wave, kills and lives, the score plate, the pause button, the big wave banner and the
-/// tutorial's overlay objects. The panel canvas is drawn over the world: the pause, resume-countdown and
+/// then the plate with wave, kills and lives, the score plate, the pause button, the two skill buttons, the big
+/// wave banner and the tutorial's overlay objects. The panel canvas is drawn over the world: the pause, resume-countdown and
 /// game-over panels. Every text and icon sits on a dark plate, so it reads on any sky behind it.
 /// </summary>
 public static class StageHud
@@ -44,7 +44,7 @@ public static class StageHud
     public const float CountdownFont = UiSizes.Huge;
     public const float TutorialMarkerSize = 128f;
 
-    public static GMUI Build(Scene scene)
+    public static StageHudObjects Build(Scene scene)
     {
         var canvas = Canvas(scene, "GMUI", SortOrder);
         canvas.WorldSortingLayer = StageLayers.SortHud;
@@ -57,10 +57,19 @@ public static class StageHud
         var scorePlate = Panel(root, "ScorePlate", Top, ScorePlateSize, new Vector2(0f, PlateTop), UiPalette.HudPlate).gameObject;
         var score = Label(scorePlate, "ScoreText", "0", ScoreFont, Center, ScorePlateSize - new Vector2(20f, 8f), Vector2.Zero);
         score.gameObject.AddComponent<Animator>(a => a.Controller = UiAnimations.ScorePulse());
+        var themeBar = Element(scorePlate, "ThemeBar", Bottom, new Vector2(ScorePlateSize.X * 0.5f, 5f), new Vector2(0f, -6f))
+            .AddComponent<Image>(i =>
+            {
+                i.Shape = ImageShape.RoundedRectangle;
+                i.CornerRadius = 2.5f;
+                i.Color = UiPalette.Accent;
+                i.RaycastTarget = false;
+            });
 
         var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
             new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
 
+        var (skill1, skill2) = SkillButtons.Build(root);
         var banner = BuildWaveBanner(root);
         BuildTutorial(root);
 
@@ -69,7 +78,10 @@ public static class StageHud
         var counter = BuildCountdown(panels);
         var (gameOver, retry, menu2) = BuildGameOverPanel(panels);
 
-        return root.AddComponent<GMUI>(ui =>
+        // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
+        // well enough as text or behind a dark icon.
+        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new GameObject?[] { themeBar.gameObject });
+        var hud = root.AddComponent<GMUI>(ui =>
         {
             ui.scoreText = score;
             ui.remainText = remain;
@@ -85,6 +97,7 @@ public static class StageHud
             ui.btnRetry = retry;
             ui.btnClosePause = closePause;
         });
+        return new StageHudObjects(hud, skill1, skill2);
     }
 
     /// <summary>One plate in the top-left corner: the wave, the kills of the wave with their mark, the lives.</summary>

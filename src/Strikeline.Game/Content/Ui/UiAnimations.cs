@@ -8,6 +8,8 @@ public static class UiAnimations
     public const float SlideTime = 0.3f;
     public const float PulseTime = 0.25f;
     public const float PulseScale = 1.3f;
+    public const float ReadyPulseTime = 1.2f;
+    public const float ReadyPulseScale = 1.08f;
 
     /// <summary>Each number of the countdown is on screen this long.</summary>
     public const float CountdownStep = 0.9f;
@@ -87,6 +89,17 @@ public static class UiAnimations
         var done = c.AddState(CountdownDoneState);
         done.AddHook(new BE_ChangeState { setStatus = GameStatus.GameInProgress, Enter = true });
         count.AddTransition(done).AtExitTime(1f);
+        return c;
+    }
+
+    /// <summary>A ready skill button's ring breathes, so a glance finds the skill that can be used.</summary>
+    public static AnimatorController ReadyPulse()
+    {
+        var c = new AnimatorController("ReadyPulse");
+        var clip = new AnimationClip("Breathe", ReadyPulseTime, loop: true)
+            .Curve("", ClipProperty.LocalScaleX, CurveInterpolation.Smooth, (0f, 1f), (ReadyPulseTime * 0.5f, ReadyPulseScale), (ReadyPulseTime, 1f))
+            .Curve("", ClipProperty.LocalScaleY, CurveInterpolation.Smooth, (0f, 1f), (ReadyPulseTime * 0.5f, ReadyPulseScale), (ReadyPulseTime, 1f));
+        c.AddState("Breathe", clip);
         return c;
     }
 }

@@ -95,15 +95,15 @@ public static class UiKit
     }
 
     /// <summary>
-    /// An accent button with a bold caption (and an icon left of it when given) that darkens for a moment when pressed.
+    /// An accent button with a bold caption (and an icon left of it when given) that lightens under the pointer and
+    /// darkens while pressed.
     /// </summary>
     public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 size,
         Vector2 position, VectorSprite? icon = null, Color? face = null)
     {
         var go = Element(parent, name, anchor, size, position);
         var image = AddFace(go, face ?? UiPalette.Accent, ImageShape.RoundedRectangle);
-        var button = go.AddComponent<Button>();
-        go.AddComponent<PressTint>(t => t.face = image);
+        var button = go.AddComponent<Button>(b => b.PressedColor = UiPalette.PressedTint);
         float iconSize = MathF.Min(size.Y * 0.55f, 48f);
         if (icon is not null && caption.Length > 0)
         {

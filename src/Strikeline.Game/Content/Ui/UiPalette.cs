@@ -20,12 +20,15 @@ public static class UiPalette
     /// <summary>The plate under the HUD's texts and icons; the stage shows faintly through it.</summary>
     public static readonly Color HudPlate = new(0.06f, 0.07f, 0.09f, 0.9f);
 
-    /// <summary>What a pressed button's face is multiplied by for a moment.</summary>
+    /// <summary>What a pressed button's face is multiplied by while it is held (and for a moment after a click).</summary>
     public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f, 1f);
 
-    /// <summary>The blurred backdrop's tint while a panel is up.</summary>
-    public static readonly Color BackdropDark = new(0.16f, 0.17f, 0.22f, 1f);
+    /// <summary>What the blurred stage is multiplied by while a panel is up: darker and a little cooler.</summary>
+    public static readonly Color BackdropDark = new(0.40f, 0.42f, 0.50f, 1f);
 
-    /// <summary>The blurred backdrop's own colour; the tint darkens it and its alpha lets the stage show through.</summary>
-    public static readonly Color BackdropVeil = new(1f, 1f, 1f, 0.7f);
+    /// <summary>
+    /// The blurred backdrop's own colour. The blur multiplies the picture beneath by it and the tint, so white
+    /// leaves the stage as it is while the blur is off; opaque, so no sharp copy shows through the blur.
+    /// </summary>
+    public static readonly Color BackdropVeil = Color.White;
 }

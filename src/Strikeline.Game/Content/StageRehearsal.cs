@@ -39,14 +39,26 @@ public static class StageRehearsal
             GameScenes.Register(host.Engine);
             host.Load(GameScenes.Stage);
             host.Step(FramesPerLoad);
+            CollectDrawLists(host.Engine);
             // The first load wrote a fresh save file; the reload reads it back, as every later load does.
             GM_Scene.instance?.restartScene();
             host.Step(FramesPerLoad);
+            CollectDrawLists(host.Engine);
         }
 #pragma warning disable CA1031 // a rehearsal that fails changes nothing the player sees
         catch (Exception)
 #pragma warning restore CA1031
         {
         }
+    }
+
+    /// <summary>What a window's drawer asks of the engine each frame (a headless host draws nothing).</summary>
+    private static void CollectDrawLists(EngineHost engine)
+    {
+        var world = new List<RenderItem>();
+        var ui = new List<UiDrawItem>();
+        engine.Rendering.CollectVisible(world);
+        engine.Ui.CollectDrawList(ui);
+        FrameDrawOrder.Plan(world, ui, engine.Ui, new List<DrawRun>());
     }
 }

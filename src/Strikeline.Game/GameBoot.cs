@@ -24,8 +24,9 @@ public static class GameBoot
     /// <summary>
     /// Starts making the content every host shares on workers: the synthesised sounds, then a rehearsal of
     /// the stage (<see cref="StageRehearsal"/>) that makes its pictures and controllers and compiles its
-    /// code, so neither the first scene nor the first START does that on its frame. Calling it is optional;
-    /// the task ends when everything is made.
+    /// code, so neither the first scene nor the first START does that on its frame. A program that opens on
+    /// the stage gains too (measured: its first frame comes sooner, the worker compiling beside it). Calling
+    /// it is optional; the task ends when everything is made.
     /// </summary>
     public static Task PrepareContent()
     {

@@ -93,6 +93,17 @@ public sealed class DiagnosticsTests : IDisposable
             + "Menu → Main 6.6 + 11.1 ms, Main → Main 7.4 + 5.4 ms, Main → Menu 3.1 + - ms", line);
     }
 
+    [Theory]
+    [InlineData(19.7, 13.6, 2)]
+    [InlineData(25.1, 21.9, 3)]
+    [InlineData(75.5, 23.2, 6)]
+    public void With_vsync_a_switch_counts_the_refreshes_its_two_frames_took(double switchMs, double nextMs, int refreshes)
+    {
+        string line = SceneSwitchFrames.Summary([new SceneSwitchFrames("Main", "Main", switchMs, nextMs)], refreshMs: 16.67);
+
+        Assert.EndsWith($"({refreshes} refreshes)", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Muted_sound_uses_the_silent_output_without_a_word()
     {

@@ -69,7 +69,7 @@ public static class DesktopProgram
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks);
+            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             int exitCode = 0;
@@ -98,8 +98,9 @@ public static class DesktopProgram
     }
 
     /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
+    /// <param name="vsync">Frames wait for the display's refresh.</param>
     private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames,
-        IReadOnlyList<ScriptedClick> clicks)
+        IReadOnlyList<ScriptedClick> clicks, bool vsync)
     {
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
@@ -123,7 +124,9 @@ public static class DesktopProgram
             scene = host.Scenes.ActiveScene;
             frames++;
         }
-        if (switches is { Count: > 0 }) Console.WriteLine(SceneSwitchFrames.Summary(switches));
+        // With vsync the median frame is the display's refresh.
+        if (switches is { Count: > 0 })
+            Console.WriteLine(SceneSwitchFrames.Summary(switches, vsync ? FrameStats.From(frameMs!).MedianMs : null));
     }
 
     private static void Print(LogEntry entry)

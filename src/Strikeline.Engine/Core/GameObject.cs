@@ -108,6 +108,7 @@ public sealed class GameObject
     {
         if (component.gameObject is not null) throw new InvalidOperationException("The component already sits on an object.");
         component.gameObject = this;
+        component.Attached();
         _components.Add(component);
         Host.HierarchyVersion++;
         Host.Lifecycle.Added(component);

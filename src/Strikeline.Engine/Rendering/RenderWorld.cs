@@ -26,6 +26,9 @@ public sealed class RenderWorld
 
     internal RenderWorld(EngineHost host) { _host = host; }
 
+    /// <summary>Particle arrays of destroyed effects, for the next effects of the same size.</summary>
+    internal ParticleBuffers ParticleBuffers { get; } = new();
+
     /// <summary>Layer names, back to front.</summary>
     public IReadOnlyList<string> SortingLayers => _sortingLayers;
 

@@ -28,6 +28,8 @@ public class AutoplayBot : Component
     /// <summary>The start menu's START button, when the bot sits on the menu.</summary>
     public Button? startButton;
     public float startDelay = 1f;
+    /// <summary>Seconds of each run the bot fights; after that it lets the soldiers win, so runs end and it retries.</summary>
+    public float fightSeconds = float.PositiveInfinity;
 
     private readonly List<Arrow> _arrows = new();
     private Enemy? _seen;
@@ -37,6 +39,7 @@ public class AutoplayBot : Component
     private float _readFor;
     private float _charged;
     private float _onMenuFor;
+    private float _foughtFor;
 
     protected override void Update()
     {
@@ -69,6 +72,8 @@ public class AutoplayBot : Component
         }
         _readFor = 0f;
         if (status is GameStatus.Paused or GameStatus.Watching || player.currentState == StateCharacter.Dead) return;
+        _foughtFor += dt;
+        if (_foughtFor > fightSeconds) return;
 
         if (player.isSkill == 2)
         {

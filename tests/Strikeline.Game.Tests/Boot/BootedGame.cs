@@ -12,11 +12,11 @@ public sealed class BootedGame : IDisposable
     public const float Delta = 1f / 60f;
 
     public BootedGame(int width = 1280, int height = 720, bool autoplay = false, int seed = 3, string? start = null,
-        bool firstRun = false)
+        bool firstRun = false, GameBootOptions? options = null)
     {
         Host = HeadlessHost.InTemporaryFolder(seed, width, height);
         if (!firstRun) Host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
-        GameBoot.RegisterScenes(Host.Engine, new GameBootOptions(autoplay));
+        GameBoot.RegisterScenes(Host.Engine, options ?? new GameBootOptions(autoplay));
         Host.Load(start ?? GameBoot.StartScene);
         Step();
     }
@@ -81,6 +81,14 @@ public sealed class BootedGame : IDisposable
     {
         Press(Find<GMUI_Menu>()!.btnStart!);
         StepUntil(() => SceneName == GameScenes.Stage, 10f, "the stage");
+    }
+
+    /// <summary>The lost runs the save file counts.</summary>
+    public int ReadSaveDeaths()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(Folder, GameManagerData.DefaultFileName));
+        Assert.True(SaveFileReader.TryDecode(bytes, out var info, out var fault), fault);
+        return info!.MyAchi.dead;
     }
 
     public void Dispose() => Host.Dispose();

@@ -78,6 +78,11 @@ public static class StageDesign
     public const float EnemyHeightMin = 0.9f, EnemyHeightMax = 1.12f;
     public const float EnemyShouldersMin = 0.88f, EnemyShouldersMax = 1.22f;
     public const float EnemyLimbsMin = 0.9f, EnemyLimbsMax = 1.15f;
+    /// <summary>
+    /// Shoulders and limbs come in this many even steps across their ranges (height, a plain scale, does not):
+    /// soldiers of one build share their pictures, so a wave's figures are cut into triangles once.
+    /// </summary>
+    public const int EnemyProportionSteps = 6;
     /// <summary>Chances of a helmet and of a straw hat (the rest go bare-headed).</summary>
     public const float HelmetChance = 0.4f, StrawHatChance = 0.3f;
 

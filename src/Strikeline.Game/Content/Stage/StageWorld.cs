@@ -68,6 +68,9 @@ public static class StageWorld
         return (camera, follow);
     }
 
+    // The ground's picture is the same in every load: made once.
+    private static readonly Lazy<VectorSprite> GroundPicture = new(Ground);
+
     private static GameObject BuildGround(Scene scene)
     {
         var go = scene.Create(GroundName);
@@ -75,12 +78,17 @@ public static class StageWorld
         go.Transform.Position = new Vector2(0f, StageDesign.GroundTop - StageDesign.GroundThickness * 0.5f);
         var size = new Vector2(StageDesign.GroundLength, StageDesign.GroundThickness);
         go.AddComponent<BoxCollider2D>(c => c.Size = size);
-        float top = StageDesign.GroundThickness * 0.5f;
-        FigureRig.Draw(go, new VectorSprite(GroundName,
-            new SpritePart(Shape.Rectangle(Vector2.Zero, size), StageDesign.Earth),
-            new SpritePart(Shape.Rectangle(new Vector2(0f, top - 0.06f), new Vector2(size.X, 0.12f)), StageDesign.EarthEdge)),
-            StageLayers.SortGround, 0);
+        FigureRig.Draw(go, GroundPicture.Value, StageLayers.SortGround, 0);
         return go;
+    }
+
+    private static VectorSprite Ground()
+    {
+        var size = new Vector2(StageDesign.GroundLength, StageDesign.GroundThickness);
+        float top = StageDesign.GroundThickness * 0.5f;
+        return new VectorSprite(GroundName,
+            new SpritePart(Shape.Rectangle(Vector2.Zero, size), StageDesign.Earth),
+            new SpritePart(Shape.Rectangle(new Vector2(0f, top - 0.06f), new Vector2(size.X, 0.12f)), StageDesign.EarthEdge));
     }
 
     private static EnemyManager BuildEnemyManager(Scene scene)

@@ -105,7 +105,7 @@ public static class DesktopProgram
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
         var switches = frameMs is null ? null : new List<SceneSwitchFrames>();
-        while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
+        while (!platform.CloseRequested && (frameLimit is null || frames < frameLimit))
         {
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
             for (int i = 0; i < clicks.Count; i++)

@@ -80,8 +80,6 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip (0 when stopped).</summary>
     public float PlaybackTime => _playbackTime;
 
-    internal bool HasVoice => _voice is not null;
-
     private float AudibleVolume => _mute ? 0f : _volume;
 
     /// <summary>Starts the clip from the beginning; a hidden or disabled source stays silent.</summary>

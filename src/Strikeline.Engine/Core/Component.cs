@@ -64,8 +64,6 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
-
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         gameObject.GetComponentInChildren<T>(includeInactive);
 
@@ -89,9 +87,5 @@ public abstract class Component
 
     public void CancelInvoke(string operation) => Host.DelayedCalls.Cancel(this, operation);
 
-    public void CancelInvoke() => Host.DelayedCalls.Cancel(this, null);
-
     public bool IsInvoking(string operation) => Host.DelayedCalls.IsPending(this, operation);
-
-    public static bool IsAlive(Component? c) => c is not null && !c.IsDestroyed;
 }

@@ -47,7 +47,6 @@ public sealed class ComponentFaults
         FaultSite.DelayedCall => "delayed call",
         FaultSite.StateHook => "state hook",
         FaultSite.AnimationEvent => "animation event",
-        FaultSite.Message => "message",
         FaultSite.TweenCompletion => "tween completion",
         FaultSite.PointerPress => "pointer press",
         FaultSite.PointerRelease => "pointer release",

@@ -15,7 +15,6 @@ public enum FaultSite
     DelayedCall,
     StateHook,
     AnimationEvent,
-    Message,
     TweenCompletion,
     PointerPress,
     PointerRelease,

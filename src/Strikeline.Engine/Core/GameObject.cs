@@ -176,10 +176,10 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Calls the parameterless operation <paramref name="operation"/> on every component of this object that has it.</summary>
-    public void SendMessage(string operation) => SendMessage(operation, FaultSite.Message);
-
-    /// <summary>A receiver that throws is logged once and the others still hear the message.</summary>
+    /// <summary>
+    /// Calls the parameterless operation <paramref name="operation"/> on every component of this object that has it; a
+    /// receiver that throws is logged once and the others still hear the message.
+    /// </summary>
     internal void SendMessage(string operation, FaultSite site)
     {
         for (int i = 0; i < _components.Count; i++)

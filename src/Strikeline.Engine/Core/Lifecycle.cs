@@ -21,8 +21,6 @@ public sealed class Lifecycle
     private readonly ComponentFaults _faults;
     private int _constructionDepth;
 
-    public int ComponentCount => _components.Count;
-
     internal Lifecycle(ComponentFaults faults) { _faults = faults; }
 
     /// <summary>Defers waking until the returned scope ends (scopes nest).</summary>
@@ -202,16 +200,6 @@ public sealed class Lifecycle
         go.Host.Routines.StopAll(c);
     }
 
-    internal void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed) return;
-        if (c.EnabledCalled) { c.EnabledCalled = false; Call(c, FaultSite.OnDisable); }
-        if (c.Awoken) Call(c, FaultSite.OnDestroy);
-        c.IsDestroyed = true;
-        c.Released();
-        c.gameObject.RemoveComponentInternal(c);
-    }
-
     internal void Compact()
     {
         _components.RemoveAll(IsDestroyedComponent);
@@ -241,7 +229,4 @@ public sealed class Lifecycle
             _faults.Report(c, site, e);
         }
     }
-
-    /// <summary>Live components in creation order (a copy; for tests and tools).</summary>
-    public IReadOnlyList<Component> Snapshot() => _components.Where(c => !c.IsDestroyed).ToArray();
 }

@@ -18,8 +18,6 @@ internal static class NamedOperations
     public static Action<Component> Resolve(Component target, string name) =>
         Cache.GetOrAdd((target.GetType(), name), static key => Build(key.Type, key.Name));
 
-    public static bool Has(Component target, string name) => Resolve(target, name) != Missing;
-
     private static Action<Component> Build(Type type, string name)
     {
         var method = FindMethod(type, name);

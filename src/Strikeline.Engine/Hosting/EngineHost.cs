@@ -86,10 +86,6 @@ public sealed class EngineHost
     internal int HierarchyVersion;
 
     /// <summary>Set by the game (or the window) to end the program after this frame.</summary>
-    public bool QuitRequested { get; private set; }
-
-    public void RequestQuit() => QuitRequested = true;
-
     /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
     public void MakeCurrent() => CurrentOnThread = this;
 

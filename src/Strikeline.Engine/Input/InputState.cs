@@ -13,8 +13,6 @@ public sealed class InputState
     public const int MadeUpPointerIds = 1 << 20;
 
     private readonly List<PointerEvent> _events = new();
-    private readonly List<PointerPress> _presses = new();
-    private readonly List<Vector2> _releases = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _held = new();
     private readonly List<PointerEvent> _queued = new();
@@ -23,12 +21,6 @@ public sealed class InputState
 
     /// <summary>Presses and releases of this frame, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _events;
-
-    /// <summary>This frame's presses (the downs of <see cref="PointerEvents"/>).</summary>
-    public IReadOnlyList<PointerPress> Presses => _presses;
-
-    /// <summary>This frame's releases (the ups of <see cref="PointerEvents"/>).</summary>
-    public IReadOnlyList<Vector2> Releases => _releases;
 
     /// <summary>Where the pointer is (or was last seen), for hovering.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -41,15 +33,9 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held.Contains(key);
 
-    public void AddPress(Vector2 screenPosition, int pointerId = 0) => Add(new PointerEvent(PointerEventKind.Down, screenPosition, pointerId));
-
-    public void AddRelease(Vector2 screenPosition, int pointerId = 0) => Add(new PointerEvent(PointerEventKind.Up, screenPosition, pointerId));
-
     public void Add(PointerEvent pointerEvent)
     {
         _events.Add(pointerEvent);
-        if (pointerEvent.Kind == PointerEventKind.Down) _presses.Add(new PointerPress(pointerEvent.ScreenPosition));
-        else _releases.Add(pointerEvent.ScreenPosition);
         PointerPosition = pointerEvent.ScreenPosition;
         HasPointer = true;
     }
@@ -72,8 +58,6 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _events.Clear();
-        _presses.Clear();
-        _releases.Clear();
         _down.Clear();
         foreach (var e in _queued) Add(e);
         _queued.Clear();

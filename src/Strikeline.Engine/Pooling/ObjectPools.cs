@@ -57,8 +57,6 @@ public sealed class ObjectPools
     /// <summary>Makes inactive instances until the template has at least <paramref name="count"/>.</summary>
     public void Preload(string template, int count) => Preload(BucketFor(template), count);
 
-    public void Preload(GameObject template, int count) => Preload(BucketFor(template), count);
-
     public bool IsFromPool(GameObject instance) => _owners.ContainsKey(instance);
 
     /// <summary>Instances of the template resting in the pool.</summary>

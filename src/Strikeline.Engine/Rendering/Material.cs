@@ -33,8 +33,5 @@ public sealed class Material
 
     public bool HasFloat(string name) => _floats.ContainsKey(name);
 
-    /// <summary>The colour a renderer with colour <paramref name="color"/> is drawn in.</summary>
-    public Color Shade(Color color) => MaterialShading.Shade(this, color);
-
     public override string ToString() => $"{Name} ({Kind})";
 }

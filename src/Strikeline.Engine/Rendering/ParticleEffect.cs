@@ -83,7 +83,7 @@ public sealed class ParticleEffect : Renderer
     public bool IsPlaying { get; private set; }
 
     /// <summary>True while it emits or any particle lives.</summary>
-    public new bool IsAlive => IsPlaying || _count > 0;
+    public bool IsAlive => IsPlaying || _count > 0;
 
     public int ParticleCount => _count;
 

@@ -49,7 +49,6 @@ public sealed class RenderWorld
     /// <summary>The index of a layer this world knows, or −1 (no falling back to "Default").</summary>
     public int DefinedSortingLayerIndex(string? name) => name is null ? -1 : _sortingLayers.IndexOf(name);
 
-    public int RendererCount => _renderers.Count;
 
     /// <summary>The camera tagged "MainCamera" that is active and enabled, else the first such camera.</summary>
     public Camera? MainCamera

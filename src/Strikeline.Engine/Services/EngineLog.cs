@@ -31,6 +31,4 @@ public sealed class EngineLog
         _entries.Exists(e => e.Message == message && (level is null || e.Level == level));
 
     public int Count(string message) => _entries.Count(e => e.Message == message);
-
-    public void Clear() => _entries.Clear();
 }

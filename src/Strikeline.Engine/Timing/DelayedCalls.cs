@@ -25,8 +25,6 @@ public sealed class DelayedCalls
         _faults = faults;
     }
 
-    public int Count => _pending.Count;
-
     internal void Schedule(Component owner, string name, Action<Component> call, float delay) =>
         _pending.Add(new Pending { Owner = owner, Name = name, Call = call, DueAt = _time.Time + Math.Max(0f, delay) });
 
@@ -65,6 +63,4 @@ public sealed class DelayedCalls
         try { p.Call(p.Owner); }
         catch (Exception e) { _faults.Report(p.Owner, FaultSite.DelayedCall, e, p.Name); }
     }
-
-    internal void Clear() => _pending.Clear();
 }

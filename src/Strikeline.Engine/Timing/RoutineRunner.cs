@@ -13,8 +13,6 @@ public sealed class RoutineRunner
         _faults = faults;
     }
 
-    public int Count => _running.Count;
-
     internal Routine Start(Component owner, IEnumerator<Wait> steps)
     {
         var routine = new Routine(owner, steps) { StartedFrame = _time.FrameCount };
@@ -94,11 +92,5 @@ public sealed class RoutineRunner
         // Disposing runs the routine's finally blocks, which are its own code too.
         try { r.Steps.Dispose(); }
         catch (Exception e) { _faults.Report(r.Owner, FaultSite.Routine, e); }
-    }
-
-    internal void Clear()
-    {
-        foreach (var r in _running) r.IsRunning = false;
-        _running.Clear();
     }
 }

@@ -10,11 +10,13 @@ public sealed class Lifecycle
     // The components whose type has an Update or LateUpdate of its own, in creation order.
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
-    // The components that have not started yet, in creation order, so the start pass does not walk
-    // every live component each frame.
-    private readonly List<Component> _unstarted = new();
+    // The components switched on that have not started yet, in creation order. Only these can start,
+    // so the start pass costs nothing for hidden objects such as pooled enemies.
+    private readonly List<Component> _startable = new();
+    // The place of the start pass in that list while it runs, else −1.
+    private int _startCursor = -1;
+    private long _nextSerial;
     private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
-    private static readonly Predicate<Component> IsStartedOrDestroyed = static c => c.Started || c.IsDestroyed;
     private readonly List<Component> _awaitingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _scratch = new();
@@ -48,8 +50,8 @@ public sealed class Lifecycle
 
     internal void Added(Component c)
     {
+        c.CreationSerial = _nextSerial++;
         _components.Add(c);
-        _unstarted.Add(c);
         var steps = UpdateOverrides.Of(c.GetType());
         if ((steps & UpdateOverrides.Steps.Update) != 0) _updaters.Add(c);
         if ((steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Add(c);
@@ -65,18 +67,36 @@ public sealed class Lifecycle
             c.Awoken = true;
             c.Awake();
         }
-        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.gameObject.ActiveInHierarchy)
-        {
-            c.EnabledCalled = true;
-            c.OnEnable();
-        }
+        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.gameObject.ActiveInHierarchy) SwitchOn(c);
+    }
+
+    /// <summary>Marks the component switched on, lets it wait for its start, then tells it.</summary>
+    private void SwitchOn(Component c)
+    {
+        c.EnabledCalled = true;
+        if (!c.Started && !c.AwaitingStart) AwaitStart(c);
+        c.OnEnable();
+    }
+
+    /// <summary>
+    /// Puts the component in its creation-order place among those waiting to start. A pass that is
+    /// running reaches it in this frame only if that place is still ahead, as when it walked every component.
+    /// </summary>
+    private void AwaitStart(Component c)
+    {
+        c.AwaitingStart = true;
+        int at = _startable.Count;
+        // Nearly always the newest; otherwise search back for its place.
+        while (at > 0 && _startable[at - 1].CreationSerial > c.CreationSerial) at--;
+        _startable.Insert(at, c);
+        if (_startCursor >= 0 && at <= _startCursor) _startCursor++;
     }
 
     internal void RefreshEnabled(Component c)
     {
         if (!c.Awoken || c.IsDestroyed) { if (!c.Awoken && _constructionDepth == 0) Wake(c); return; }
         bool shouldBeOn = c.Enabled && c.gameObject.ActiveInHierarchy;
-        if (shouldBeOn && !c.EnabledCalled) { c.EnabledCalled = true; c.OnEnable(); }
+        if (shouldBeOn && !c.EnabledCalled) SwitchOn(c);
         else if (!shouldBeOn && c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
     }
 
@@ -108,7 +128,7 @@ public sealed class Lifecycle
             if (_constructionDepth > 0 && !c.Awoken) return; // woken when the build ends
             if (!c.gameObject.ActiveInHierarchy) return;
             if (!c.Awoken) { c.Awoken = true; c.Awake(); }
-            if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) { c.EnabledCalled = true; c.OnEnable(); }
+            if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) SwitchOn(c);
         }
         else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy)
         {
@@ -119,19 +139,7 @@ public sealed class Lifecycle
 
     internal void RunStartsAndUpdates()
     {
-        int count = _unstarted.Count;
-        bool started = false;
-        for (int i = 0; i < count && i < _unstarted.Count; i++)
-        {
-            var c = _unstarted[i];
-            if (!c.Started && c.Awoken && c.EnabledCalled && !c.IsDestroyed)
-            {
-                c.Started = true;
-                started = true;
-                c.Start();
-            }
-        }
-        if (started) _unstarted.RemoveAll(IsStartedOrDestroyed);
+        RunStarts();
         // Components added by a Start or an Update have not started, so they wait for the next frame.
         int updaters = _updaters.Count;
         for (int i = 0; i < updaters && i < _updaters.Count; i++)
@@ -139,6 +147,38 @@ public sealed class Lifecycle
             var c = _updaters[i];
             if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.Update();
         }
+    }
+
+    private void RunStarts()
+    {
+        if (_startable.Count == 0) return;
+        // Components made during the pass wait for the next frame.
+        long madeBefore = _nextSerial;
+        for (_startCursor = 0; _startCursor < _startable.Count; _startCursor++)
+        {
+            var c = _startable[_startCursor];
+            if (c.CreationSerial >= madeBefore) break;
+            if (!c.Started && c.Awoken && c.EnabledCalled && !c.IsDestroyed)
+            {
+                c.Started = true;
+                c.Start();
+            }
+        }
+        _startCursor = -1;
+        DropFromStartable();
+    }
+
+    /// <summary>Keeps only those still waiting; one switched off comes back when it is switched on again.</summary>
+    private void DropFromStartable()
+    {
+        int kept = 0;
+        for (int i = 0; i < _startable.Count; i++)
+        {
+            var c = _startable[i];
+            if (!c.Started && c.EnabledCalled && !c.IsDestroyed) _startable[kept++] = c;
+            else c.AwaitingStart = false;
+        }
+        _startable.RemoveRange(kept, _startable.Count - kept);
     }
 
     internal void RunLateUpdates()
@@ -196,7 +236,7 @@ public sealed class Lifecycle
     internal void Compact()
     {
         _components.RemoveAll(IsDestroyedComponent);
-        _unstarted.RemoveAll(IsDestroyedComponent);
+        DropFromStartable();
         _updaters.RemoveAll(IsDestroyedComponent);
         _lateUpdaters.RemoveAll(IsDestroyedComponent);
     }

@@ -18,6 +18,8 @@ public sealed class RenderWorld
 
     private readonly EngineHost _host;
     private readonly List<Renderer> _renderers = new();
+    // The particle effects and trails among them, in registration order: the only ones simulated each frame.
+    private readonly List<Renderer> _simulated = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraMovementNotifier> _notifiers = new();
     private readonly List<string> _sortingLayers = new(StandardSortingLayers);
@@ -107,6 +109,7 @@ public sealed class RenderWorld
     internal long Register(Renderer renderer)
     {
         _renderers.Add(renderer);
+        if (renderer is ParticleEffect or TrailRenderer) _simulated.Add(renderer);
         return _nextSequence++;
     }
 
@@ -132,9 +135,9 @@ public sealed class RenderWorld
         for (int i = 0; i < _notifiers.Count; i++) _notifiers[i].Notify();
         double now = _host.Time.Time;
         float unscaled = _host.Time.UnscaledDeltaTime;
-        for (int i = 0; i < _renderers.Count; i++)
+        for (int i = 0; i < _simulated.Count; i++)
         {
-            var renderer = _renderers[i];
+            var renderer = _simulated[i];
             if (renderer.IsDestroyed || !renderer.IsActiveAndEnabled) continue;
             if (renderer is ParticleEffect effect) effect.Simulate(scaledDelta, unscaled);
             else if (renderer is TrailRenderer trail) trail.Sample(now);
@@ -149,10 +152,13 @@ public sealed class RenderWorld
         _notifiers.RemoveAll(static n => n.IsDestroyed);
     }
 
+    private static readonly Predicate<Renderer> IsGone = static r => r.IsDestroyed || !r.Registered;
+
     private void Compact()
     {
         if (!_renderersDirty) return;
         _renderersDirty = false;
-        _renderers.RemoveAll(static r => r.IsDestroyed || !r.Registered);
+        _renderers.RemoveAll(IsGone);
+        _simulated.RemoveAll(IsGone);
     }
 }

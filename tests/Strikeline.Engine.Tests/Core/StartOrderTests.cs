@@ -18,6 +18,58 @@ public class StartOrderTests
         }
     }
 
+    /// <summary>Shows an object during its own Start.</summary>
+    private sealed class Revealer : Component
+    {
+        public List<string> Journal = new();
+        public GameObject? Reveals;
+        protected override void Start()
+        {
+            Journal.Add("revealer.Start");
+            Reveals?.SetActive(true);
+        }
+    }
+
+    private static RecordingComponent Hidden(Scene scene, string label, List<string> journal)
+    {
+        var go = scene.Create(label);
+        go.SetActive(false);
+        var c = go.AddComponent<RecordingComponent>();
+        c.Journal = journal;
+        c.Label = label;
+        return c;
+    }
+
+    /// <summary>
+    /// A component shown by an earlier one's Start starts in the same pass when it was made after that
+    /// one, and in the next frame when it was made before it: the pass goes once through creation order.
+    /// </summary>
+    [Fact]
+    public void A_component_shown_by_a_start_starts_in_that_pass_only_if_made_after_the_one_that_showed_it()
+    {
+        var journal = new List<string>();
+        var host = TestHost.WithScene(scene =>
+        {
+            var before = Hidden(scene, "before", journal);
+            var first = scene.Create("first").AddComponent<Revealer>();
+            var second = scene.Create("second").AddComponent<Revealer>();
+            var after = Hidden(scene, "after", journal);
+            first.Journal = second.Journal = journal;
+            first.Reveals = after.gameObject;
+            second.Reveals = before.gameObject;
+        });
+        journal.Clear();
+        host.Step(1);
+        Assert.Equal(new[] { "revealer.Start", "after.Awake(0)", "after.OnEnable", "revealer.Start", "before.Awake(0)", "before.OnEnable", "after.Start" },
+            journal.TakeWhile(e => !e.EndsWith(".Update")));
+
+        journal.Clear();
+        host.Step(1);
+        Assert.Equal("before.Start", journal[0]);
+        Assert.Single(journal, "before.Start");
+        Assert.DoesNotContain("after.Start", journal);
+    }
+
     [Fact]
     public void A_component_on_a_hidden_object_starts_when_shown_and_only_once()
     {

@@ -38,8 +38,19 @@ public sealed class GameObject
 
     public string Tag { get; set; } = "Untagged";
 
+    private int _layer;
+
     /// <summary>Physics layer index (see <see cref="PhysicsLayers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Transform.CollidersChanged();
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -25,6 +25,10 @@ public sealed class Transform
     /// </summary>
     internal int WorldVersion { get; private set; }
 
+    // The colliders on this object taking part in physics, linked through the colliders themselves
+    // so tracking one never allocates. A move tells them, once per time the matrix is read.
+    private Collider2D? _firstCollider;
+
     internal Transform(GameObject owner) { gameObject = owner; }
 
     public GameObject gameObject { get; }
@@ -116,7 +120,39 @@ public sealed class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         WorldVersion++;
+        if (_firstCollider is not null) CollidersChanged();
         for (int i = 0; i < _children.Count; i++) _children[i].WorldChanged();
+    }
+
+    /// <summary>Tells the physics world that the colliders here moved or changed layer.</summary>
+    internal void CollidersChanged()
+    {
+        var physics = gameObject.Host.Physics;
+        for (var c = _firstCollider; c is not null; c = c.NextOnTransform) physics.ColliderChanged(c);
+    }
+
+    internal void Track(Collider2D collider)
+    {
+        collider.NextOnTransform = _firstCollider;
+        _firstCollider = collider;
+    }
+
+    internal void Untrack(Collider2D collider)
+    {
+        if (_firstCollider == collider)
+        {
+            _firstCollider = collider.NextOnTransform;
+        }
+        else
+        {
+            for (var c = _firstCollider; c is not null; c = c.NextOnTransform)
+            {
+                if (c.NextOnTransform != collider) continue;
+                c.NextOnTransform = collider.NextOnTransform;
+                break;
+            }
+        }
+        collider.NextOnTransform = null;
     }
 
     public Vector2 Position

@@ -12,12 +12,42 @@ public abstract class Collider2D : Component
     // so the world checks identity rather than trusting them.
     internal int RegistryIndex = -1;
     internal int ContactId;
+    // The broad phase: the leaf in the world's tree (−1 for none), the bounds it was filed under, and
+    // whether a change since then waits to be filed.
+    internal int ProxyId = -1;
+    internal Bounds2D WorldBounds;
+    internal bool AwaitsFiling;
+    // The place among the states of the physics step running or last run, −1 when not taking part.
+    internal int StateIndex = -1;
+    // The next collider on the same transform, which tells them all when it moves.
+    internal Collider2D? NextOnTransform;
+
+    private bool _isTrigger;
+    private Vector2 _offset;
 
     /// <summary>Triggers report contacts instead of blocking bodies.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Centre of the shape relative to the object, in its local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value) return;
+            _offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>World-space box around the shape, following the object's position, rotation and scale.</summary>
     public abstract Bounds2D Bounds { get; }
@@ -41,6 +71,12 @@ public abstract class Collider2D : Component
     }
 
     public bool OverlapPoint(Vector2 worldPoint) => Bounds.Contains(worldPoint);
+
+    /// <summary>A collider type calls this whenever something its <see cref="Bounds"/> depend on changes, other than its transform.</summary>
+    protected void ShapeChanged()
+    {
+        if (RegistryIndex >= 0) Host.Physics.ColliderChanged(this);
+    }
 
     protected internal sealed override void OnEnable() => Host.Physics.Register(this);
 

@@ -12,11 +12,15 @@ public abstract class Collider2D : Component
     // so the world checks identity rather than trusting them.
     internal int RegistryIndex = -1;
     internal int ContactId;
-    // The broad phase: the leaf in the world's tree (−1 for none), the bounds it was filed under, and
-    // whether a change since then waits to be filed.
-    internal int ProxyId = -1;
+    // The broad phase: the bounds last measured and whether a change since waits to be measured; the
+    // leaf in the world's tree (−1 for none), the centre it was filed at and whether it waits to be put right.
     internal Bounds2D WorldBounds;
-    internal bool AwaitsFiling;
+    internal bool BoundsStale;
+    internal int ProxyId = -1;
+    internal System.Numerics.Vector2 FiledCenter;
+    internal bool LeafStale;
+    // The layers whose lists of stale leaves hold this collider.
+    internal int ListedOnLayers;
     // The place among the states of the physics step running or last run, −1 when not taking part.
     internal int StateIndex = -1;
     // The next collider on the same transform, which tells them all when it moves.
@@ -75,7 +79,7 @@ public abstract class Collider2D : Component
     /// <summary>A collider type calls this whenever something its <see cref="Bounds"/> depend on changes, other than its transform.</summary>
     protected void ShapeChanged()
     {
-        if (RegistryIndex >= 0) Host.Physics.ColliderChanged(this);
+        if (RegistryIndex >= 0) Host.Physics.ShapeChanged(this);
     }
 
     protected internal sealed override void OnEnable() => Host.Physics.Register(this);

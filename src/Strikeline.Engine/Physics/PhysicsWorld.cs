@@ -26,9 +26,10 @@ public sealed class PhysicsWorld
     private readonly TriggerContacts _contacts = new();
     private readonly ColliderTree _tree = new();
     private readonly TriggerSweep _sweep = new();
-    // Colliders moved, resized or changed since they were last filed in the tree, each once.
-    private Collider2D?[] _changed = new Collider2D?[64];
-    private int _changedCount;
+    // Per layer, the colliders changed on it since their leaves were last put right. A query puts
+    // right only the layers it asks for, so a ground check never waits for the crowd's leaves.
+    private readonly StaleLeaves[] _staleByLayer = new StaleLeaves[PhysicsLayers.Count];
+    private int _layersWithStale;
     // What the tree hands back to a query.
     private Collider2D[] _found = new Collider2D[64];
     private ColliderState[] _states = new ColliderState[64];
@@ -115,8 +116,6 @@ public sealed class PhysicsWorld
             Array.Resize(ref _states, size);
             Array.Resize(ref _solids, size);
         }
-        // The bodies just moved; their colliders are filed again before anything reads their bounds.
-        FileChanged();
         _stateCount = 0;
         _solidCount = 0;
         for (int i = 0; i < _colliders.Count; i++)
@@ -134,14 +133,16 @@ public sealed class PhysicsWorld
             state.Collider = collider;
             state.Body = body;
             state.IsTrigger = collider.IsTrigger;
-            state.Bounds = collider.WorldBounds;
             int layer = collider.gameObject.Layer;
             state.Layer = layer;
             state.LayerBit = PhysicsLayers.Bit(layer);
             state.CollidesWith = Layers.GetLayerCollisionMask(layer);
             state.HasDynamicBody = body is not null && body.IsDynamic;
             state.HasMovingBody = body is not null && body.BodyType != RigidbodyType2D.Static;
-            if (state.IsSolid && !state.HasDynamicBody) _solids[_solidCount++] = index;
+            if (!state.IsSolid || state.HasDynamicBody) continue;
+            // What bodies are pushed out of; the rest is measured when first needed, after the bodies were pushed.
+            CurrentBounds(ref state);
+            _solids[_solidCount++] = index;
         }
         // Drop references past the live range so destroyed scenes can be collected.
         Array.Clear(_states, _stateCount, _states.Length - _stateCount);
@@ -173,16 +174,12 @@ public sealed class PhysicsWorld
 
     private static bool Collide(in ColliderState a, in ColliderState b) => (a.CollidesWith & b.LayerBit) != 0;
 
-    /// <summary>The state's bounds, measured again only when its collider changed since they were taken.</summary>
-    private ref Bounds2D CurrentBounds(ref ColliderState state)
+    /// <summary>The state's bounds, its collider measured again only when it changed since it was last measured.</summary>
+    private static ref Bounds2D CurrentBounds(ref ColliderState state)
     {
         var collider = state.Collider;
-        if (collider.AwaitsFiling)
-        {
-            collider.AwaitsFiling = false;
-            File(collider);
-            state.Bounds = collider.WorldBounds;
-        }
+        if (collider.BoundsStale) Measure(collider);
+        state.Bounds = collider.WorldBounds;
         return ref state.Bounds;
     }
 
@@ -209,11 +206,10 @@ public sealed class PhysicsWorld
         body.Velocity = velocity;
     }
 
-    /// <summary>The push-outs moved some bodies; every state takes its collider's bounds as filed now.</summary>
+    /// <summary>After the push-outs every state takes its collider's bounds as they are now.</summary>
     private void RefreshBounds()
     {
-        FileChanged();
-        for (int i = 0; i < _stateCount; i++) _states[i].Bounds = _states[i].Collider.WorldBounds;
+        for (int i = 0; i < _stateCount; i++) CurrentBounds(ref _states[i]);
     }
 
     private void FindTriggerContacts()
@@ -225,38 +221,78 @@ public sealed class PhysicsWorld
 
     // --- Broad phase ----------------------------------------------------------------------------
 
-    /// <summary>A collider moved, was resized or changed layer or trigger flag: it is filed again before the next query.</summary>
+    /// <summary>
+    /// A collider moved, was resized or changed layer or trigger flag. Its bounds are measured again when
+    /// next read; its leaf is put right before the next query on its layer (the physics step needs no leaves).
+    /// </summary>
     internal void ColliderChanged(Collider2D collider)
     {
-        if (collider.AwaitsFiling || !IsRegistered(collider)) return;
-        collider.AwaitsFiling = true;
-        if (_changedCount == _changed.Length) Array.Resize(ref _changed, _changed.Length * 2);
-        _changed[_changedCount++] = collider;
+        collider.BoundsStale = true;
+        collider.LeafStale = true;
+        int layer = collider.gameObject.Layer;
+        // A layer out of range is in no query's mask.
+        if ((uint)layer >= PhysicsLayers.Count) return;
+        int bit = 1 << layer;
+        if ((collider.ListedOnLayers & bit) != 0) return;
+        collider.ListedOnLayers |= bit;
+        ref var list = ref _staleByLayer[layer];
+        list.Add(collider);
+        _layersWithStale |= bit;
+        // A layer nobody asks about is put right now and then, so its list stays short.
+        if (list.Count > 2 * _colliders.Count + 64) FileLayer(layer);
     }
 
-    private void FileChanged()
+    /// <summary>As <see cref="ColliderChanged"/>, for a change a collider reports itself, possibly as a copy not yet switched on.</summary>
+    internal void ShapeChanged(Collider2D collider)
     {
-        for (int i = 0; i < _changedCount; i++)
+        if (IsRegistered(collider)) ColliderChanged(collider);
+    }
+
+    /// <summary>Reads the bounds; reading the world matrix is also what makes the transform report its next move.</summary>
+    private static void Measure(Collider2D collider)
+    {
+        collider.WorldBounds = collider.Bounds;
+        collider.BoundsStale = false;
+    }
+
+    /// <summary>Puts right the leaves that a query on these layers could meet.</summary>
+    private void FileChanged(int layerMask)
+    {
+        int layers = _layersWithStale & layerMask;
+        while (layers != 0)
         {
-            var collider = _changed[i]!;
-            _changed[i] = null;
-            if (!collider.AwaitsFiling) continue;
-            collider.AwaitsFiling = false;
-            if (IsRegistered(collider)) File(collider);
+            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
+            layers &= layers - 1;
+            FileLayer(layer);
         }
-        _changedCount = 0;
+    }
+
+    private void FileLayer(int layer)
+    {
+        ref var list = ref _staleByLayer[layer];
+        int bit = 1 << layer;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var collider = list.Items[i]!;
+            collider.ListedOnLayers &= ~bit;
+            if (!collider.LeafStale || !IsRegistered(collider)) continue;
+            collider.LeafStale = false;
+            if (collider.BoundsStale) Measure(collider);
+            File(collider);
+        }
+        list.Clear();
+        _layersWithStale &= ~bit;
     }
 
     /// <summary>
-    /// Measures the collider and puts its leaf where its bounds are now. Measuring reads the world matrix,
-    /// which is what makes its transform report the next move. A box with no defined edge overlaps nothing
-    /// and has no leaf.
+    /// Puts the collider's leaf where its measured bounds are. A box with no defined edge overlaps
+    /// nothing and has no leaf.
     /// </summary>
     private void File(Collider2D collider)
     {
-        var bounds = collider.Bounds;
-        var moved = bounds.Center - collider.WorldBounds.Center;
-        collider.WorldBounds = bounds;
+        var bounds = collider.WorldBounds;
+        var moved = bounds.Center - collider.FiledCenter;
+        collider.FiledCenter = bounds.Center;
         int layerBit = PhysicsLayers.Bit(collider.gameObject.Layer);
         if (!bounds.IsDefined)
         {
@@ -273,7 +309,7 @@ public sealed class PhysicsWorld
     /// <summary>The first collider on a layer in <paramref name="layerMask"/> that the segment meets, nearest the start.</summary>
     public RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = PhysicsLayers.AllLayers)
     {
-        FileChanged();
+        FileChanged(layerMask);
         Collider2D? best = null;
         float bestFraction = float.PositiveInfinity;
         Vector2 bestNormal = default;
@@ -329,7 +365,7 @@ public sealed class PhysicsWorld
     /// <summary>Leaves in <see cref="_found"/> the queryable colliders near the area that pass the exact test; returns how many.</summary>
     private int Overlapping(Bounds2D area, int layerMask, Func<Collider2D, Bounds2D, bool> touches)
     {
-        FileChanged();
+        FileChanged(layerMask);
         int candidates = _tree.Overlapping(area, TriggerMask(layerMask), layerMask, ref _found);
         int kept = 0;
         for (int i = 0; i < candidates; i++)
@@ -373,11 +409,14 @@ public sealed class PhysicsWorld
         _colliders.Add(collider);
         _contacts.Reserve(_colliders.Count);
         _tree.Reserve(_colliders.Count);
-        if (_changed.Length < _colliders.Count) Array.Resize(ref _changed, _colliders.Count * 2);
-        // A copy carries the original's bookkeeping until here.
+        // A copy carries the original's bookkeeping until here. One switched on again may still be listed
+        // from before; it is then listed twice until its layer is put right, which is harmless.
         collider.ProxyId = -1;
-        collider.AwaitsFiling = false;
+        collider.LeafStale = false;
+        collider.ListedOnLayers = 0;
         collider.transform.Track(collider);
+        Measure(collider);
+        collider.FiledCenter = collider.WorldBounds.Center;
         File(collider);
     }
 

@@ -13,10 +13,12 @@ public abstract class Collider2D : Component
     internal int RegistryIndex = -1;
     internal int ContactId;
     // The broad phase: the bounds last measured and whether a change since waits to be measured; the
-    // leaf in the world's tree (−1 for none), the centre it was filed at and whether it waits to be put right.
+    // leaf (−1 for none) in the tree of the layer it was filed on, the centre it was filed at and whether
+    // it waits to be put right.
     internal Bounds2D WorldBounds;
     internal bool BoundsStale;
     internal int ProxyId = -1;
+    internal int LeafLayer;
     internal System.Numerics.Vector2 FiledCenter;
     internal bool LeafStale;
     // The layers whose lists of stale leaves hold this collider.

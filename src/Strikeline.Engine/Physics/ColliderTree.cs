@@ -43,13 +43,6 @@ internal sealed class ColliderTree
 
     public int LeafCount { get; private set; }
 
-    /// <summary>Makes room for this many leaves (allocates only when it grows).</summary>
-    public void Reserve(int leaves)
-    {
-        int nodes = Math.Max(16, leaves * 2);
-        if (nodes > _nodes.Length) GrowNodes(nodes);
-    }
-
     public int Insert(Collider2D collider, in Bounds2D bounds, int layerBit, bool trigger)
     {
         int leaf = AllocateNode();
@@ -95,12 +88,12 @@ internal sealed class ColliderTree
     }
 
     /// <summary>
-    /// Writes into <paramref name="found"/> the colliders whose leaves touch the box, among triggers on
-    /// <paramref name="triggerLayers"/> and solid colliders on <paramref name="solidLayers"/>; returns how many.
+    /// Adds to <paramref name="found"/>, after its first <paramref name="count"/>, the colliders whose leaves
+    /// touch the box, among triggers on <paramref name="triggerLayers"/> and solid colliders on
+    /// <paramref name="solidLayers"/>; returns the new count.
     /// </summary>
-    public int Overlapping(in Bounds2D box, int triggerLayers, int solidLayers, ref Collider2D[] found)
+    public int Overlapping(in Bounds2D box, int triggerLayers, int solidLayers, ref Collider2D[] found, int count)
     {
-        int count = 0;
         int top = 0;
         if (_root != None) Push(ref top, _root);
         while (top > 0)
@@ -118,14 +111,13 @@ internal sealed class ColliderTree
     }
 
     /// <summary>As <see cref="Overlapping"/>, for the leaves the segment from <paramref name="start"/> to <paramref name="end"/> passes through.</summary>
-    public int AlongSegment(Vector2 start, Vector2 end, int triggerLayers, int solidLayers, ref Collider2D[] found)
+    public int AlongSegment(Vector2 start, Vector2 end, int triggerLayers, int solidLayers, ref Collider2D[] found, int count)
     {
         var reach = new Bounds2D(Vector2.Min(start, end), Vector2.Max(start, end));
         // The segment's normal, unnormalised: a box lies off the line when its centre is further from it than its extent.
         Vector2 delta = end - start;
         var normal = new Vector2(-delta.Y, delta.X);
         var absNormal = Vector2.Abs(normal);
-        int count = 0;
         int top = 0;
         if (_root != None) Push(ref top, _root);
         while (top > 0)
@@ -144,9 +136,6 @@ internal sealed class ColliderTree
         }
         return count;
     }
-
-    /// <summary>The height of the tree (0 empty or one leaf); for tests of its balance.</summary>
-    public int Height => _root == None ? 0 : _nodes[_root].Height;
 
     private static bool Wanted(in Node node, int triggerLayers, int solidLayers) =>
         (node.TriggerLayers & triggerLayers) != 0 || (node.SolidLayers & solidLayers) != 0;

@@ -5,9 +5,9 @@ namespace Strikeline.Engine;
 /// <summary>
 /// The host's 2D physics: fixed steps of scaled time that move bodies, push dynamic bodies out of
 /// solid colliders (the stage is flat ground, so the axis of least penetration is enough) and report
-/// trigger contacts; plus line casts and overlap queries against layer masks. Trigger pairs and
-/// queries go through the broad phase (<see cref="ColliderTree"/>), which a collider's move, resize or
-/// change of layer reaches before the next query, so their cost follows the colliders near them.
+/// trigger contacts; plus line casts and overlap queries against layer masks. Queries go through the
+/// broad phase (<see cref="BroadPhase"/>) and trigger pairs through a sweep by kind of collider
+/// (<see cref="TriggerSweep"/>), so their cost follows the colliders near them, not all colliders.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -24,12 +24,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly TriggerContacts _contacts = new();
-    private readonly ColliderTree _tree = new();
+    private readonly BroadPhase _broadPhase;
     private readonly TriggerSweep _sweep = new();
-    // Per layer, the colliders changed on it since their leaves were last put right. A query puts
-    // right only the layers it asks for, so a ground check never waits for the crowd's leaves.
-    private readonly StaleLeaves[] _staleByLayer = new StaleLeaves[PhysicsLayers.Count];
-    private int _layersWithStale;
     // What the tree hands back to a query.
     private Collider2D[] _found = new Collider2D[64];
     private ColliderState[] _states = new ColliderState[64];
@@ -43,6 +39,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(EngineHost host)
     {
         Layers = new PhysicsLayers(host.Log);
+        _broadPhase = new BroadPhase(_colliders);
     }
 
     public PhysicsLayers Layers { get; }
@@ -178,7 +175,7 @@ public sealed class PhysicsWorld
     private static ref Bounds2D CurrentBounds(ref ColliderState state)
     {
         var collider = state.Collider;
-        if (collider.BoundsStale) Measure(collider);
+        if (collider.BoundsStale) BroadPhase.Measure(collider);
         state.Bounds = collider.WorldBounds;
         return ref state.Bounds;
     }
@@ -221,87 +218,13 @@ public sealed class PhysicsWorld
 
     // --- Broad phase ----------------------------------------------------------------------------
 
-    /// <summary>
-    /// A collider moved, was resized or changed layer or trigger flag. Its bounds are measured again when
-    /// next read; its leaf is put right before the next query on its layer (the physics step needs no leaves).
-    /// </summary>
-    internal void ColliderChanged(Collider2D collider)
-    {
-        collider.BoundsStale = true;
-        collider.LeafStale = true;
-        int layer = collider.gameObject.Layer;
-        // A layer out of range is in no query's mask.
-        if ((uint)layer >= PhysicsLayers.Count) return;
-        int bit = 1 << layer;
-        if ((collider.ListedOnLayers & bit) != 0) return;
-        collider.ListedOnLayers |= bit;
-        ref var list = ref _staleByLayer[layer];
-        list.Add(collider);
-        _layersWithStale |= bit;
-        // A layer nobody asks about is put right now and then, so its list stays short.
-        if (list.Count > 2 * _colliders.Count + 64) FileLayer(layer);
-    }
+    /// <summary>A collider moved or changed layer (its transform tells): see <see cref="BroadPhase.Changed"/>.</summary>
+    internal void ColliderChanged(Collider2D collider) => _broadPhase.Changed(collider);
 
     /// <summary>As <see cref="ColliderChanged"/>, for a change a collider reports itself, possibly as a copy not yet switched on.</summary>
     internal void ShapeChanged(Collider2D collider)
     {
-        if (IsRegistered(collider)) ColliderChanged(collider);
-    }
-
-    /// <summary>Reads the bounds; reading the world matrix is also what makes the transform report its next move.</summary>
-    private static void Measure(Collider2D collider)
-    {
-        collider.WorldBounds = collider.Bounds;
-        collider.BoundsStale = false;
-    }
-
-    /// <summary>Puts right the leaves that a query on these layers could meet.</summary>
-    private void FileChanged(int layerMask)
-    {
-        int layers = _layersWithStale & layerMask;
-        while (layers != 0)
-        {
-            int layer = System.Numerics.BitOperations.TrailingZeroCount(layers);
-            layers &= layers - 1;
-            FileLayer(layer);
-        }
-    }
-
-    private void FileLayer(int layer)
-    {
-        ref var list = ref _staleByLayer[layer];
-        int bit = 1 << layer;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var collider = list.Items[i]!;
-            collider.ListedOnLayers &= ~bit;
-            if (!collider.LeafStale || !IsRegistered(collider)) continue;
-            collider.LeafStale = false;
-            if (collider.BoundsStale) Measure(collider);
-            File(collider);
-        }
-        list.Clear();
-        _layersWithStale &= ~bit;
-    }
-
-    /// <summary>
-    /// Puts the collider's leaf where its measured bounds are. A box with no defined edge overlaps
-    /// nothing and has no leaf.
-    /// </summary>
-    private void File(Collider2D collider)
-    {
-        var bounds = collider.WorldBounds;
-        var moved = bounds.Center - collider.FiledCenter;
-        collider.FiledCenter = bounds.Center;
-        int layerBit = PhysicsLayers.Bit(collider.gameObject.Layer);
-        if (!bounds.IsDefined)
-        {
-            if (collider.ProxyId >= 0) _tree.Remove(collider.ProxyId);
-            collider.ProxyId = -1;
-        }
-        else if (collider.ProxyId < 0) collider.ProxyId = _tree.Insert(collider, bounds, layerBit, collider.IsTrigger);
-        // A move too large to be a step of a walk (a teleport, say) says nothing of the next one.
-        else _tree.Update(collider.ProxyId, bounds, moved.LengthSquared() < bounds.Size.LengthSquared() ? moved : Vector2.Zero, layerBit, collider.IsTrigger);
+        if (IsRegistered(collider)) _broadPhase.Changed(collider);
     }
 
     // --- Queries --------------------------------------------------------------------------------
@@ -309,11 +232,10 @@ public sealed class PhysicsWorld
     /// <summary>The first collider on a layer in <paramref name="layerMask"/> that the segment meets, nearest the start.</summary>
     public RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = PhysicsLayers.AllLayers)
     {
-        FileChanged(layerMask);
         Collider2D? best = null;
         float bestFraction = float.PositiveInfinity;
         Vector2 bestNormal = default;
-        int found = _tree.AlongSegment(start, end, TriggerMask(layerMask), layerMask, ref _found);
+        int found = _broadPhase.AlongSegment(start, end, layerMask, QueriesHitTriggers, ref _found);
         for (int i = 0; i < found; i++)
         {
             var collider = _found[i];
@@ -365,8 +287,7 @@ public sealed class PhysicsWorld
     /// <summary>Leaves in <see cref="_found"/> the queryable colliders near the area that pass the exact test; returns how many.</summary>
     private int Overlapping(Bounds2D area, int layerMask, Func<Collider2D, Bounds2D, bool> touches)
     {
-        FileChanged(layerMask);
-        int candidates = _tree.Overlapping(area, TriggerMask(layerMask), layerMask, ref _found);
+        int candidates = _broadPhase.Overlapping(area, layerMask, QueriesHitTriggers, ref _found);
         int kept = 0;
         for (int i = 0; i < candidates; i++)
         {
@@ -388,9 +309,6 @@ public sealed class PhysicsWorld
 
     private static readonly Comparison<Collider2D> ByWorldOrder = static (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
 
-    /// <summary>Queries meet triggers only while <see cref="QueriesHitTriggers"/> is on.</summary>
-    private int TriggerMask(int layerMask) => QueriesHitTriggers ? layerMask : 0;
-
     private bool IsQueryable(Collider2D collider, int layerMask)
     {
         if (!PhysicsLayers.InMask(collider.gameObject.Layer, layerMask)) return false;
@@ -408,16 +326,8 @@ public sealed class PhysicsWorld
         collider.ContactId = ++_lastContactId;
         _colliders.Add(collider);
         _contacts.Reserve(_colliders.Count);
-        _tree.Reserve(_colliders.Count);
-        // A copy carries the original's bookkeeping until here. One switched on again may still be listed
-        // from before; it is then listed twice until its layer is put right, which is harmless.
-        collider.ProxyId = -1;
-        collider.LeafStale = false;
-        collider.ListedOnLayers = 0;
         collider.transform.Track(collider);
-        Measure(collider);
-        collider.FiledCenter = collider.WorldBounds.Center;
-        File(collider);
+        _broadPhase.Add(collider);
     }
 
     internal void Unregister(Collider2D collider)
@@ -431,8 +341,7 @@ public sealed class PhysicsWorld
         collider.RegistryIndex = -1;
         collider.StateIndex = -1;
         collider.transform.Untrack(collider);
-        if (collider.ProxyId >= 0) _tree.Remove(collider.ProxyId);
-        collider.ProxyId = -1;
+        _broadPhase.Remove(collider);
     }
 
     internal void Register(Rigidbody2D body)

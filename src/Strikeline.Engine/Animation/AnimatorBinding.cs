@@ -82,8 +82,10 @@ internal sealed class AnimatorBinding
         _ => bone.gameObject.ActiveSelf ? 1f : 0f,
     };
 
+    /// <summary>Writes only a value that changed, so a held pose does not put every bone's matrix out of date each frame.</summary>
     public static void Write(Transform bone, ClipProperty property, float value)
     {
+        if (Read(bone, property) == value) return;
         switch (property)
         {
             case ClipProperty.LocalPositionX: bone.LocalPosition = new Vector2(value, bone.LocalPosition.Y); break;

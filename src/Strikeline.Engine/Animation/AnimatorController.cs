@@ -97,7 +97,21 @@ public sealed class AnimatorController
 
     public override string ToString() => Name;
 
-    internal bool TryGetParameterIndex(string name, out int index) => _parameterIndex.TryGetValue(name, out index);
+    /// <summary>
+    /// The parameter's index. Game code names parameters with literals, the same string objects the
+    /// controller was built with, so those are found by reference before the name is hashed.
+    /// </summary>
+    internal bool TryGetParameterIndex(string name, out int index)
+    {
+        var parameters = _parameters;
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            if (!ReferenceEquals(parameters[i].Name, name)) continue;
+            index = i;
+            return true;
+        }
+        return _parameterIndex.TryGetValue(name, out index);
+    }
 
     internal int StateIndexOf(string name) => _stateIndex.TryGetValue(name, out int i) ? i : -1;
 

@@ -8,7 +8,9 @@ public sealed class EngineHost
 {
     [ThreadStatic] private static EngineHost? _current;
 
-    private readonly Dictionary<Type, Component> _singletons = new();
+    // The class-wide instance slots, by the number each manager type draws once (SingletonSlot<T>);
+    // an array, since game code asks for its managers many times per enemy per frame.
+    private Component?[] _singletons = new Component?[16];
 
     public EngineHost(IPlatform platform, HostOptions? options = null)
     {
@@ -128,8 +130,8 @@ public sealed class EngineHost
     /// <summary>Called after the old scene's objects are gone and before the new scene is built.</summary>
     internal void OnSceneUnloaded()
     {
-        foreach (var type in _singletons.Where(p => p.Value.IsDestroyed).Select(p => p.Key).ToArray())
-            _singletons.Remove(type);
+        for (int i = 0; i < _singletons.Length; i++)
+            if (_singletons[i] is { IsDestroyed: true }) _singletons[i] = null;
         Physics.OnSceneUnloaded();
         Animation.OnSceneUnloaded();
         Tweens.OnSceneUnloaded();
@@ -146,13 +148,18 @@ public sealed class EngineHost
         Audio.StopAll();
     }
 
-    internal T? GetSingleton<T>() where T : Component =>
-        _singletons.TryGetValue(typeof(T), out var c) ? (T)c : null;
+    internal T? GetSingleton<T>() where T : Component
+    {
+        int slot = SingletonSlot<T>.Index;
+        var slots = _singletons;
+        return slot < slots.Length ? (T?)slots[slot] : null;
+    }
 
     internal void SetSingleton<T>(T? value) where T : Component
     {
-        if (value is null) _singletons.Remove(typeof(T));
-        else _singletons[typeof(T)] = value;
+        int slot = SingletonSlot<T>.Index;
+        if (slot >= _singletons.Length) Array.Resize(ref _singletons, Math.Max(slot + 1, _singletons.Length * 2));
+        _singletons[slot] = value;
     }
 
     private void UpdateScreenSize()

@@ -2,58 +2,157 @@ namespace Strikeline.Engine;
 
 /// <summary>
 /// Named operations of a component run once after a number of scaled seconds. Scheduling again
-/// never cancels an earlier call; only an explicit cancel does.
+/// never cancels an earlier one; only an explicit cancel does. Calls that fall due in the same frame
+/// run in the order they were scheduled. The calls wait in a heap by due time, so a frame looks only at
+/// those that are due, however many wait (a soldier striking schedules one every frame).
 /// </summary>
 public sealed class DelayedCalls
 {
     private struct Pending
     {
-        public Component Owner;
-        public string Name;
-        public Action<Component> Call;
+        public Component? Owner;
+        public string? Name;
+        public Action<Component>? Call;
         public double DueAt;
+        public long Order;
         public bool Cancelled;
+
+        public readonly bool Before(in Pending other) => DueAt < other.DueAt || (DueAt == other.DueAt && Order < other.Order);
     }
 
-    private readonly List<Pending> _pending = new();
+    private Pending[] _heap = new Pending[16];
+    private int _heapCount;
+    // The calls of the frame being run, taken out of the heap and put in the order they were scheduled.
+    private Pending[] _due = new Pending[16];
+    private int _dueCount;
+    private long _nextOrder;
     private readonly FrameTime _time;
 
     internal DelayedCalls(FrameTime time) { _time = time; }
 
-    public int Count => _pending.Count;
+    /// <summary>Calls scheduled and neither run nor cancelled yet.</summary>
+    public int Count { get; private set; }
 
-    internal void Schedule(Component owner, string name, Action<Component> call, float delay) =>
-        _pending.Add(new Pending { Owner = owner, Name = name, Call = call, DueAt = _time.Time + Math.Max(0f, delay) });
+    internal void Schedule(Component owner, string name, Action<Component> call, float delay)
+    {
+        var pending = new Pending
+        {
+            Owner = owner, Name = name, Call = call, DueAt = _time.Time + Math.Max(0f, delay), Order = _nextOrder++,
+        };
+        Push(pending);
+        Count++;
+    }
 
     internal void Cancel(Component owner, string? name)
     {
-        for (int i = 0; i < _pending.Count; i++)
-        {
-            var p = _pending[i];
-            if (p.Owner == owner && (name is null || p.Name == name)) { p.Cancelled = true; _pending[i] = p; }
-        }
+        CancelIn(_heap, _heapCount, owner, name);
+        CancelIn(_due, _dueCount, owner, name);
     }
 
-    internal bool IsPending(Component owner, string name)
-    {
-        foreach (var p in _pending)
-            if (!p.Cancelled && p.Owner == owner && p.Name == name) return true;
-        return false;
-    }
+    internal bool IsPending(Component owner, string name) =>
+        IsPendingIn(_heap, _heapCount, owner, name) || IsPendingIn(_due, _dueCount, owner, name);
 
     internal void RunDue()
     {
-        int count = _pending.Count;
-        for (int i = 0; i < count && i < _pending.Count; i++)
+        double now = _time.Time;
+        // Calls scheduled while these run wait for the next frame, even those due at once.
+        while (_heapCount > 0 && _heap[0].DueAt <= now)
         {
-            var p = _pending[i];
-            if (p.Cancelled || _time.Time < p.DueAt) continue;
-            p.Cancelled = true;
-            _pending[i] = p;
-            if (!p.Owner.IsDestroyed) p.Call(p.Owner);
+            if (_dueCount == _due.Length) Array.Resize(ref _due, _due.Length * 2);
+            _due[_dueCount++] = Pop();
         }
-        _pending.RemoveAll(static p => p.Cancelled);
+        SortByOrder(_due.AsSpan(0, _dueCount));
+        for (int i = 0; i < _dueCount; i++)
+        {
+            ref var p = ref _due[i];
+            if (p.Cancelled) continue;
+            p.Cancelled = true;
+            Count--;
+            var owner = p.Owner!;
+            if (!owner.IsDestroyed) p.Call!(owner);
+        }
+        Array.Clear(_due, 0, _dueCount);
+        _dueCount = 0;
     }
 
-    internal void Clear() => _pending.Clear();
+    internal void Clear()
+    {
+        Array.Clear(_heap, 0, _heapCount);
+        _heapCount = 0;
+        Count = 0;
+    }
+
+    private void CancelIn(Pending[] calls, int count, Component owner, string? name)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref calls[i];
+            if (p.Cancelled || p.Owner != owner || (name is not null && p.Name != name)) continue;
+            // The entry waits in place until its time; it lets go of the component at once.
+            p = new Pending { DueAt = p.DueAt, Order = p.Order, Cancelled = true };
+            Count--;
+        }
+    }
+
+    private static bool IsPendingIn(Pending[] calls, int count, Component owner, string name)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref calls[i];
+            if (!p.Cancelled && p.Owner == owner && p.Name == name) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The frame's due calls are few and mostly in order already.</summary>
+    private static void SortByOrder(Span<Pending> calls)
+    {
+        for (int i = 1; i < calls.Length; i++)
+        {
+            var moving = calls[i];
+            int j = i - 1;
+            while (j >= 0 && calls[j].Order > moving.Order)
+            {
+                calls[j + 1] = calls[j];
+                j--;
+            }
+            calls[j + 1] = moving;
+        }
+    }
+
+    // --- Heap -----------------------------------------------------------------------------------
+
+    private void Push(in Pending pending)
+    {
+        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
+        int i = _heapCount++;
+        while (i > 0)
+        {
+            int parent = (i - 1) / 2;
+            if (!pending.Before(_heap[parent])) break;
+            _heap[i] = _heap[parent];
+            i = parent;
+        }
+        _heap[i] = pending;
+    }
+
+    private Pending Pop()
+    {
+        var top = _heap[0];
+        var last = _heap[--_heapCount];
+        _heap[_heapCount] = default;
+        if (_heapCount == 0) return top;
+        int i = 0;
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= _heapCount) break;
+            if (child + 1 < _heapCount && _heap[child + 1].Before(_heap[child])) child++;
+            if (!_heap[child].Before(last)) break;
+            _heap[i] = _heap[child];
+            i = child;
+        }
+        _heap[i] = last;
+        return top;
+    }
 }

@@ -279,11 +279,11 @@ public sealed partial class Animator
         float length = clip.Length;
         float sample = clip.Loop && length > 0f ? _time - MathF.Floor(_time / length) * length : Mathf.Clamp(_time, 0f, length);
         float weight = _fading ? _fadeElapsed / _fadeDuration : 1f;
-        var curves = clip.Curves;
+        var curves = clip.CurveSpan;
         var slots = state!.CurveSlots;
         var bones = _binding.Bones;
         var snapshot = _binding.Snapshot;
-        int count = Math.Min(curves.Count, slots.Length);
+        int count = Math.Min(curves.Length, slots.Length);
         for (int i = 0; i < count; i++)
         {
             int slot = slots[i];

@@ -51,12 +51,11 @@ internal sealed class BroadPhase
         if ((uint)layer >= PhysicsLayers.Count) return;
         int bit = 1 << layer;
         if ((collider.ListedOnLayers & bit) != 0) return;
+        // A layer nobody asks about is put right whenever its list fills.
+        if (_stale[layer].IsFull) FileLayer(layer);
         collider.ListedOnLayers |= bit;
-        ref var list = ref _stale[layer];
-        list.Add(collider);
+        _stale[layer].Add(collider);
         _layersWithStale |= bit;
-        // A layer nobody asks about is put right now and then, so its list stays short.
-        if (list.Count > 2 * _registered.Count + 64) FileLayer(layer);
     }
 
     /// <summary>Reads the bounds; reading the world matrix is also what makes the transform report its next move.</summary>

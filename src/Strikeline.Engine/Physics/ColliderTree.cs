@@ -35,7 +35,8 @@ internal sealed class ColliderTree
         public readonly bool IsLeaf => Child1 == None;
     }
 
-    private Node[] _nodes = new Node[16];
+    // Room for a stage's worth of colliders on one layer from the start, so play does not grow it.
+    private Node[] _nodes = new Node[128];
     private int _nodeCount;
     private int _freeList = None;
     private int _root = None;

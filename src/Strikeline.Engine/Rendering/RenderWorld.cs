@@ -24,8 +24,9 @@ public sealed class RenderWorld
     // In draw order once sorted: layer index, order in layer, creation.
     private readonly List<Renderer> _renderers = new();
     private int _changesSinceSorted;
-    // The particle effects and trails among them, in registration order: the only ones simulated each frame.
-    private readonly List<Renderer> _simulated = new();
+    // The particle effects and trails switched on, in registration order: the only ones simulated each
+    // frame, so the hidden effects of pooled enemies cost nothing.
+    private readonly List<Renderer> _simulating = new(64);
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraMovementNotifier> _notifiers = new();
     private readonly List<string> _sortingLayers = new(StandardSortingLayers);
@@ -178,11 +179,37 @@ public sealed class RenderWorld
     {
         _renderers.Add(renderer);
         OrderChanged();
-        if (renderer is ParticleEffect or TrailRenderer) _simulated.Add(renderer);
         return _nextSequence++;
     }
 
     internal void Unregister(Renderer renderer) => _renderersDirty = true;
+
+    /// <summary>A particle effect or trail was switched on: it is simulated from now on, in its registration place.</summary>
+    internal void StartSimulating(Renderer renderer)
+    {
+        int at = SimulatingIndex(renderer.CreationSequence);
+        if (at < _simulating.Count && _simulating[at] == renderer) return;
+        _simulating.Insert(at, renderer);
+    }
+
+    internal void StopSimulating(Renderer renderer)
+    {
+        int at = SimulatingIndex(renderer.CreationSequence);
+        if (at < _simulating.Count && _simulating[at] == renderer) _simulating.RemoveAt(at);
+    }
+
+    /// <summary>The first place in the simulated list whose sequence is not below <paramref name="sequence"/>.</summary>
+    private int SimulatingIndex(long sequence)
+    {
+        int lo = 0, hi = _simulating.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_simulating[mid].CreationSequence < sequence) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
 
     internal void RegisterCamera(Camera camera)
     {
@@ -204,9 +231,10 @@ public sealed class RenderWorld
         for (int i = 0; i < _notifiers.Count; i++) _notifiers[i].Notify();
         double now = _host.Time.Time;
         float unscaled = _host.Time.UnscaledDeltaTime;
-        for (int i = 0; i < _simulated.Count; i++)
+        // Simulating switches nothing on or off, so the list holds still while it is walked.
+        for (int i = 0; i < _simulating.Count; i++)
         {
-            var renderer = _simulated[i];
+            var renderer = _simulating[i];
             if (renderer.IsDestroyed || !renderer.IsActiveAndEnabled) continue;
             if (renderer is ParticleEffect effect) effect.Simulate(scaledDelta, unscaled);
             else if (renderer is TrailRenderer trail) trail.Sample(now);
@@ -228,6 +256,5 @@ public sealed class RenderWorld
         if (!_renderersDirty) return;
         _renderersDirty = false;
         _renderers.RemoveAll(IsGone);
-        _simulated.RemoveAll(IsGone);
     }
 }

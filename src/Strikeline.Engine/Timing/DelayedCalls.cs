@@ -20,10 +20,11 @@ public sealed class DelayedCalls
         public readonly bool Before(in Pending other) => DueAt < other.DueAt || (DueAt == other.DueAt && Order < other.Order);
     }
 
-    private Pending[] _heap = new Pending[16];
+    // Room for a stage's worth of waiting calls from the start, so play does not grow it.
+    private Pending[] _heap = new Pending[256];
     private int _heapCount;
     // The calls of the frame being run, taken out of the heap and put in the order they were scheduled.
-    private Pending[] _due = new Pending[16];
+    private Pending[] _due = new Pending[64];
     private int _dueCount;
     private long _nextOrder;
     private readonly FrameTime _time;

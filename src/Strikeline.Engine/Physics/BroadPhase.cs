@@ -51,10 +51,12 @@ internal sealed class BroadPhase
         if ((uint)layer >= PhysicsLayers.Count) return;
         int bit = 1 << layer;
         if ((collider.ListedOnLayers & bit) != 0) return;
-        // A layer nobody asks about is put right whenever its list fills.
-        if (_stale[layer].IsFull) FileLayer(layer);
+        // Each collider is listed once per layer, so only one switched off and on again adds to a full list
+        // beyond the colliders there are; a layer nobody asks about is then put right rather than grown.
+        ref var list = ref _stale[layer];
+        if (list.IsFull && list.Capacity > 2 * _registered.Count) FileLayer(layer);
         collider.ListedOnLayers |= bit;
-        _stale[layer].Add(collider);
+        list.Add(collider);
         _layersWithStale |= bit;
     }
 

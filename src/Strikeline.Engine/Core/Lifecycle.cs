@@ -7,9 +7,10 @@ namespace Strikeline.Engine;
 public sealed class Lifecycle
 {
     private readonly List<Component> _components = new();
-    // The components whose type has an Update or LateUpdate of its own, in creation order.
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    // The components switched on whose type has an Update or LateUpdate of its own, in creation order,
+    // so the passes cost nothing for hidden objects such as pooled enemies.
+    private readonly PassList _updaters = new();
+    private readonly PassList _lateUpdaters = new();
     // The components switched on that have not started yet, in creation order. Only these can start,
     // so the start pass costs nothing for hidden objects such as pooled enemies.
     private readonly List<Component> _startable = new();
@@ -51,10 +52,8 @@ public sealed class Lifecycle
     internal void Added(Component c)
     {
         c.CreationSerial = _nextSerial++;
+        c.Steps = UpdateOverrides.Of(c.GetType());
         _components.Add(c);
-        var steps = UpdateOverrides.Of(c.GetType());
-        if ((steps & UpdateOverrides.Steps.Update) != 0) _updaters.Add(c);
-        if ((steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Add(c);
         if (_constructionDepth > 0) _awaitingAwake.Add(c);
         else Wake(c);
     }
@@ -75,7 +74,17 @@ public sealed class Lifecycle
     {
         c.EnabledCalled = true;
         if (!c.Started && !c.AwaitingStart) AwaitStart(c);
+        if ((c.Steps & UpdateOverrides.Steps.Update) != 0) _updaters.Add(c);
+        if ((c.Steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Add(c);
         c.OnEnable();
+    }
+
+    private void SwitchOff(Component c)
+    {
+        c.EnabledCalled = false;
+        if ((c.Steps & UpdateOverrides.Steps.Update) != 0) _updaters.Remove(c);
+        if ((c.Steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Remove(c);
+        c.OnDisable();
     }
 
     /// <summary>
@@ -97,7 +106,7 @@ public sealed class Lifecycle
         if (!c.Awoken || c.IsDestroyed) { if (!c.Awoken && _constructionDepth == 0) Wake(c); return; }
         bool shouldBeOn = c.Enabled && c.gameObject.ActiveInHierarchy;
         if (shouldBeOn && !c.EnabledCalled) SwitchOn(c);
-        else if (!shouldBeOn && c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
+        else if (!shouldBeOn && c.EnabledCalled) SwitchOff(c);
     }
 
     internal void HierarchyActiveChanged(GameObject root, bool nowActive)
@@ -130,23 +139,16 @@ public sealed class Lifecycle
             if (!c.Awoken) { c.Awoken = true; c.Awake(); }
             if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) SwitchOn(c);
         }
-        else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy)
-        {
-            c.EnabledCalled = false;
-            c.OnDisable();
-        }
+        else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy) SwitchOff(c);
     }
 
     internal void RunStartsAndUpdates()
     {
         RunStarts();
         // Components added by a Start or an Update have not started, so they wait for the next frame.
-        int updaters = _updaters.Count;
-        for (int i = 0; i < updaters && i < _updaters.Count; i++)
-        {
-            var c = _updaters[i];
+        _updaters.BeginPass();
+        for (var c = _updaters.Next(); c is not null; c = _updaters.Next())
             if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.Update();
-        }
     }
 
     private void RunStarts()
@@ -183,12 +185,9 @@ public sealed class Lifecycle
 
     internal void RunLateUpdates()
     {
-        int count = _lateUpdaters.Count;
-        for (int i = 0; i < count && i < _lateUpdaters.Count; i++)
-        {
-            var c = _lateUpdaters[i];
+        _lateUpdaters.BeginPass();
+        for (var c = _lateUpdaters.Next(); c is not null; c = _lateUpdaters.Next())
             if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.LateUpdate();
-        }
     }
 
     internal void RequestDestroy(GameObject go)
@@ -214,7 +213,7 @@ public sealed class Lifecycle
         foreach (var c in go.Components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
+            if (c.EnabledCalled) SwitchOff(c);
             if (c.Awoken) c.OnDestroy();
             c.IsDestroyed = true;
             go.Host.DelayedCalls.Cancel(c, null);
@@ -227,7 +226,7 @@ public sealed class Lifecycle
     internal void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisable(); }
+        if (c.EnabledCalled) SwitchOff(c);
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
         c.gameObject.RemoveComponentInternal(c);
@@ -237,8 +236,6 @@ public sealed class Lifecycle
     {
         _components.RemoveAll(IsDestroyedComponent);
         DropFromStartable();
-        _updaters.RemoveAll(IsDestroyedComponent);
-        _lateUpdaters.RemoveAll(IsDestroyedComponent);
     }
 
     /// <summary>Live components in creation order (a copy; for tests and tools).</summary>

@@ -120,7 +120,7 @@ public sealed class GameObject
         if (component.gameObject is not null) throw new InvalidOperationException("The component already sits on an object.");
         component.gameObject = this;
         _components.Add(component);
-        Host.HierarchyVersion++;
+        Host.ComponentsVersion++;
         Host.Lifecycle.Added(component);
         return component;
     }
@@ -214,7 +214,7 @@ public sealed class GameObject
 
     internal void DetachForDestroy()
     {
-        Host.HierarchyVersion++;
+        Host.ComponentsVersion++;
         if (Transform.Parent is not null) Transform.Parent.RemoveChildInternal(Transform);
         else Scene.RemoveRoot(this);
     }
@@ -222,7 +222,7 @@ public sealed class GameObject
     internal void RemoveComponentInternal(Component c)
     {
         _components.Remove(c);
-        Host.HierarchyVersion++;
+        Host.ComponentsVersion++;
     }
 
     public override string ToString() => Name;

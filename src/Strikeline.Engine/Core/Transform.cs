@@ -125,6 +125,18 @@ public sealed class Transform
     }
 
     /// <summary>Tells the physics world that the colliders here moved or changed layer.</summary>
+    /// <summary>
+    /// Counts the times this transform or one above it was re-parented, so what was worked out from the
+    /// chain of parents (a collider's body) holds while it stays the same.
+    /// </summary>
+    internal int AncestryVersion { get; private set; }
+
+    private void AncestryChanged()
+    {
+        AncestryVersion++;
+        for (int i = 0; i < _children.Count; i++) _children[i].AncestryChanged();
+    }
+
     internal void CollidersChanged()
     {
         var physics = gameObject.Host.Physics;
@@ -204,7 +216,7 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
-        gameObject.Host.HierarchyVersion++;
+        AncestryChanged();
         Vector2 worldPos = Position;
         float worldRot = Rotation;
         bool wasActive = gameObject.ActiveInHierarchy;

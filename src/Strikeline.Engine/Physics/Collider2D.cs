@@ -59,18 +59,24 @@ public abstract class Collider2D : Component
     public abstract Bounds2D Bounds { get; }
 
     private Rigidbody2D? _attached;
-    private int _attachedVersion = -1;
+    private int _attachedComponents = -1;
+    private int _attachedAncestry = -1;
 
-    /// <summary>The body that moves this collider: on its own object or the nearest parent.</summary>
+    /// <summary>
+    /// The body that moves this collider: on its own object or the nearest parent. Looked up again only
+    /// when a component came or went anywhere, or this object or one above it was re-parented.
+    /// </summary>
     public Rigidbody2D? AttachedRigidbody
     {
         get
         {
-            int version = Host.HierarchyVersion;
-            if (_attachedVersion != version || (_attached is not null && _attached.IsDestroyed))
+            int components = Host.ComponentsVersion;
+            int ancestry = transform.AncestryVersion;
+            if (_attachedComponents != components || _attachedAncestry != ancestry || (_attached is not null && _attached.IsDestroyed))
             {
                 _attached = gameObject.GetComponentInParent<Rigidbody2D>();
-                _attachedVersion = version;
+                _attachedComponents = components;
+                _attachedAncestry = ancestry;
             }
             return _attached;
         }

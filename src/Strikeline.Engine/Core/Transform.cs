@@ -18,6 +18,8 @@ public sealed class Transform
     private Matrix3x2 _worldMatrix;
     private bool _localDirty = true;
     private bool _worldDirty = true;
+    // How many children have an up-to-date world matrix: a move need not visit children already out of date.
+    private int _cleanChildren;
 
     /// <summary>
     /// Counts the times the world matrix went out of date after being read, so a reader can tell
@@ -104,6 +106,7 @@ public sealed class Transform
             {
                 _worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
                 _worldDirty = false;
+                if (Parent is not null) Parent._cleanChildren++;
             }
             return _worldMatrix;
         }
@@ -120,7 +123,9 @@ public sealed class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         WorldVersion++;
+        if (Parent is not null) Parent._cleanChildren--;
         if (_firstCollider is not null) CollidersChanged();
+        if (_cleanChildren == 0) return;
         for (int i = 0; i < _children.Count; i++) _children[i].WorldChanged();
     }
 
@@ -219,6 +224,8 @@ public sealed class Transform
         AncestryChanged();
         Vector2 worldPos = Position;
         float worldRot = Rotation;
+        // Out of date before it leaves, so the old parent's count of up-to-date children stays right.
+        WorldChanged();
         bool wasActive = gameObject.ActiveInHierarchy;
         if (Parent is not null) Parent._children.Remove(this);
         else gameObject.Scene?.RemoveRoot(gameObject);
@@ -281,5 +288,9 @@ public sealed class Transform
         return Vector2.Transform(world, inverse);
     }
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        if (!_children.Remove(child)) return;
+        if (!child._worldDirty) _cleanChildren--;
+    }
 }

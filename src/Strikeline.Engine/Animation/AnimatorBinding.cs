@@ -85,15 +85,38 @@ internal sealed class AnimatorBinding
     /// <summary>Writes only a value that changed, so a held pose does not put every bone's matrix out of date each frame.</summary>
     public static void Write(Transform bone, ClipProperty property, float value)
     {
-        if (Read(bone, property) == value) return;
         switch (property)
         {
-            case ClipProperty.LocalPositionX: bone.LocalPosition = new Vector2(value, bone.LocalPosition.Y); break;
-            case ClipProperty.LocalPositionY: bone.LocalPosition = new Vector2(bone.LocalPosition.X, value); break;
-            case ClipProperty.LocalRotation: bone.LocalRotation = value; break;
-            case ClipProperty.LocalScaleX: bone.LocalScale = new Vector2(value, bone.LocalScale.Y); break;
-            case ClipProperty.LocalScaleY: bone.LocalScale = new Vector2(bone.LocalScale.X, value); break;
-            default: bone.gameObject.SetActive(value >= 0.5f); break;
+            case ClipProperty.LocalPositionX:
+            {
+                var p = bone.LocalPosition;
+                if (p.X != value) bone.LocalPosition = new Vector2(value, p.Y);
+                break;
+            }
+            case ClipProperty.LocalPositionY:
+            {
+                var p = bone.LocalPosition;
+                if (p.Y != value) bone.LocalPosition = new Vector2(p.X, value);
+                break;
+            }
+            case ClipProperty.LocalRotation:
+                if (bone.LocalRotation != value) bone.LocalRotation = value;
+                break;
+            case ClipProperty.LocalScaleX:
+            {
+                var s = bone.LocalScale;
+                if (s.X != value) bone.LocalScale = new Vector2(value, s.Y);
+                break;
+            }
+            case ClipProperty.LocalScaleY:
+            {
+                var s = bone.LocalScale;
+                if (s.Y != value) bone.LocalScale = new Vector2(s.X, value);
+                break;
+            }
+            default:
+                bone.gameObject.SetActive(value >= 0.5f);
+                break;
         }
     }
 }

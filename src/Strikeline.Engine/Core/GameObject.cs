@@ -71,6 +71,13 @@ public sealed class GameObject
 
     internal bool DestroyRequested;
 
+    /// <summary>
+    /// Counts the times this object or one above it was re-parented, so what was worked out from the chain
+    /// of parents (a collider's body) holds while it stays the same. Kept here, off the transforms that
+    /// every animated bone touches each frame.
+    /// </summary>
+    internal int AncestryVersion;
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool ActiveSelf => _activeSelf;

@@ -130,15 +130,9 @@ public sealed class Transform
     }
 
     /// <summary>Tells the physics world that the colliders here moved or changed layer.</summary>
-    /// <summary>
-    /// Counts the times this transform or one above it was re-parented, so what was worked out from the
-    /// chain of parents (a collider's body) holds while it stays the same.
-    /// </summary>
-    internal int AncestryVersion { get; private set; }
-
     private void AncestryChanged()
     {
-        AncestryVersion++;
+        gameObject.AncestryVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].AncestryChanged();
     }
 

@@ -68,7 +68,7 @@ public sealed class EngineHost
     public bool IsInFrame { get; private set; }
 
     /// <summary>Changes whenever an object gains or loses a component or is destroyed; lookups up the tree
-    /// (a collider's body) are cached against it and against the transform's <see cref="Transform.AncestryVersion"/>.</summary>
+    /// (a collider's body) are cached against it and against the object's <see cref="GameObject.AncestryVersion"/>.</summary>
     internal int ComponentsVersion;
 
     /// <summary>Set by the game (or the window) to end the program after this frame.</summary>

@@ -71,7 +71,7 @@ public abstract class Collider2D : Component
         get
         {
             int components = Host.ComponentsVersion;
-            int ancestry = transform.AncestryVersion;
+            int ancestry = gameObject.AncestryVersion;
             if (_attachedComponents != components || _attachedAncestry != ancestry || (_attached is not null && _attached.IsDestroyed))
             {
                 _attached = gameObject.GetComponentInParent<Rigidbody2D>();

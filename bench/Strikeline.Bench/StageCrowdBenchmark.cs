@@ -8,9 +8,10 @@ namespace Strikeline.Bench;
 /// <summary>
 /// The real stage, played by the autoplay bot, with the live enemies held at 10, 40, 50 and 200: the
 /// update time per frame at each crowd size, to show how the cost grows with the enemies. The pool is
-/// grown to twice the crowd, the manager spawns whenever it is short, no wave ends and the fighter never runs
-/// out of lives, so the crowd presses on him the whole time. Runs of the sizes are interleaved, so a
-/// slow spell of the machine falls on all of them alike.
+/// grown to twice the crowd, the manager spawns whenever it is short, no wave ends and the fighter never
+/// runs out of lives, so the crowd presses on him the whole time. One stage of each size runs at once and
+/// their frames take turns, so a slow spell of the machine falls on all sizes alike, and each update
+/// finds the caches as a real frame leaves them, after other work (in the game, drawing) ran in between.
 /// </summary>
 public static class StageCrowdBenchmark
 {
@@ -25,58 +26,81 @@ public static class StageCrowdBenchmark
         // Arguments: the number of runs, then the crowd sizes if not the usual ones.
         int runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : Runs;
         int[] crowds = args.Length > 1 ? args[1..].Select(int.Parse).ToArray() : Crowds;
-        // A throwaway run of the largest crowd first, so the runtime has optimised the hot paths.
-        var warm = new CrowdedStage(crowds.Max());
-        int warmFrames = Measure.WarmUp(warm.Step, SettleFrames, minSeconds: 3.0);
-        warm.Dispose();
+        int warmFrames = WarmUp(crowds.Max());
 
-        var samples = crowds.ToDictionary(n => n, _ => new List<double>(runs * MeasuredFrames));
-        var live = crowds.ToDictionary(n => n, _ => 0L);
-        var bytes = crowds.ToDictionary(n => n, _ => 0L);
-        for (int run = 0; run < runs; run++)
-        {
-            foreach (int crowd in crowds)
-            {
-                var stage = new CrowdedStage(crowd);
-                for (int i = 0; i < SettleFrames; i++) stage.Step();
-                var list = samples[crowd];
-                long before = Measure.AllocatedBytes();
-                for (int i = 0; i < MeasuredFrames; i++)
-                {
-                    long start = Stopwatch.GetTimestamp();
-                    stage.Step();
-                    list.Add(Measure.ElapsedMicroseconds(start));
-                    live[crowd] += stage.LiveEnemies;
-                }
-                bytes[crowd] += Measure.AllocatedBytes() - before;
-                stage.Dispose();
-            }
-        }
+        var figures = crowds.Select(n => new CrowdFigures(n, runs * MeasuredFrames)).ToArray();
+        for (int run = 0; run < runs; run++) MeasureRun(figures);
 
         Console.WriteLine($"stage-crowd: bot play with the live enemies held at {string.Join(", ", crowds)}; " +
-                          $"{runs} interleaved runs of {MeasuredFrames} frames each after {SettleFrames} settling frames (warm-up run {warmFrames} frames)");
-        foreach (int crowd in crowds)
+                          $"{runs} runs of {MeasuredFrames} frames per size, the sizes' frames taking turns, " +
+                          $"after {SettleFrames} settling frames (warm-up run {warmFrames} frames)");
+        foreach (var f in figures) f.Print();
+        PrintRatio(figures);
+    }
+
+    /// <summary>A throwaway run of the largest crowd, so the runtime has optimised the hot paths.</summary>
+    private static int WarmUp(int crowd)
+    {
+        using var warm = new CrowdedStage(crowd);
+        return Measure.WarmUp(() => warm.Step(), SettleFrames, minSeconds: 3.0);
+    }
+
+    private static void MeasureRun(CrowdFigures[] figures)
+    {
+        var stages = figures.Select(f => new CrowdedStage(f.Crowd)).ToArray();
+        for (int i = 0; i < SettleFrames; i++)
+            foreach (var stage in stages) stage.Step();
+        for (int i = 0; i < MeasuredFrames; i++)
+            for (int k = 0; k < stages.Length; k++) figures[k].Add(stages[k]);
+        foreach (var stage in stages) stage.Dispose();
+    }
+
+    private static void PrintRatio(CrowdFigures[] figures)
+    {
+        var at40 = figures.FirstOrDefault(f => f.Crowd == 40);
+        var at200 = figures.FirstOrDefault(f => f.Crowd == 200);
+        if (at40 is null || at200 is null) return;
+        Console.WriteLine($"  200 against 40 enemies: median update {at200.Median / at40.Median:0.00} times (5 times the enemies)");
+    }
+
+    /// <summary>The frames measured at one crowd size.</summary>
+    private sealed class CrowdFigures(int crowd, int frames)
+    {
+        private readonly List<double> _samples = new(frames);
+        private long _live, _bytes;
+
+        public int Crowd { get; } = crowd;
+
+        public double Median => Measure.Median(_samples);
+
+        public void Add(CrowdedStage stage)
         {
-            var list = samples[crowd];
-            double median = Measure.Median(list);
-            Console.WriteLine($"  {crowd,3} enemies: update median {median,7:0.0} us, p99 {Measure.Percentile(list, 99),7:0.0} us, " +
-                              $"{median / crowd,5:0.00} us per enemy; {(double)live[crowd] / list.Count,5:0.0} enemies on stage on average; " +
-                              $"{(double)bytes[crowd] / list.Count:0.0} bytes per frame");
+            long before = Measure.AllocatedBytes();
+            _samples.Add(stage.Step());
+            _bytes += Measure.AllocatedBytes() - before;
+            _live += stage.LiveEnemies;
         }
-        if (!samples.ContainsKey(200) || !samples.ContainsKey(40)) return;
-        double ratio = Measure.Median(samples[200]) / Measure.Median(samples[40]);
-        Console.WriteLine($"  200 against 40 enemies: median update {ratio:0.00} times (5 enemies for every 1)");
+
+        public void Print()
+        {
+            double median = Median;
+            Console.WriteLine($"  {Crowd,3} enemies: update median {median,6:0.0} us, p99 {Measure.Percentile(_samples, 99),6:0.0} us, " +
+                              $"{median / Crowd,4:0.00} us per enemy; {(double)_live / _samples.Count,5:0.0} enemies on stage on average; " +
+                              $"{(double)_bytes / _samples.Count:0.0} bytes per frame");
+        }
     }
 
     /// <summary>One stage with its crowd held at a size.</summary>
     private sealed class CrowdedStage : IDisposable
     {
+        // The lives the fighter is given back after every frame: more than a whole crowd can strike off in one.
+        private const int EnoughLives = 1_000_000;
+        // The fallen stay on the stage a few seconds before they return, so the pool has room for them too.
+        private const int PoolPerEnemy = 2;
+
         private readonly HeadlessHost _host;
         private readonly string _folder;
         private readonly int _crowd;
-        // The lives the fighter is given back after every frame: more than a whole crowd can strike off in one.
-        private const int EnoughLives = 1_000_000;
-        private const int PoolPerEnemy = 2;
         private EnemyManager? _prepared;
 
         public CrowdedStage(int crowd)
@@ -93,9 +117,18 @@ public static class StageCrowdBenchmark
         /// <summary>Enemies in the manager's side lists: walking, attacking or throwing.</summary>
         public int LiveEnemies { get; private set; }
 
-        public void Step()
+        /// <summary>Runs one frame; returns the microseconds the engine took for it.</summary>
+        public double Step()
         {
+            long start = Stopwatch.GetTimestamp();
             _host.Engine.Step(Delta);
+            double elapsed = Measure.ElapsedMicroseconds(start);
+            HoldTheCrowd();
+            return elapsed;
+        }
+
+        private void HoldTheCrowd()
+        {
             _host.MakeCurrent();
             var manager = EnemyManager.instance;
             if (manager is null) return;
@@ -106,12 +139,11 @@ public static class StageCrowdBenchmark
             LiveEnemies = manager.ListEnemyLeft.Count + manager.ListEnemyRight.Count;
         }
 
-        /// <summary>After the manager made its pools: grow the pool to the crowd, as its own start does, and lift the limits.</summary>
+        /// <summary>After the manager made its pools: grow the pool, as its own start does, and lift the limits.</summary>
         private void Prepare(EnemyManager manager)
         {
             _prepared = manager;
             var pool = manager.transPool?.Transform;
-            // The fallen stay on the stage a few seconds before they return, so the pool has room for them too.
             for (int i = manager.ListPool.Count; i < _crowd * PoolPerEnemy; i++)
             {
                 var enemy = _host.Engine.Templates.Create(manager.prefabsEnemy2).GetComponent<Enemy>()!;

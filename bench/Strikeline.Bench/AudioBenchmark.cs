@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Strikeline.Engine;
 using Strikeline.Game;
-using Strikeline.Game.Content;
 
 namespace Strikeline.Bench;
 
@@ -36,7 +35,7 @@ public static class AudioBenchmark
         Console.WriteLine(string.Format(inv, "audio: synthesis first run {0:0.0} ms, median of {1} repeats {2:0.0} ms (on {3} cores)",
             first.Elapsed.TotalMilliseconds, SynthesisRepeats, Measure.Median(times), Environment.ProcessorCount));
 
-        var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "strikeline-bench", Guid.NewGuid().ToString("N")));
+        using var host = HeadlessHost.InTemporaryFolder();
         host.Register("Audio", scene => AudioContent.CreateAudioPlayer(scene));
         host.Load("Audio");
         host.Step();

@@ -18,7 +18,7 @@ public static class PoolCycleBenchmark
             host.Engine.Templates.Register("Spark", parent =>
             {
                 var go = new GameObject("Spark", host.Engine, parent);
-                new GameObject("Glow", go);
+                _ = new GameObject("Glow", go);
                 go.AddComponent<BoxCollider2D>(c => c.IsTrigger = true);
                 return go;
             });

@@ -3,12 +3,12 @@
 using Strikeline.Bench;
 
 var benchmarks = BenchmarkRegistry.All;
-if (args.Length == 0 || !benchmarks.ContainsKey(args[0]))
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var chosen))
 {
     Console.WriteLine("Benchmarks: " + string.Join(", ", benchmarks.Keys) + ", all");
     if (args.Length > 0 && args[0] == "all")
         foreach (var (_, run) in benchmarks) run(args[1..]);
     return args.Length == 0 || args[0] == "all" ? 0 : 2;
 }
-benchmarks[args[0]](args[1..]);
+chosen(args[1..]);
 return 0;

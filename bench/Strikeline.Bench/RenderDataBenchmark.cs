@@ -5,8 +5,9 @@ using Strikeline.Engine;
 namespace Strikeline.Bench;
 
 /// <summary>
-/// A stage-sized world (600 sprites, 12 particle effects, 2 trails) and a HUD-sized UI (150 graphics):
-/// time and allocation of one frame's effect simulation and of collecting both draw lists.
+/// A stage-sized world (600 sprites, 12 particle effects, 2 trails) and a HUD-sized UI (150 graphics, half of
+/// them on a canvas drawn inside the world as the stage's HUD is): time and allocation of one frame's effect
+/// simulation and of collecting both draw lists and planning their order.
 /// </summary>
 public static class RenderDataBenchmark
 {
@@ -20,8 +21,9 @@ public static class RenderDataBenchmark
         var world = new List<RenderItem>();
         var ui = new List<UiDrawItem>();
         var hits = new List<UiRaycastHit>();
+        var runs = new List<DrawRun>();
 
-        for (int i = 0; i < 120; i++) { host.Step(); Collect(host.Engine, world, ui, hits); }
+        for (int i = 0; i < 120; i++) { host.Step(); Collect(host.Engine, world, ui, hits, runs); }
 
         var stepTimes = new List<double>(frames);
         var collectTimes = new List<double>(frames);
@@ -34,22 +36,24 @@ public static class RenderDataBenchmark
             stepTimes.Add(Measure.ElapsedMicroseconds(t0));
             long a1 = Measure.AllocatedBytes();
             long t1 = Stopwatch.GetTimestamp();
-            Collect(host.Engine, world, ui, hits);
+            Collect(host.Engine, world, ui, hits, runs);
             collectTimes.Add(Measure.ElapsedMicroseconds(t1));
             allocStep += a1 - a0;
             allocCollect += Measure.AllocatedBytes() - a1;
         }
         Console.WriteLine($"render-data: {world.Count} world items, {ui.Count} UI items, {frames} frames");
         Console.WriteLine($"  frame step (effects simulated): median {Measure.Median(stepTimes):F1} us, p99 {Measure.Percentile(stepTimes, 99):F1} us, {allocStep / (double)frames:F1} bytes/frame");
-        Console.WriteLine($"  collect world + UI + raycast:   median {Measure.Median(collectTimes):F1} us, p99 {Measure.Percentile(collectTimes, 99):F1} us, {allocCollect / (double)frames:F1} bytes/frame");
+        Console.WriteLine($"  collect world + UI + raycast + draw plan: median {Measure.Median(collectTimes):F1} us, p99 {Measure.Percentile(collectTimes, 99):F1} us, {allocCollect / (double)frames:F1} bytes/frame");
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    private static void Collect(EngineHost engine, List<RenderItem> world, List<UiDrawItem> ui, List<UiRaycastHit> hits)
+    private static void Collect(EngineHost engine, List<RenderItem> world, List<UiDrawItem> ui, List<UiRaycastHit> hits,
+        List<DrawRun> runs)
     {
         engine.Rendering.CollectVisible(world);
         engine.Ui.CollectDrawList(ui);
         engine.Ui.RaycastAll(new Vector2(640, 360), hits);
+        FrameDrawOrder.Plan(world, ui, engine.Ui, runs);
     }
 
     private static void Build(Scene scene)
@@ -83,9 +87,11 @@ public static class RenderDataBenchmark
         }
         var canvas = scene.Create("Canvas");
         canvas.AddComponent<Canvas>();
+        var hud = scene.Create("Hud");
+        hud.AddComponent<Canvas>(c => c.WorldSortingLayer = "Effects");
         for (int i = 0; i < 50; i++)
         {
-            var panel = new GameObject("Panel" + i, canvas);
+            var panel = new GameObject("Panel" + i, i % 2 == 0 ? canvas : hud);
             panel.AddComponent<RectTransform>(r => r.SizeDelta = new Vector2(80, 40));
             panel.Transform.LocalPosition = new Vector2(i * 10 - 250, i * 5 - 125);
             panel.AddComponent<Image>();

@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using Strikeline.Engine;
-using Strikeline.Game.Content;
 using Strikeline.Game;
 
 namespace Strikeline.Bench;
 
 /// <summary>
-/// The stage played by the autoplay bot for 20,000 frames at 60 frames per second: the game's update
-/// time per frame (median and p99), bytes allocated per frame and gen-0 collections during the run.
+/// The stage played by the autoplay bot (skills included) for 20,000 frames at 60 frames per second: the
+/// game's update time per frame (median and p99), bytes allocated per frame and gen-0 collections during
+/// the run, and how often each skill was used.
 /// </summary>
 public static class StageBenchmark
 {
@@ -26,8 +26,9 @@ public static class StageBenchmark
         var (host, folder) = NewStage();
 
         var samples = new List<double>(MeasuredFrames);
+        var reloadFrames = new List<double>();
         long allocated = 0, reloadAllocated = 0;
-        int gen0From = 0, restarts = 0, maxWave = 0;
+        int gen0From = 0, restarts = 0, maxWave = 0, skill1 = 0, skill2 = 0, lastSkill = 0;
         bool restartedLastFrame = false;
         object? player = null;
         for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
@@ -42,9 +43,13 @@ public static class StageBenchmark
             if (reloaded) { if (player is not null) restarts++; player = Player.instance; }
             maxWave = Math.Max(maxWave, EnemyManager.instance?.currentWave ?? 0);
             if (frame < WarmFrames) continue;
+            int skill = Player.instance?.isSkill ?? 0;
+            if (skill != lastSkill && skill == 1) skill1++;
+            if (skill != lastSkill && skill == 2) skill2++;
+            lastSkill = skill;
             // A retry rebuilds the whole scene; that frame, and the next one in which the new stage makes
             // its pools, are scene loading rather than play.
-            if (reloaded || restartedLastFrame) reloadAllocated += frameBytes;
+            if (reloaded || restartedLastFrame) { reloadAllocated += frameBytes; reloadFrames.Add(elapsed); }
             else { allocated += frameBytes; samples.Add(elapsed); }
             restartedLastFrame = reloaded;
         }
@@ -52,7 +57,10 @@ public static class StageBenchmark
         Console.WriteLine($"  update median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us, worst {samples.Max():0.0} us");
         Console.WriteLine($"  allocated in play {allocated} bytes, {(double)allocated / samples.Count:0.0} bytes per frame; " +
                           $"scene reloads {reloadAllocated} bytes; gen-0 collections {GC.CollectionCount(0) - gen0From}");
-        Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}");
+        if (reloadFrames.Count > 0)
+            Console.WriteLine($"  retry: {restarts} reloads, the reload frame and the next: median {Measure.Median(reloadFrames) / 1000:0.00} ms, worst {reloadFrames.Max() / 1000:0.00} ms, " +
+                              $"{reloadAllocated / Math.Max(1, restarts)} bytes allocated a retry");
+        Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}; skill 1 used {skill1} times, skill 2 {skill2} times");
         Delete(folder);
     }
 

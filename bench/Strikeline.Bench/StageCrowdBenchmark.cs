@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Game;
-using Strikeline.Game.Content;
 
 namespace Strikeline.Bench;
 

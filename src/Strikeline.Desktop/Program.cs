@@ -1,3 +1,3 @@
-using Strikeline.Desktop.Hosting;
+using Strikeline.Desktop;
 
 return DesktopProgram.Run(args);

@@ -18,8 +18,14 @@ public static class GameBoot
     {
         options ??= new GameBootOptions();
         OptionsByHost.AddOrUpdate(host, options);
-        GameScenes.Register(host, options.Autoplay);
+        GameScenes.Register(host, options);
     }
+
+    /// <summary>
+    /// Starts making the content every host shares (the synthesised sounds) on a worker, so the first
+    /// scene finds it ready instead of making it on its first frame. Calling it is optional.
+    /// </summary>
+    public static void PrepareContent() => AudioContent.PrepareClips();
 
     /// <summary>The options <paramref name="host"/> was booted with (defaults when it was not booted here).</summary>
     public static GameBootOptions OptionsOf(EngineHost host) =>

@@ -1,5 +1,3 @@
-using Strikeline.Desktop.Blur;
-
 namespace Strikeline.Desktop.Tests;
 
 public sealed class BlurKernelTests
@@ -63,6 +61,66 @@ public sealed class BlurKernelTests
         Assert.Equal(0, taps);
         Assert.Equal(1f, weights[0]);
         Assert.All(weights.Skip(1), w => Assert.Equal(0f, w));
+    }
+
+    [Fact]
+    public void Every_kernel_the_effect_can_bake_holds_finite_numbers_and_compiles_to_finite_literals()
+    {
+        // From the plain pass to past the widest blur the game asks for, one kernel per sigma step.
+        int widest = BlurMath.KernelKey(2.5f * BlurMath.PixelsPerStrength) + 10;
+        for (int key = 0; key <= widest; key++)
+        {
+            var (taps, weights, offsets) = Build(BlurMath.KernelSigma(key));
+
+            Assert.All(weights.Concat(offsets), v => Assert.True(float.IsFinite(v), $"kernel {key}"));
+            Assert.Equal(1f, weights[0] + 2f * weights.Skip(1).Take(taps).Sum(), 4);
+            string source = BlurShaders.FragmentFor(taps, weights, offsets);
+            Assert.DoesNotContain("NaN", source, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("Infinity", source, StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(0.3f, float.PositiveInfinity)]
+    public void A_kernel_with_a_number_that_is_not_finite_bakes_the_plain_pass(float weight, float offset)
+    {
+        var weights = new float[BlurKernel.MaxTaps + 1];
+        var offsets = new float[BlurKernel.MaxTaps + 1];
+        weights[0] = 0.4f;
+        weights[1] = weight;
+        offsets[1] = offset;
+
+        string source = BlurShaders.FragmentFor(1, weights, offsets);
+
+        Assert.DoesNotContain("sum +=", source, StringComparison.Ordinal);
+        Assert.Contains(BlurShaders.Literal(1f) + " * tap(fragTexCoord)", source, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1f, false)]
+    [InlineData(float.NaN, false)]
+    [InlineData(float.PositiveInfinity, false)]
+    [InlineData(0.001f, true)]
+    [InlineData(2.5f, true)]
+    public void Only_a_positive_finite_strength_blurs_and_anything_else_bakes_the_plain_pass(float strength, bool blurs)
+    {
+        Assert.Equal(blurs, BlurMath.Blurs(strength));
+        float sigma = BlurMath.TexelSigma(strength, 1280, 640);
+        Assert.True(float.IsFinite(sigma));
+        if (!blurs) Assert.Equal(0, BlurMath.KernelKey(sigma));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.NaN)]
+    public void A_region_that_is_not_a_number_reads_nothing(float x, float width)
+    {
+        var region = BlurMath.ReadRegion(new Raylib_cs.Rectangle(x, 0f, width, 100f), 1f, 1280, 720);
+
+        Assert.Equal(0f, region.Width);
+        Assert.Equal(0f, region.Height);
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using Strikeline.Desktop.CommandLine;
-
 namespace Strikeline.Desktop.Tests;
 
 public class DesktopCommandLineTests
@@ -19,14 +17,14 @@ public class DesktopCommandLineTests
     {
         var parsed = DesktopCommandLine.Parse([
             "--scene", "Main", "--frames", "300", "--screenshot", "out/shot.PNG", "--data-dir", "/tmp/x",
-            "--seed", "-42", "--window", "1920x1080", "--fullscreen", "--mute", "--bench", "--autoplay",
+            "--seed", "-42", "--window", "1920x1080", "--fullscreen", "--mute", "--bench", "--vsync", "--autoplay",
         ]);
 
         Assert.True(parsed.IsValid, string.Join("; ", parsed.Errors));
         Assert.Equal(new DesktopOptions
         {
             Scene = "Main", Frames = 300, Screenshot = "out/shot.PNG", DataDir = "/tmp/x", Seed = -42,
-            Window = new WindowSize(1920, 1080), Fullscreen = true, Mute = true, Bench = true, Autoplay = true,
+            Window = new WindowSize(1920, 1080), Fullscreen = true, Mute = true, Bench = true, Vsync = true, Autoplay = true,
         }, parsed.Options);
     }
 
@@ -74,5 +72,16 @@ public class DesktopCommandLineTests
         foreach (string option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--seed", "--window",
                      "--fullscreen", "--mute", "--bench", "--autoplay" })
             Assert.Contains(option, help);
+    }
+
+    [Fact]
+    public void Clicks_are_read_in_order_and_a_malformed_one_is_refused()
+    {
+        var options = DesktopCommandLine.Parse(["--click", "30:927,290", "--click", "200:1162.5,362"]).Options!;
+        Assert.Equal(new[] { new ScriptedClick(30, new(927f, 290f)), new ScriptedClick(200, new(1162.5f, 362f)) }, options.Clicks);
+
+        var wrong = DesktopCommandLine.Parse(["--click", "927,290"]);
+        Assert.False(wrong.IsValid);
+        Assert.Contains(wrong.Errors, e => e.Contains("FRAME:X,Y", StringComparison.Ordinal));
     }
 }

@@ -1,5 +1,3 @@
-using Strikeline.Desktop.Audio;
-using Strikeline.Desktop.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Game;
 
@@ -29,6 +27,19 @@ public sealed class DiagnosticsTests : IDisposable
     public void Frame_statistics_of_no_frames_are_zero()
     {
         Assert.Equal(default, FrameStats.From([]));
+    }
+
+    [Fact]
+    public void Hitches_are_counted_after_the_start_up_frame()
+    {
+        // The first frame carries the start-up; later frames over twice the median are hitches.
+        double[] frames = [120, 16, 17, 16, 40, 16, 33, 16];
+
+        var (worst, at, over) = FrameStats.HitchesAfterFirst(frames);
+
+        Assert.Equal(40, worst);
+        Assert.Equal(4, at);
+        Assert.Equal(2, over);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikeline.Desktop.Drawing;
 using Strikeline.Engine;
 using FillMethod = Strikeline.Engine.FillMethod;
 
@@ -101,7 +100,7 @@ public sealed class EngineFrameGeometryTests : IDisposable
             var root = new GameObject("Base", blade);
             var tip = new GameObject("Tip", blade);
             tip.Transform.LocalPosition = new Vector2(0f, 1f);
-            blade.AddComponent<Strikeline.Desktop.Diagnostics.Spinner>(s => s.DegreesPerSecond = 600f);
+            blade.AddComponent<Spinner>(s => s.DegreesPerSecond = 600f);
             trail = blade.AddComponent<TrailRenderer>(t =>
             {
                 t.Base = root.Transform; t.Tip = tip.Transform; t.Lifetime = 1f;
@@ -130,7 +129,7 @@ public sealed class EngineFrameGeometryTests : IDisposable
         {
             var canvas = scene.Create("Canvas");
             canvas.AddComponent<Canvas>();
-            var go = Strikeline.Desktop.Diagnostics.RenderCheckUi.Element(canvas, "Box", Vector2.Zero, Vector2.Zero,
+            var go = RenderCheckUi.Element(canvas, "Box", Vector2.Zero, Vector2.Zero,
                 new Vector2(100f, 50f), new Vector2(200f, 80f));
             go.AddComponent<Image>();
         });
@@ -154,7 +153,7 @@ public sealed class EngineFrameGeometryTests : IDisposable
         {
             var canvas = scene.Create("Canvas");
             canvas.AddComponent<Canvas>();
-            var go = Strikeline.Desktop.Diagnostics.RenderCheckUi.Element(canvas, "Box", new Vector2(0.5f), new Vector2(0.5f),
+            var go = RenderCheckUi.Element(canvas, "Box", new Vector2(0.5f), new Vector2(0.5f),
                 Vector2.Zero, new Vector2(200f, 100f));
             go.Transform.LocalRotation = 90f;
             go.AddComponent<Image>();
@@ -187,7 +186,7 @@ public sealed class EngineFrameGeometryTests : IDisposable
         {
             var canvas = scene.Create("Canvas");
             canvas.AddComponent<Canvas>();
-            var go = Strikeline.Desktop.Diagnostics.RenderCheckUi.Element(canvas, "Box", new Vector2(0.5f), new Vector2(0.5f),
+            var go = RenderCheckUi.Element(canvas, "Box", new Vector2(0.5f), new Vector2(0.5f),
                 Vector2.Zero, new Vector2(200f, 200f));
             image = go.AddComponent<Image>(i => { i.Shape = shape; i.CornerRadius = 40f; });
         });
@@ -216,7 +215,7 @@ public sealed class EngineFrameGeometryTests : IDisposable
         {
             var canvas = scene.Create("Canvas");
             canvas.AddComponent<Canvas>();
-            var go = Strikeline.Desktop.Diagnostics.RenderCheckUi.Element(canvas, "Box", Vector2.Zero, Vector2.Zero,
+            var go = RenderCheckUi.Element(canvas, "Box", Vector2.Zero, Vector2.Zero,
                 Vector2.Zero, new Vector2(100f, 100f));
             image = go.AddComponent<Image>(i =>
             {
@@ -244,7 +243,7 @@ public sealed class EngineFrameGeometryTests : IDisposable
         {
             var canvas = scene.Create("Canvas");
             canvas.AddComponent<Canvas>();
-            var mask = Strikeline.Desktop.Diagnostics.RenderCheckUi.Element(canvas, "Mask", new Vector2(0.5f), new Vector2(0.5f),
+            var mask = RenderCheckUi.Element(canvas, "Mask", new Vector2(0.5f), new Vector2(0.5f),
                 Vector2.Zero, new Vector2(100f, 100f));
             mask.Transform.LocalScale = new Vector2(scale, scale);
             var cover = new GameObject("Cover", canvas);

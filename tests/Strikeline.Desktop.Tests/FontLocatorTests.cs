@@ -1,5 +1,3 @@
-using Strikeline.Desktop.Text;
-
 namespace Strikeline.Desktop.Tests;
 
 public class FontLocatorTests

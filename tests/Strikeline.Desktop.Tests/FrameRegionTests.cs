@@ -1,6 +1,4 @@
 using Raylib_cs;
-using Strikeline.Desktop.Blur;
-using Strikeline.Desktop.Drawing;
 
 namespace Strikeline.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikeline.Desktop.Drawing;
 using Strikeline.Engine;
 
 namespace Strikeline.Desktop.Tests;
@@ -18,8 +17,8 @@ public class IrisCoverAndClipTests
         var triangles = new List<Vector2>();
         UiGeometry.IrisCover(Screen, new Vector2(cx, cy), radius, triangles);
 
-        // The many-sided hole is a little smaller than the circle, so the cover a little larger.
-        Assert.InRange(Geometry.Area(triangles), expectedArea - 1f, expectedArea + 0.01f * MathF.PI * radius * radius + 1f);
+        // The many-sided hole is a little smaller than the circle (its edge within half a pixel), so the cover a little larger.
+        Assert.InRange(Geometry.Area(triangles), expectedArea - 1f, expectedArea + Tessellation.TolerancePixels * MathF.Tau * radius + 1f);
         Assert.All(triangles, p => Assert.True(Screen.Contains(p)));
         Assert.All(triangles, p => Assert.True(Vector2.Distance(p, new Vector2(cx, cy)) >= radius * 0.998f));
     }

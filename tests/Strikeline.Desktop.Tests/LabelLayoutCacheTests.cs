@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikeline.Desktop.Text;
 using Strikeline.Engine;
 
 namespace Strikeline.Desktop.Tests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikeline.Desktop.Drawing;
 
 namespace Strikeline.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Strikeline.Desktop.Drawing;
 using Strikeline.Engine;
 
 namespace Strikeline.Desktop.Tests;
@@ -43,7 +42,7 @@ public sealed class WorldShapeTessellationTests
         float trueArea = TrueArea(kind) * pixelsPerUnit * pixelsPerUnit;
         float area = Geometry.Area(points);
         // Chords fall inside the curve, never outside; the loss is at most the tolerance along the rim.
-        Assert.InRange(area, trueArea - 4f * WorldGeometry.CircleTolerancePixels * MathF.Sqrt(trueArea) * 2f, trueArea * 1.0001f);
+        Assert.InRange(area, trueArea - 4f * Tessellation.TolerancePixels * MathF.Sqrt(trueArea) * 2f, trueArea * 1.0001f);
         var (min, max) = Geometry.Bounds(points);
         var bounds = shape.Bounds;
         Assert.InRange(min.X, 640f + bounds.X * pixelsPerUnit - 0.01f, 640f + bounds.X * pixelsPerUnit + 0.5f);

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Audio;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Sound through raylib's audio device. Each clip becomes one Sound; each voice plays through an

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Audio;
+namespace Strikeline.Desktop;
 
 /// <summary>One engine voice on a sound alias of its own.</summary>
 internal sealed class RaylibVoice : IAudioVoice
@@ -13,7 +13,6 @@ internal sealed class RaylibVoice : IAudioVoice
     private AudioClip? _clip;
     private Sound _alias;
     private bool _hasAlias, _loop, _playing, _paused;
-    private float _volume = 1f, _pitch = 1f;
 
     public RaylibVoice(RaylibAudioOutput owner) { _owner = owner; }
 
@@ -22,8 +21,6 @@ internal sealed class RaylibVoice : IAudioVoice
     public void Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!ReferenceEquals(clip, _clip)) Rebind(clip);
-        _volume = volume;
-        _pitch = pitch;
         _loop = loop;
         _paused = false;
         _playing = _hasAlias;
@@ -57,13 +54,11 @@ internal sealed class RaylibVoice : IAudioVoice
 
     public void SetVolume(float volume)
     {
-        _volume = volume;
         if (_hasAlias) Raylib.SetSoundVolume(_alias, Math.Clamp(volume, 0f, 1f));
     }
 
     public void SetPitch(float pitch)
     {
-        _pitch = pitch;
         if (_hasAlias) Raylib.SetSoundPitch(_alias, EffectivePitch(pitch));
     }
 

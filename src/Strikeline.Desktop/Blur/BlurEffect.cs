@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Strikeline.Desktop.Drawing;
 
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Blurs what is already drawn behind a UI shape: the region around it is copied out of the frame at reduced
@@ -17,9 +16,6 @@ public sealed class BlurEffect : IDisposable
     private const uint GlFramebuffer = 0x8D40;
     private const int GlColorBufferBit = 0x4000;
     private const int GlQuads = 0x0007;
-
-    /// <summary>Kernels are cached per sigma in steps of this many texels; the game uses only a few strengths.</summary>
-    private const float SigmaStep = 0.05f;
 
     private readonly Dictionary<int, BlurPassShader?> _passes = new();
     private readonly float[] _weights = new float[BlurKernel.MaxTaps + 1];
@@ -37,11 +33,13 @@ public sealed class BlurEffect : IDisposable
 
     /// <summary>
     /// Draws the frame under <paramref name="triangles"/> (screen points, three per triangle, inside
-    /// <paramref name="bounds"/>) blurred by <paramref name="strength"/>. False when nothing was drawn.
+    /// <paramref name="bounds"/>) blurred by <paramref name="strength"/> and multiplied by <paramref name="tint"/>,
+    /// laid over the picture by the tint's alpha. False when nothing was drawn: no shader, nothing on screen, or a
+    /// strength that does not blur (the caller then tints the plain picture).
     /// </summary>
-    public bool DrawBehind(FrameTarget frame, Rectangle bounds, float strength, ReadOnlySpan<Vector2> triangles)
+    public bool DrawBehind(FrameTarget frame, Rectangle bounds, float strength, Raylib_cs.Color tint, ReadOnlySpan<Vector2> triangles)
     {
-        if (!IsAvailable || triangles.Length < 3) return false;
+        if (!IsAvailable || !BlurMath.Blurs(strength) || triangles.Length < 3) return false;
         Rectangle read = BlurMath.ReadRegion(bounds, strength, frame.Width, frame.Height);
         if (read.Width <= 0 || read.Height <= 0) return false;
         EnsureTargets(frame.Width, frame.Height);
@@ -49,7 +47,8 @@ public sealed class BlurEffect : IDisposable
         int d = BlurMath.DownscaleFor(strength);
         int rx = (int)read.X, ry = (int)read.Y, rw = (int)read.Width, rh = (int)read.Height;
         int sw = Math.Min(_width, (rw + d - 1) / d), sh = Math.Min(_height, (rh + d - 1) / d);
-        float sigma = BlurMath.SigmaPixels(strength) * sw / rw;
+        if (sw <= 0 || sh <= 0) return false;
+        float sigma = BlurMath.TexelSigma(strength, rw, sw);
 
         frame.Suspend();
         // GL rows count from the bottom of the frame.
@@ -71,7 +70,7 @@ public sealed class BlurEffect : IDisposable
         // rlgl keeps textures only on quad draws: each triangle is a quad with its last corner twice.
         Rlgl.Begin(GlQuads);
         Rlgl.SetTexture(_first.Texture.Id);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i < count; i++)
         {
             var p = triangles[i];
@@ -112,9 +111,9 @@ public sealed class BlurEffect : IDisposable
     /// <summary>The pass shader for <paramref name="sigma"/> (texels), built on first use; null when GL refuses it.</summary>
     private BlurPassShader? PassFor(float sigma)
     {
-        int key = (int)MathF.Round(MathF.Max(0f, sigma) / SigmaStep);
+        int key = BlurMath.KernelKey(sigma);
         if (_passes.TryGetValue(key, out var pass)) return pass;
-        int taps = BlurKernel.Build(key * SigmaStep, _weights, _offsets);
+        int taps = BlurKernel.Build(BlurMath.KernelSigma(key), _weights, _offsets);
         pass = BlurPassShader.Load(BlurShaders.FragmentFor(taps, _weights, _offsets));
         _passes[key] = pass;
         return pass;

@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// A one-sided Gaussian kernel folded for bilinear sampling: each tap past the centre reads between two texels,
@@ -11,7 +11,8 @@ public static class BlurKernel
 
     /// <summary>
     /// Fills <paramref name="weights"/> and <paramref name="offsets"/> (texels from the centre); index 0 is the
-    /// centre texel itself. The weights of the centre plus both sides sum to one. Returns the taps used on each side.
+    /// centre texel itself. The weights of the centre plus both sides sum to one, and every number is finite.
+    /// Returns the taps used on each side; 0 (the plain picture) for a sigma of 0, below, or NaN.
     /// </summary>
     public static int Build(float sigma, Span<float> weights, Span<float> offsets)
     {
@@ -31,6 +32,9 @@ public static class BlurKernel
             float w0 = MathF.Exp(-i * i / twoSigmaSq);
             float w1 = i + 1 <= radius ? MathF.Exp(-(i + 1) * (i + 1) / twoSigmaSq) : 0f;
             float w = w0 + w1;
+            // A very narrow Gaussian's outer weights underflow to zero; a tap there would divide 0 by 0 for its
+            // offset, and every tap further out carries even less.
+            if (!(w > 0f)) break;
             taps++;
             weights[taps] = w;
             offsets[taps] = (i * w0 + (i + 1) * w1) / w;

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>Blur strength to pixel sizes, the screen region a blur reads, and how far it may shrink that region.</summary>
 public static class BlurMath
@@ -17,7 +17,27 @@ public static class BlurMath
     /// <summary>Sigma (screen pixels) from which the blur runs at <see cref="StrongDownscale"/>.</summary>
     public const float StrongSigmaPixels = 8f;
 
-    public static float SigmaPixels(float strength) => MathF.Max(0f, strength) * PixelsPerStrength;
+    /// <summary>Whether a strength blurs at all: 0, below, NaN or infinite draw the plain picture.</summary>
+    public static bool Blurs(float strength) => strength > 0f && float.IsFinite(strength);
+
+    public static float SigmaPixels(float strength) => Blurs(strength) ? strength * PixelsPerStrength : 0f;
+
+    /// <summary>Kernels are baked per sigma in steps of this many texels; the game uses only a few strengths.</summary>
+    public const float SigmaStep = 0.05f;
+
+    /// <summary>Sigma (texels) past which a kernel no longer changes enough to bake another one.</summary>
+    public const float MaxKernelSigma = 64f;
+
+    /// <summary>The Gaussian's sigma in texels of a copy <paramref name="copyTexels"/> wide of a region <paramref name="readPixels"/> wide.</summary>
+    public static float TexelSigma(float strength, int readPixels, int copyTexels) =>
+        readPixels > 0 && copyTexels > 0 ? SigmaPixels(strength) * copyTexels / readPixels : 0f;
+
+    /// <summary>Which baked kernel serves a sigma (texels); 0, the plain pass, for anything not positive and finite.</summary>
+    public static int KernelKey(float texelSigma) =>
+        texelSigma > 0f && float.IsFinite(texelSigma) ? (int)MathF.Round(MathF.Min(texelSigma, MaxKernelSigma) / SigmaStep) : 0;
+
+    /// <summary>The sigma (texels) the kernel of <paramref name="key"/> is built for.</summary>
+    public static float KernelSigma(int key) => key * SigmaStep;
 
     public static int DownscaleFor(float strength) => SigmaPixels(strength) >= StrongSigmaPixels ? StrongDownscale : Downscale;
 
@@ -29,7 +49,8 @@ public static class BlurMath
         float top = MathF.Max(0f, MathF.Floor(panel.Y - margin));
         float right = MathF.Min(screenWidth, MathF.Ceiling(panel.X + panel.Width + margin));
         float bottom = MathF.Min(screenHeight, MathF.Ceiling(panel.Y + panel.Height + margin));
-        if (right <= left || bottom <= top) return default;
+        // Written so a NaN anywhere also gives the empty region.
+        if (!(right > left) || !(bottom > top)) return default;
         return new Rectangle(left, top, right - left, bottom - top);
     }
 }

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>One compiled blur pass (a kernel baked into its source) and the uniforms it is fed.</summary>
 internal sealed class BlurPassShader : IDisposable

@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Blur;
+namespace Strikeline.Desktop;
 
 /// <summary>GLSL 330 core sources of the separable Gaussian blur (desktop GL 3.3 and software GL both run it).</summary>
 internal static class BlurShaders
@@ -21,10 +21,16 @@ internal static class BlurShaders
 
     /// <summary>
     /// The fragment source of one blur pass with its kernel written in as constants: straight-line code with no
-    /// loop or uniform arrays, which software GL runs far faster.
+    /// loop or uniform arrays, which software GL runs far faster. A kernel holding a number that is not finite
+    /// would not compile, so it gives the plain pass (the centre texel alone) instead.
     /// </summary>
     public static string FragmentFor(int taps, ReadOnlySpan<float> weights, ReadOnlySpan<float> offsets)
     {
+        if (!IsUsable(taps, weights, offsets))
+        {
+            taps = 0;
+            weights = PlainWeights;
+        }
         var source = new System.Text.StringBuilder("""
             #version 330
             in vec2 fragTexCoord;
@@ -45,8 +51,19 @@ internal static class BlurShaders
             source.Append($"    sum += {Literal(weights[i])} * (tap(fragTexCoord + texelStep * {Literal(offsets[i])})");
             source.Append($" + tap(fragTexCoord - texelStep * {Literal(offsets[i])}));\n");
         }
-        source.Append("    finalColor = sum * colDiffuse * fragColor;\n}\n");
+        // The copy is opaque whatever alpha the frame's pixels were left with; the tint decides how it covers.
+        source.Append("    finalColor = vec4(sum.rgb, 1.0) * colDiffuse * fragColor;\n}\n");
         return source.ToString();
+    }
+
+    private static ReadOnlySpan<float> PlainWeights => new[] { 1f };
+
+    private static bool IsUsable(int taps, ReadOnlySpan<float> weights, ReadOnlySpan<float> offsets)
+    {
+        if (taps < 0 || taps >= weights.Length || taps >= offsets.Length) return false;
+        for (int i = 0; i <= taps; i++)
+            if (!float.IsFinite(weights[i]) || !float.IsFinite(offsets[i])) return false;
+        return true;
     }
 
     /// <summary>A GLSL float literal: invariant digits, always with a point so no driver reads it as an int.</summary>

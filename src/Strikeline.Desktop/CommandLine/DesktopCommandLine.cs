@@ -3,7 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Strikeline.Desktop.CommandLine;
+namespace Strikeline.Desktop;
 
 /// <summary>The program's options and their parsing; pure, so every case is testable without a window.</summary>
 public static class DesktopCommandLine
@@ -54,6 +54,7 @@ public static class DesktopCommandLine
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound" };
     private static readonly Option<bool> BenchOption = new("--bench") { Description = "Run 600 frames without vsync and print frame times" };
+    private static readonly Option<bool> VsyncOption = new("--vsync") { Description = "With --bench: keep vsync, to time frames as play shows them" };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the game play itself" };
 
     private static readonly Option<string?> CheckImageOption = new("--check-image")
@@ -61,6 +62,15 @@ public static class DesktopCommandLine
         Description = "Only check that a PNG has more than one colour, then exit",
         HelpName = "FILE",
         CustomParser = r => NonEmpty(r, "--check-image"),
+    };
+
+    private static readonly Option<ScriptedClick[]> ClickOption = new("--click")
+    {
+        Description = "Click at a window point before a frame, FRAME:X,Y (repeatable), e.g. to bench a screen with a panel open",
+        HelpName = "FRAME:X,Y",
+        AllowMultipleArgumentsPerToken = false,
+        DefaultValueFactory = _ => Array.Empty<ScriptedClick>(),
+        CustomParser = ParseClicks,
     };
 
     private static readonly RootCommand Root = BuildRoot();
@@ -88,8 +98,10 @@ public static class DesktopCommandLine
             Fullscreen = result.GetValue(FullscreenOption),
             Mute = result.GetValue(MuteOption),
             Bench = result.GetValue(BenchOption),
+            Vsync = result.GetValue(VsyncOption),
             Autoplay = result.GetValue(AutoplayOption),
             CheckImage = result.GetValue(CheckImageOption),
+            Clicks = result.GetValue(ClickOption) ?? Array.Empty<ScriptedClick>(),
         };
         return new ParsedCommandLine(options, false, Array.Empty<string>());
     }
@@ -100,7 +112,7 @@ public static class DesktopCommandLine
         foreach (Option option in new Option[]
                  {
                      SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
-                     FullscreenOption, MuteOption, BenchOption, AutoplayOption, CheckImageOption,
+                     FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, CheckImageOption, ClickOption,
                  })
             root.Options.Add(option);
         return root;
@@ -149,6 +161,17 @@ public static class DesktopCommandLine
             return null;
         }
         return text;
+    }
+
+    private static ScriptedClick[] ParseClicks(ArgumentResult r)
+    {
+        var clicks = new List<ScriptedClick>();
+        foreach (var token in r.Tokens)
+        {
+            if (ScriptedClick.TryParse(token.Value, out var click)) clicks.Add(click);
+            else r.AddError($"--click expects FRAME:X,Y, for example 30:640,360 (got \"{token.Value}\").");
+        }
+        return clicks.ToArray();
     }
 
     private static WindowSize ParseWindow(ArgumentResult r)

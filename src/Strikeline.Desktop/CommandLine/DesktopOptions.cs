@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.CommandLine;
+namespace Strikeline.Desktop;
 
 /// <summary>Everything the command line can ask of the desktop program.</summary>
 public sealed record DesktopOptions
@@ -25,7 +25,13 @@ public sealed record DesktopOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>A benchmark keeps vsync on (off by default, to measure the frame's own work).</summary>
+    public bool Vsync { get; init; }
+
     public bool Autoplay { get; init; }
+
+    /// <summary>Clicks the program makes by itself, each before its frame.</summary>
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 
     /// <summary>When set, the program only checks this PNG for more than one colour and exits.</summary>
     public string? CheckImage { get; init; }

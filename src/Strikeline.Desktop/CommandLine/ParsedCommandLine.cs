@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.CommandLine;
+namespace Strikeline.Desktop;
 
 /// <summary>What the command line came to: options to run with, help already shown, or errors.</summary>
 public sealed record ParsedCommandLine(DesktopOptions? Options, bool HelpShown, IReadOnlyList<string> Errors)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Strikeline.Desktop.CommandLine;
+namespace Strikeline.Desktop;
 
 /// <summary>A window size in pixels, written on the command line as WIDTHxHEIGHT.</summary>
 public readonly record struct WindowSize(int Width, int Height)

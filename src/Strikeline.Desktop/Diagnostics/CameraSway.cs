@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>Sways the camera from side to side, so the whole world visibly moves under it.</summary>
 public sealed class CameraSway : Component

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>Runs an image's fill from empty to full over and over, like a cooldown or a charging bar.</summary>
 public sealed class FillCycler : Component

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>Checks a screenshot for more than one colour, so a blank frame fails the smoke run.</summary>
 public static class ImageCheck

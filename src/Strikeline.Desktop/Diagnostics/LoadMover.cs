@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>Keeps the benchmark's sprites drifting and turning around their homes, all from one update.</summary>
 public sealed class LoadMover : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// A scene made only of engine objects that exercises everything the frame drawer draws: every shape kind in

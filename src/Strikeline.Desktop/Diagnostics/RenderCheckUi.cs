@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// The render check's canvas: a blurred backdrop behind a panel of rich text, horizontal, vertical and radial

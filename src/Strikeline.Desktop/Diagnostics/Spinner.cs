@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>Turns its object at a steady rate (degrees a second), so motion and rotation show in the render check.</summary>
 public sealed class Spinner : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Diagnostics;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// A stage-sized drawing load made of engine objects, for the frame benchmark: 1,500 drifting sprites of every

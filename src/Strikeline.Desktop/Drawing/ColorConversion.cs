@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>Engine colours (float channels) to raylib's byte colours.</summary>
 public static class ColorConversion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>Cuts a polygon by a convex one (Sutherland–Hodgman); either winding works for both.</summary>
 public static class ConvexClip

@@ -1,17 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
-using Strikeline.Desktop.Blur;
-using Strikeline.Desktop.Text;
 using Strikeline.Engine;
 using EngineColor = Strikeline.Engine.Color;
 using Image = Strikeline.Engine.Image;
 using Material = Strikeline.Engine.Material;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
-/// Draws a host's frame from the engine's data: the world's render items through the main camera, then the
-/// UI draw list in order (images, blurred backdrops, labels). Every triangle goes into one rlgl batch; only
+/// Draws a host's frame from the engine's data: the world's render items through the main camera and the UI
+/// draw list (images, blurred backdrops, labels), interleaved as <see cref="FrameDrawOrder"/> plans them. Every triangle goes into one rlgl batch; only
 /// text and blurs interrupt it. Lists and text layouts are kept, so a settled frame allocates nothing.
 /// </summary>
 public sealed class EngineFrameDrawer : IFrameDrawer
@@ -25,7 +23,10 @@ public sealed class EngineFrameDrawer : IFrameDrawer
     private readonly LabelLayoutCache _labels;
     private readonly List<RenderItem> _items = new();
     private readonly List<UiDrawItem> _ui = new();
+    private readonly List<DrawRun> _runs = new();
     private readonly List<Vector2> _triangles = new();
+    private UiFocus? _focus;
+    private Graphic? _focused;
 
     public EngineFrameDrawer(FrameTarget frame, BlurEffect blur, FontSet fonts, RlglTriangleSink sink)
     {
@@ -39,19 +40,34 @@ public sealed class EngineFrameDrawer : IFrameDrawer
     public void Draw(EngineHost host)
     {
         int width = host.Device.ScreenWidth, height = host.Device.ScreenHeight;
-        if (host.Rendering.MainCamera is { } camera)
-        {
-            host.Rendering.CollectVisible(_items);
-            _world.Add(_items, camera.WorldToScreenMatrix, width, height, _sink);
-        }
+        var camera = host.Rendering.MainCamera;
+        if (camera is not null) host.Rendering.CollectVisible(_items);
+        else _items.Clear();
         host.Ui.CollectDrawList(_ui);
-        foreach (var item in _ui)
+        _focus = host.Ui.Focus;
+        _focused = _focus.Focused?.TargetGraphic;
+        FrameDrawOrder.Plan(_items, _ui, host.Ui, _runs);
+        foreach (var run in _runs)
         {
-            if (item.Label is { } label) DrawLabel(item, label);
-            else if (item.Image is { } image) DrawImage(item, image);
+            if (run.World) _world.Add(_items, run.Start, run.Count, camera!.WorldToScreenMatrix, width, height, _sink);
+            else DrawUi(run.Start, run.Count, width, height);
         }
         _sink.Close();
         _labels.EndFrame();
+    }
+
+    private void DrawUi(int start, int count, int width, int height)
+    {
+        for (int i = start; i < start + count; i++)
+        {
+            var item = _ui[i];
+            if (item.Label is { } label) DrawLabel(item, label);
+            else if (item.Image is { } image) DrawImage(item, image);
+            else if (item.Graphic is UiParticleRenderer { Effect: { ParticleCount: > 0 } effect } particles)
+                _world.AddParticles(effect, particles.EffectToElement * item.LocalToScreen, new Rect(0f, 0f, width, height), _sink, item.Color);
+            // Right after the button's face, so whatever lies above the button covers its ring too.
+            if (_focused is not null && ReferenceEquals(item.Graphic, _focused)) DrawFocusRing(item, _focus!);
+        }
     }
 
     private void DrawImage(in UiDrawItem item, Image image)
@@ -66,14 +82,55 @@ public sealed class EngineFrameDrawer : IFrameDrawer
             return;
         }
         _images.Build(item, _triangles);
-        if (image.Material is { Kind: MaterialKind.Blur } blur && _triangles.Count >= 3)
+        if (image.Material is { Kind: MaterialKind.Blur } blur) DrawBlurred(item, blur);
+        else Emit(_triangles, item.Color);
+    }
+
+    /// <summary>
+    /// The picture beneath, blurred by the material's strength and multiplied by the item's colour, as a blur
+    /// shader would show it: at strength 0 under white it is the plain picture, so fading the blur in or out never
+    /// flashes a veil over the frame.
+    /// </summary>
+    private void DrawBlurred(in UiDrawItem item, Material blur)
+    {
+        if (_triangles.Count < 3 || item.Color.A <= 0f) return;
+        _sink.Close();
+        var bounds = new Rectangle(item.ScreenRect.X, item.ScreenRect.Y, item.ScreenRect.Width, item.ScreenRect.Height);
+        var triangles = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles);
+        if (_blur.DrawBehind(_frame, bounds, blur.GetFloat(Material.BlurSizeProperty), item.Color.ToRaylib(), triangles)) return;
+        TintBeneath(item.Color);
+    }
+
+    /// <summary>Multiplies what is drawn under the triangles by the colour, by its alpha (white leaves it as it is).</summary>
+    private void TintBeneath(EngineColor color)
+    {
+        if (color.R >= 1f && color.G >= 1f && color.B >= 1f) return;
+        // Multiplied blending gives frame × source + frame × (1 − alpha); a premultiplied source makes that
+        // frame × lerp(white, colour, alpha).
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        Emit(_triangles, new EngineColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A));
+        _sink.Close();
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>A light ring with a thin dark line either side round the focused button, so it shows on any background.</summary>
+    private void DrawFocusRing(in UiDrawItem item, UiFocus focus)
+    {
+        float scale = MathF.Max(1f, item.PixelsPerUnit);
+        float gap = UiFocus.RingGap * scale, width = UiFocus.RingWidth * scale, edge = UiFocus.RingEdge * scale;
+        var rect = item.ScreenRect;
+        float radius = item.Image switch
         {
-            _sink.Close();
-            var bounds = new Rectangle(item.ScreenRect.X, item.ScreenRect.Y, item.ScreenRect.Width, item.ScreenRect.Height);
-            _blur.DrawBehind(_frame, bounds, blur.GetFloat(Material.BlurSizeProperty),
-                System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles));
-        }
-        Emit(_triangles, item.Color);
+            { Shape: ImageShape.RoundedRectangle } image => image.CornerRadius * item.PixelsPerUnit,
+            { Shape: ImageShape.Circle } => MathF.Min(rect.Width, rect.Height) * 0.5f,
+            _ => 0f,
+        };
+        _triangles.Clear();
+        UiGeometry.RoundedRing(rect, radius, gap - edge, gap + width + edge, _triangles);
+        Emit(_triangles, focus.RingEdgeColor with { A = focus.RingEdgeColor.A * item.Alpha });
+        _triangles.Clear();
+        UiGeometry.RoundedRing(rect, radius, gap, gap + width, _triangles);
+        Emit(_triangles, focus.RingColor with { A = focus.RingColor.A * item.Alpha });
     }
 
     private void Emit(List<Vector2> triangles, EngineColor color)

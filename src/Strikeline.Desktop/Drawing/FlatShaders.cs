@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// GLSL 330 sources for untextured triangles: the colour comes from the vertex alone, so software GL skips the

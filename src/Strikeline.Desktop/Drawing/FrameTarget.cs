@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// The frame being drawn, straight into the window's back buffer: nothing is copied through a full-screen

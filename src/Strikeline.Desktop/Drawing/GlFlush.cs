@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// glFlush, looked up in the system's OpenGL library (raylib does not expose it). Software GL rasterises a

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>Something that draws into each frame, in the order the drawers were added.</summary>
 public interface IFrameDrawer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>Where frame geometry goes: coloured triangles in screen pixels (y down), three vertices each.</summary>
 public interface ITriangleSink

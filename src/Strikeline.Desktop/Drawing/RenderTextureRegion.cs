@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// A render texture is stored bottom row first, so a region drawn at screen rectangle (x, y, w, h)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// A frame's triangle vertices kept in managed arrays (positions and packed RGBA colours side by side), so they

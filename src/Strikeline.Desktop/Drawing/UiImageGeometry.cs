@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// The screen triangles of a UI image: its shape (rectangle, rounded rectangle, ellipse, picture or iris cover) in the
@@ -10,13 +10,11 @@ namespace Strikeline.Desktop.Drawing;
 /// </summary>
 public sealed class UiImageGeometry
 {
-    /// <summary>Segments of each rounded corner.</summary>
-    public const int CornerSegments = 6;
-
-    private const int MaxOutline = 4 * (CornerSegments + 1) + WorldGeometry.MaxCircleSegments;
+    private const int MaxOutline = Tessellation.MaxRoundOutline;
     private const int ClipRoom = MaxOutline + UiGeometry.MaxRadialPoints + 8;
 
     private readonly Vector2[] _outline = new Vector2[MaxOutline];
+    private readonly Vector2[] _round = new Vector2[MaxOutline];
     private readonly Vector2[] _fill = new Vector2[UiGeometry.MaxRadialPoints];
     private readonly Vector2[] _clipped = new Vector2[ClipRoom];
     private readonly Vector2[] _scratch = new Vector2[ClipRoom];
@@ -72,6 +70,14 @@ public sealed class UiImageGeometry
 
     private void AddTriangles(Shape shape, Matrix3x2 toRect, Image image, Rect rect, Matrix3x2 toScreen, List<Vector2> triangles)
     {
+        // Round parts are cut for their size on screen, not from the shape's stock triangles.
+        int round = Tessellation.WriteRoundOutline(shape, Scale(toRect * toScreen), _round);
+        if (round >= 3)
+        {
+            for (int i = 0; i < round; i++) _round[i] = Vector2.Transform(_round[i], toRect);
+            AddClipped(_round.AsSpan(0, round), image, rect, toScreen, triangles);
+            return;
+        }
         var points = shape.Triangles;
         for (int i = 0; i + 2 < points.Length; i += 3)
         {
@@ -131,6 +137,9 @@ public sealed class UiImageGeometry
         }
     }
 
+    private static float Scale(Matrix3x2 m) =>
+        MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+
     /// <summary>The image's convex outline in its own frame; returns the point count.</summary>
     private int Outline(Image image, Rect rect, float pixelsPerUnit)
     {
@@ -139,6 +148,7 @@ public sealed class UiImageGeometry
             case ImageShape.RoundedRectangle when image.CornerRadius > 0f:
             {
                 float r = MathF.Min(image.CornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+                int perCorner = Tessellation.ArcSegments(r * pixelsPerUnit, MathF.PI / 2f);
                 Span<Vector2> centres = stackalloc Vector2[]
                 {
                     new(rect.XMax - r, rect.YMax - r), new(rect.X + r, rect.YMax - r),
@@ -146,16 +156,16 @@ public sealed class UiImageGeometry
                 };
                 int k = 0;
                 for (int c = 0; c < 4; c++)
-                    for (int i = 0; i <= CornerSegments; i++)
+                    for (int i = 0; i <= perCorner; i++)
                     {
-                        float angle = MathF.PI * 0.5f * (c + i / (float)CornerSegments);
+                        float angle = MathF.PI * 0.5f * (c + i / (float)perCorner);
                         _outline[k++] = centres[c] + r * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                     }
                 return k;
             }
             case ImageShape.Circle:
             {
-                int segments = WorldGeometry.SegmentsFor(MathF.Max(rect.Width, rect.Height) * 0.5f * pixelsPerUnit);
+                int segments = Tessellation.CircleSegments(MathF.Max(rect.Width, rect.Height) * 0.5f * pixelsPerUnit);
                 var centre = rect.Center;
                 for (int i = 0; i < segments; i++)
                 {

@@ -1,28 +1,30 @@
 using System.Numerics;
 using Strikeline.Engine;
+using EngineColor = Strikeline.Engine.Color;
 
-namespace Strikeline.Desktop.Drawing;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Turns the world's render items into screen triangles: sprites through their matrix, each particle's shape
-/// scaled and placed, trails as ribbons. Items wholly off screen are skipped; circles get as many segments as
-/// their size on screen needs, so small particles stay cheap.
+/// scaled and placed, trails as ribbons. Items wholly off screen are skipped; round shapes get as many segments as
+/// their size on screen needs (<see cref="Tessellation"/>), so small particles stay cheap and large ones round.
 /// </summary>
 public sealed class WorldGeometry
 {
-    /// <summary>How far (pixels) a circle's segments may fall inside the true curve.</summary>
-    public const float CircleTolerancePixels = 0.5f;
-    public const int MinCircleSegments = 4;
-    public const int MaxCircleSegments = 48;
+    private readonly Vector2[]?[] _unitCircles = new Vector2[Tessellation.MaxCircleSegments + 1][];
+    private Vector2[] _rim = new Vector2[Tessellation.MaxRoundOutline];
 
-    private readonly Vector2[]?[] _unitCircles = new Vector2[MaxCircleSegments + 1][];
-    private Vector2[] _rim = new Vector2[2 * (MaxCircleSegments + 2)];
+    public void Add(List<RenderItem> items, Matrix3x2 worldToScreen, int screenWidth, int screenHeight, ITriangleSink sink) =>
+        Add(items, 0, items.Count, worldToScreen, screenWidth, screenHeight, sink);
 
-    public void Add(List<RenderItem> items, Matrix3x2 worldToScreen, int screenWidth, int screenHeight, ITriangleSink sink)
+    /// <summary>The items from <paramref name="start"/>, <paramref name="count"/> of them.</summary>
+    public void Add(List<RenderItem> items, int start, int count, Matrix3x2 worldToScreen, int screenWidth, int screenHeight,
+        ITriangleSink sink)
     {
         var screen = new Rect(0f, 0f, screenWidth, screenHeight);
-        foreach (var item in items)
+        for (int i = start; i < start + count; i++)
         {
+            var item = items[i];
             switch (item.Kind)
             {
                 case RenderItemKind.Sprite when item.Shape is not null:
@@ -63,7 +65,7 @@ public sealed class WorldGeometry
 
     private void AddCircle(Vector2 center, float radius, Matrix3x2 toScreen, ITriangleSink sink)
     {
-        var unit = UnitCircle(SegmentsFor(radius * Scale(toScreen)));
+        var unit = UnitCircle(Tessellation.CircleSegments(radius * Scale(toScreen)));
         var rim = EnsureRim(unit.Length);
         for (int i = 0; i < unit.Length; i++) rim[i] = Vector2.Transform(center + unit[i] * radius, toScreen);
         FanFromFirst(rim, sink);
@@ -89,7 +91,7 @@ public sealed class WorldGeometry
     private void AddRoundedRectangle(Vector2 center, Vector2 size, float radius, Matrix3x2 toScreen, ITriangleSink sink)
     {
         Vector2 inner = size * 0.5f - new Vector2(radius);
-        int perCorner = radius > 0f ? Math.Max(1, SegmentsFor(radius * Scale(toScreen)) / 4) : 0;
+        int perCorner = radius > 0f ? Tessellation.ArcSegments(radius * Scale(toScreen), MathF.PI / 2f) : 0;
         var rim = EnsureRim(4 * (perCorner + 1));
         int k = 0;
         for (int c = 0; c < 4; c++)
@@ -114,7 +116,7 @@ public sealed class WorldGeometry
     /// <summary>A capsule as two half circles joined, with only as many segments as its size on screen needs.</summary>
     private void AddCapsule(Vector2 a, Vector2 b, float radius, Matrix3x2 toScreen, ITriangleSink sink)
     {
-        int half = Math.Max(2, SegmentsFor(radius * Scale(toScreen)) / 2);
+        int half = Math.Max(2, Tessellation.ArcSegments(radius * Scale(toScreen), MathF.PI));
         Vector2 axis = b - a;
         float along = axis.LengthSquared() > 1e-12f ? MathF.Atan2(axis.Y, axis.X) : 0f;
         var rim = EnsureRim(2 * (half + 1));
@@ -131,12 +133,14 @@ public sealed class WorldGeometry
     private static float Scale(Matrix3x2 m) =>
         MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
 
-    private void AddParticles(ParticleEffect effect, Matrix3x2 simulationToScreen, Rect screen, ITriangleSink sink)
+    /// <summary>Every live particle of an effect, its simulation frame taken to the screen by <paramref name="simulationToScreen"/>.</summary>
+    public void AddParticles(ParticleEffect effect, Matrix3x2 simulationToScreen, Rect screen, ITriangleSink sink, EngineColor? tint = null)
     {
         var shape = effect.ParticleShape;
         foreach (ref readonly var particle in effect.Particles)
         {
             var color = effect.DrawColor(particle);
+            if (tint is { } t) color *= t;
             if (color.A <= 0f || particle.Size <= 0f) continue;
             sink.Color(color.ToRaylib());
             var place = Matrix3x2.CreateScale(particle.Size) * Matrix3x2.CreateTranslation(particle.Position) * simulationToScreen;
@@ -163,14 +167,6 @@ public sealed class WorldGeometry
             sink.Color(color1); sink.Vertex(tip1); sink.Vertex(base1);
             base0 = base1; tip0 = tip1; color0 = color1;
         }
-    }
-
-    /// <summary>Segments for a circle of <paramref name="radiusPixels"/> so no chord strays more than the tolerance.</summary>
-    public static int SegmentsFor(float radiusPixels)
-    {
-        if (!(radiusPixels > CircleTolerancePixels)) return MinCircleSegments;
-        float step = 2f * MathF.Acos(1f - CircleTolerancePixels / radiusPixels);
-        return Math.Clamp((int)MathF.Ceiling(MathF.Tau / step), MinCircleSegments, MaxCircleSegments);
     }
 
     private Vector2[] UnitCircle(int segments)

@@ -1,11 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
-using Strikeline.Desktop.CommandLine;
-using Strikeline.Desktop.Diagnostics;
 using Strikeline.Engine;
 using Strikeline.Game;
 
-namespace Strikeline.Desktop.Hosting;
+namespace Strikeline.Desktop;
 
 /// <summary>The program: parse the command line, open the window, boot the game, run frames, clean up.</summary>
 public static class DesktopProgram
@@ -27,11 +26,15 @@ public static class DesktopProgram
         var options = parsed.Options!;
         if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage, Console.Out, Console.Error);
 
+        // What takes long and needs no window starts now, on workers, while the window opens.
+        GameBoot.PrepareContent();
+        var fonts = FontSet.BeginLoad();
+
         RaylibPlatform platform;
         try
         {
             platform = RaylibPlatform.Open(options.Window.Width, options.Window.Height, options.Fullscreen,
-                vsync: !options.Bench, mute: options.Mute);
+                vsync: !options.Bench || options.Vsync, mute: options.Mute, fonts);
         }
         catch (WindowOpenException e)
         {
@@ -66,7 +69,7 @@ public static class DesktopProgram
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null);
+            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             int exitCode = 0;
@@ -83,26 +86,47 @@ public static class DesktopProgram
             if (frameMs is not null)
             {
                 var (w, h) = platform.ScreenSize;
-                Console.WriteLine($"Bench {start} at {w}x{h}, no vsync: {FrameStats.From(frameMs)}; "
-                    + string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                Console.WriteLine($"Bench {start} at {w}x{h}, {(options.Vsync ? "vsync" : "no vsync")}: {FrameStats.From(frameMs)}; "
+                    + string.Create(CultureInfo.InvariantCulture,
                         $"{allocated / (double)Math.Max(1, frameMs.Count):0} bytes allocated a frame (first frames included)"));
+                var (worst, at, over) = FrameStats.HitchesAfterFirst(frameMs);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"After the first frame: worst {worst:0.00} ms (frame {at}), {over} frames over twice the median"));
             }
             return exitCode;
         }
     }
 
     /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
-    private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames)
+    private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames,
+        IReadOnlyList<ScriptedClick> clicks)
     {
         int frames = 0;
+        var scene = host.Scenes.ActiveScene;
+        bool switchedLastFrame = false;
+        var switchMs = frameMs is null ? null : new List<double>();
         while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
         {
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
+            for (int i = 0; i < clicks.Count; i++)
+                if (clicks[i].Frame == frames) host.Input.QueuePress(clicks[i].Position);
             long started = Stopwatch.GetTimestamp();
             host.Step(Raylib.GetFrameTime());
-            frameMs?.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            frameMs?.Add(ms);
+            if (frames == 0 && frameMs is not null)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
+            // A switch happens at the end of a frame; the next frame wakes and starts the new scene.
+            bool switched = !ReferenceEquals(scene, host.Scenes.ActiveScene);
+            scene = host.Scenes.ActiveScene;
+            if (frames > 0 && (switched || switchedLastFrame)) switchMs?.Add(ms);
+            switchedLastFrame = switched;
             frames++;
         }
+        if (switchMs is { Count: > 0 })
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Scene switches: {switchMs.Count / 2}; the switch frames and the frames after them: worst {switchMs.Max():0.00} ms, {string.Join(", ", switchMs.Select(m => m.ToString("0.0", CultureInfo.InvariantCulture)))} ms"));
     }
 
     private static void Print(LogEntry entry)

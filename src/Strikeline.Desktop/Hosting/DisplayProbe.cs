@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Strikeline.Desktop.Hosting;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Checks for a usable display before raylib is asked for a window: raylib crashes the process

@@ -1,12 +1,7 @@
-using System.Numerics;
 using Raylib_cs;
-using Strikeline.Desktop.Audio;
-using Strikeline.Desktop.Blur;
-using Strikeline.Desktop.Drawing;
-using Strikeline.Desktop.Text;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Hosting;
+namespace Strikeline.Desktop;
 
 /// <summary>The engine's window, input, drawing and sound on raylib.</summary>
 public sealed class RaylibPlatform : IPlatform, IDisposable
@@ -22,7 +17,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly List<IFrameDrawer> _drawers = new();
     private readonly List<string> _pendingInfo = new();
     private readonly PressCollector _presses = new();
-    private readonly List<Vector2> _pressBuffer = new();
+    private readonly List<PointerEvent> _pointerEvents = new();
+    private readonly KeyCollector _keys = new();
+    private readonly RaylibKeySource _keySource = new();
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
     private readonly FrameTarget _frame;
     private readonly BlurEffect _blur;
@@ -31,7 +28,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private EngineLog? _log;
     private bool _disposed;
 
-    private RaylibPlatform(int width, int height, bool fullscreen, bool vsync, bool mute)
+    private RaylibPlatform(int width, int height, bool fullscreen, bool vsync, bool mute, PendingFonts? fonts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -50,18 +47,19 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _frame = new FrameTarget();
         _blur = new BlurEffect();
         if (!_blur.IsAvailable) Info("Blur shader unavailable; blurred panels are only tinted");
-        _fonts = FontSet.Load(Info);
+        _fonts = FontSet.Load(fonts, Info);
         Audio = RaylibAudioOutput.OpenOrSilent(mute, Info);
         _sink = new RlglTriangleSink();
         EngineDrawer = new EngineFrameDrawer(_frame, _blur, _fonts, _sink);
     }
 
     /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>
-    public static RaylibPlatform Open(int width, int height, bool fullscreen, bool vsync, bool mute)
+    /// <param name="fonts">Fonts started with <see cref="FontSet.BeginLoad"/>; null for raylib's built-in one.</param>
+    public static RaylibPlatform Open(int width, int height, bool fullscreen, bool vsync, bool mute, PendingFonts? fonts)
     {
         string? problem = DisplayProbe.FindProblem();
         if (problem is not null) throw new WindowOpenException(problem);
-        return new RaylibPlatform(width, height, fullscreen, vsync, mute);
+        return new RaylibPlatform(width, height, fullscreen, vsync, mute, fonts);
     }
 
     public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -97,19 +95,16 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         int touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
         for (int i = 0; i < touchCount; i++)
             _touches[i] = new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
-        _presses.Collect(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.GetMousePosition(),
-            _touches.AsSpan(0, touchCount), _pressBuffer);
-        foreach (var press in _pressBuffer) input.AddPress(press);
-        if (_pressBuffer.Count == 0) input.PointerPosition = Raylib.GetMousePosition();
+        // raylib keeps only the button's state between frames, so a click pressed and released between two polls
+        // (a fast touchpad tap) is not seen at all; keys are queued and never lost that way.
+        var mouse = new MouseState(Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.GetMousePosition());
+        _presses.Collect(mouse, _touches.AsSpan(0, touchCount), _pointerEvents);
+        foreach (var e in _pointerEvents) input.Add(e);
+        input.PointerPosition = mouse.Position;
+        input.HasPointer = Raylib.IsCursorOnScreen();
 
-        // By index: a foreach over the list interface would box an enumerator every frame.
-        var keys = KeyMap.Keys;
-        for (int i = 0; i < keys.Count; i++)
-        {
-            var (engineKey, raylibKey) = keys[i];
-            if (Raylib.IsKeyPressed(raylibKey)) input.AddKeyDown(engineKey);
-            else input.SetKeyHeld(engineKey, Raylib.IsKeyDown(raylibKey));
-        }
+        _keys.Collect(_keySource, input);
         if (input.GetKeyDown(Key.F11)) ToggleFullscreen();
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
 
-namespace Strikeline.Desktop.Hosting;
+namespace Strikeline.Desktop;
 
 public readonly record struct TouchPoint(int Id, Vector2 Position);

@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Text;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// Finds a common sans-serif TrueType font on the machine. Families are tried in order of

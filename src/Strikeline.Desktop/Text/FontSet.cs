@@ -1,7 +1,6 @@
 using Raylib_cs;
-using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Text;
+namespace Strikeline.Desktop;
 
 /// <summary>The regular and bold fonts, loaded once at a large size and scaled down smoothly.</summary>
 public sealed class FontSet : IDisposable
@@ -31,20 +30,31 @@ public sealed class FontSet : IDisposable
 
     public string Description { get; }
 
-    /// <summary>Loads the best font on the machine, or raylib's built-in one when none is found. Needs a window.</summary>
-    public static FontSet Load(Action<string> info)
+    /// <summary>
+    /// Finds the best font on the machine and starts rasterising it on workers, before the window exists.
+    /// Null when the machine has no TrueType font.
+    /// </summary>
+    public static PendingFonts? BeginLoad()
     {
         var choice = FontLocator.Find();
-        if (choice is not null)
+        if (choice is null) return null;
+        int[] codepoints = Codepoints();
+        return new PendingFonts(choice, FontRaster.Start(choice.RegularPath, LoadSize, codepoints),
+            choice.BoldPath is null ? null : FontRaster.Start(choice.BoldPath, LoadSize, codepoints));
+    }
+
+    /// <summary>Finishes what <see cref="BeginLoad"/> started, or uses raylib's built-in font. Needs the window.</summary>
+    public static FontSet Load(PendingFonts? pending, Action<string> info)
+    {
+        if (pending is not null)
         {
-            int[] codepoints = Codepoints();
-            Font regular = LoadSmooth(choice.RegularPath, codepoints);
+            Font regular = Finish(pending.Regular);
             if (Raylib.IsFontValid(regular) && regular.GlyphCount > 0)
             {
-                Font bold = choice.BoldPath is null ? regular : LoadSmooth(choice.BoldPath, codepoints);
-                bool hasBold = choice.BoldPath is not null && Raylib.IsFontValid(bold) && bold.GlyphCount > 0;
+                Font bold = pending.Bold is null ? regular : Finish(pending.Bold);
+                bool hasBold = pending.Bold is not null && Raylib.IsFontValid(bold) && bold.GlyphCount > 0;
                 if (!hasBold) bold = regular;
-                return new FontSet(regular, bold, true, hasBold, choice.Family);
+                return new FontSet(regular, bold, true, hasBold, pending.Choice.Family);
             }
         }
         info("No TrueType font found; text uses the built-in font");
@@ -75,9 +85,10 @@ public sealed class FontSet : IDisposable
         if (HasBold) Raylib.UnloadFont(Bold);
     }
 
-    private static Font LoadSmooth(string path, int[] codepoints)
+    private static Font Finish(Task<FontRaster?> raster)
     {
-        Font font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        if (raster.Result is not { } ready) return default;
+        Font font = ready.Upload();
         if (!Raylib.IsFontValid(font)) return font;
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -1,7 +1,7 @@
 using System.Text;
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Text;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// A label's text wrapped and placed in its rectangle, in canvas units. It is remade only when what it was

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Desktop.Text;
+namespace Strikeline.Desktop;
 
 /// <summary>One <see cref="LabelLayout"/> per label, rebuilt only when the label or its rectangle changes; layouts of destroyed labels are let go.</summary>
 public sealed class LabelLayoutCache

@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Text;
+namespace Strikeline.Desktop;
 
 /// <summary>
 /// A laid-out piece of a label: where it starts in the element's frame (canvas units from the rectangle's

@@ -1,4 +1,4 @@
-namespace Strikeline.Desktop.Text;
+namespace Strikeline.Desktop;
 
 /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="size"/> pixels high.</summary>
 public delegate float TextMeasure(string text, bool bold, float size);

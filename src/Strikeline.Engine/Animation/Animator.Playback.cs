@@ -66,7 +66,7 @@ public sealed partial class Animator
         if (hooks.Count == 0) return;
         var info = InfoOf(state);
         for (int i = 0; i < hooks.Count && _version == version && Still(controller); i++)
-            hooks[i].OnStateUpdate(this, info);
+            RunHook(hooks[i], HookStep.Update, info);
     }
 
     /// <summary>Whether the step may go on: same controller, still playing.</summary>
@@ -130,14 +130,34 @@ public sealed partial class Animator
             {
                 var exitHooks = states[leaving].Hooks;
                 var exitInfo = _exitInfo;
-                for (int i = 0; i < exitHooks.Count && Still(controller); i++) exitHooks[i].OnStateExit(this, exitInfo);
+                for (int i = 0; i < exitHooks.Count && Still(controller); i++) RunHook(exitHooks[i], HookStep.Exit, exitInfo);
                 if (!Still(controller)) return;
             }
             if (_enteredState < 0) return;
             var entered = states[_enteredState];
             var enterHooks = entered.Hooks;
             var enterInfo = InfoOf(entered);
-            for (int i = 0; i < enterHooks.Count && Still(controller); i++) enterHooks[i].OnStateEnter(this, enterInfo);
+            for (int i = 0; i < enterHooks.Count && Still(controller); i++) RunHook(enterHooks[i], HookStep.Enter, enterInfo);
+        }
+    }
+
+    private enum HookStep { Enter, Exit, Update }
+
+    /// <summary>A hook's failure is logged once for this figure and the step goes on with the next hook.</summary>
+    private void RunHook(StateHook hook, HookStep step, AnimatorStateInfo info)
+    {
+        try
+        {
+            switch (step)
+            {
+                case HookStep.Enter: hook.OnStateEnter(this, info); break;
+                case HookStep.Exit: hook.OnStateExit(this, info); break;
+                default: hook.OnStateUpdate(this, info); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Host.Faults.Report(this, hook.GetType(), gameObject, FaultSite.StateHook, e, info.Name);
         }
     }
 
@@ -246,7 +266,7 @@ public sealed partial class Animator
                 if (at > to) return;
                 if (at > from || (fresh && at >= from))
                 {
-                    gameObject.SendMessage(events[i].Operation);
+                    gameObject.SendMessage(events[i].Operation, FaultSite.AnimationEvent);
                     if (_version != version || !Still(controller)) return;
                 }
             }
@@ -264,7 +284,7 @@ public sealed partial class Animator
                 if (at > to) break;
                 if (at > from || (fresh && at >= from))
                 {
-                    gameObject.SendMessage(events[i].Operation);
+                    gameObject.SendMessage(events[i].Operation, FaultSite.AnimationEvent);
                     if (_version != version || !Still(controller)) return;
                 }
             }

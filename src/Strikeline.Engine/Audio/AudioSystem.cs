@@ -3,10 +3,9 @@ namespace Strikeline.Engine;
 /// <summary>The host's audio: hands out voices to sources, advances them, and silences them all on shutdown.</summary>
 public sealed class AudioSystem
 {
-    private readonly EngineHost _host;
     private readonly List<AudioSource> _voiced = new();
 
-    internal AudioSystem(EngineHost host, IAudioOutput output) { _host = host; Output = output; }
+    internal AudioSystem(IAudioOutput output) { Output = output; }
 
     public IAudioOutput Output { get; }
 

@@ -128,6 +128,7 @@ public sealed class GameObject
         component.gameObject = this;
         _components.Add(component);
         Host.ComponentsVersion++;
+        Host.HierarchyVersion++;
         Host.Lifecycle.Added(component);
         return component;
     }
@@ -194,12 +195,17 @@ public sealed class GameObject
     }
 
     /// <summary>Calls the parameterless operation <paramref name="operation"/> on every component of this object that has it.</summary>
-    public void SendMessage(string operation)
+    public void SendMessage(string operation) => SendMessage(operation, FaultSite.Message);
+
+    /// <summary>A receiver that throws is logged once and the others still hear the message.</summary>
+    internal void SendMessage(string operation, FaultSite site)
     {
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (!c.IsDestroyed) NamedOperations.Resolve(c, operation)(c);
+            if (c.IsDestroyed) continue;
+            try { NamedOperations.Resolve(c, operation)(c); }
+            catch (Exception e) { Host.Faults.Report(c, site, e, operation); }
         }
     }
 
@@ -222,6 +228,7 @@ public sealed class GameObject
     internal void DetachForDestroy()
     {
         Host.ComponentsVersion++;
+        Host.HierarchyVersion++;
         if (Transform.Parent is not null) Transform.Parent.RemoveChildInternal(Transform);
         else Scene.RemoveRoot(this);
     }
@@ -230,6 +237,7 @@ public sealed class GameObject
     {
         _components.Remove(c);
         Host.ComponentsVersion++;
+        Host.HierarchyVersion++;
     }
 
     public override string ToString() => Name;

@@ -21,11 +21,12 @@ public sealed class Lifecycle
     private readonly List<Component> _awaitingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _scratch = new();
+    private readonly ComponentFaults _faults;
     private int _constructionDepth;
 
     public int ComponentCount => _components.Count;
 
-    internal Lifecycle() { }
+    internal Lifecycle(ComponentFaults faults) { _faults = faults; }
 
     /// <summary>Defers waking until the returned scope ends (scopes nest).</summary>
     public ConstructionScope Construction()
@@ -64,7 +65,7 @@ public sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            Call(c, FaultSite.Awake);
         }
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.gameObject.ActiveInHierarchy) SwitchOn(c);
     }
@@ -76,7 +77,7 @@ public sealed class Lifecycle
         if (!c.Started && !c.AwaitingStart) AwaitStart(c);
         if ((c.Steps & UpdateOverrides.Steps.Update) != 0) _updaters.Add(c);
         if ((c.Steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Add(c);
-        c.OnEnable();
+        Call(c, FaultSite.OnEnable);
     }
 
     private void SwitchOff(Component c)
@@ -84,7 +85,7 @@ public sealed class Lifecycle
         c.EnabledCalled = false;
         if ((c.Steps & UpdateOverrides.Steps.Update) != 0) _updaters.Remove(c);
         if ((c.Steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Remove(c);
-        c.OnDisable();
+        Call(c, FaultSite.OnDisable);
     }
 
     /// <summary>
@@ -136,7 +137,7 @@ public sealed class Lifecycle
         {
             if (_constructionDepth > 0 && !c.Awoken) return; // woken when the build ends
             if (!c.gameObject.ActiveInHierarchy) return;
-            if (!c.Awoken) { c.Awoken = true; c.Awake(); }
+            if (!c.Awoken) { c.Awoken = true; Call(c, FaultSite.Awake); }
             if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) SwitchOn(c);
         }
         else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy) SwitchOff(c);
@@ -148,7 +149,7 @@ public sealed class Lifecycle
         // Components added by a Start or an Update have not started, so they wait for the next frame.
         _updaters.BeginPass();
         for (var c = _updaters.Next(); c is not null; c = _updaters.Next())
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.Update();
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) Call(c, FaultSite.Update);
     }
 
     private void RunStarts()
@@ -163,7 +164,7 @@ public sealed class Lifecycle
             if (!c.Started && c.Awoken && c.EnabledCalled && !c.IsDestroyed)
             {
                 c.Started = true;
-                c.Start();
+                Call(c, FaultSite.Start);
             }
         }
         _startCursor = -1;
@@ -187,7 +188,7 @@ public sealed class Lifecycle
     {
         _lateUpdaters.BeginPass();
         for (var c = _lateUpdaters.Next(); c is not null; c = _lateUpdaters.Next())
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) c.LateUpdate();
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) Call(c, FaultSite.LateUpdate);
     }
 
     internal void RequestDestroy(GameObject go)
@@ -214,7 +215,7 @@ public sealed class Lifecycle
         {
             if (c.IsDestroyed) continue;
             if (c.EnabledCalled) SwitchOff(c);
-            if (c.Awoken) c.OnDestroy();
+            if (c.Awoken) Call(c, FaultSite.OnDestroy);
             c.IsDestroyed = true;
             go.Host.DelayedCalls.Cancel(c, null);
             go.Host.Routines.StopAll(c);
@@ -227,7 +228,7 @@ public sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         if (c.EnabledCalled) SwitchOff(c);
-        if (c.Awoken) c.OnDestroy();
+        if (c.Awoken) Call(c, FaultSite.OnDestroy);
         c.IsDestroyed = true;
         c.gameObject.RemoveComponentInternal(c);
     }
@@ -236,6 +237,28 @@ public sealed class Lifecycle
     {
         _components.RemoveAll(IsDestroyedComponent);
         DropFromStartable();
+    }
+
+    /// <summary>Runs one lifecycle step of a component; what it throws is logged, and the caller goes on.</summary>
+    private void Call(Component c, FaultSite site)
+    {
+        try
+        {
+            switch (site)
+            {
+                case FaultSite.Awake: c.Awake(); break;
+                case FaultSite.OnEnable: c.OnEnable(); break;
+                case FaultSite.OnDisable: c.OnDisable(); break;
+                case FaultSite.Start: c.Start(); break;
+                case FaultSite.Update: c.Update(); break;
+                case FaultSite.LateUpdate: c.LateUpdate(); break;
+                case FaultSite.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            _faults.Report(c, site, e);
+        }
     }
 
     /// <summary>Live components in creation order (a copy; for tests and tools).</summary>

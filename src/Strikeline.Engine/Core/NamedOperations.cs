@@ -17,8 +17,8 @@ internal static class NamedOperations
 
     /// <summary>The last few operations this thread resolved, found by reference before the name is hashed:
     /// a striking soldier schedules the same one every frame.</summary>
-    [ThreadStatic] private static Recent[]? _recent;
-    [ThreadStatic] private static int _nextRecent;
+    [ThreadStatic] private static Recent[]? RecentCalls;
+    [ThreadStatic] private static int NextRecent;
     private const int RecentCount = 8;
 
     private struct Recent
@@ -31,14 +31,14 @@ internal static class NamedOperations
     public static Action<Component> Resolve(Component target, string name)
     {
         var type = target.GetType();
-        var recent = _recent ??= new Recent[RecentCount];
+        var recent = RecentCalls ??= new Recent[RecentCount];
         for (int i = 0; i < recent.Length; i++)
         {
             ref var r = ref recent[i];
             if (ReferenceEquals(r.Type, type) && ReferenceEquals(r.Name, name)) return r.Call!;
         }
         var call = Cache.GetOrAdd((type, name), static key => Build(key.Type, key.Name));
-        recent[_nextRecent++ % RecentCount] = new Recent { Type = type, Name = name, Call = call };
+        recent[NextRecent++ % RecentCount] = new Recent { Type = type, Name = name, Call = call };
         return call;
     }
 

@@ -11,7 +11,14 @@ public sealed class SceneLoadOperation
     private readonly int _framesToLoad;
     private int _framesDone;
 
+    /// <summary>A load of a scene that does not exist: done from the start, it never switches.</summary>
+    internal static SceneLoadOperation Refused(string sceneName) =>
+        new(sceneName, 1) { IsDone = true, Progress = 1f, WasRefused = true };
+
     public string SceneName { get; }
+
+    /// <summary>True when the scene was unknown and nothing was loaded.</summary>
+    public bool WasRefused { get; private init; }
 
     /// <summary>0 to 0.9 while loading, 1 once done.</summary>
     public float Progress { get; private set; }

@@ -37,20 +37,34 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
-    /// <summary>Switches to a scene at the end of this frame (at once when no frame is running).</summary>
+    /// <summary>
+    /// Switches to a scene at the end of this frame (at once when no frame is running). An unknown name is
+    /// logged and the current scene stays.
+    /// </summary>
     public void LoadScene(string name)
     {
-        if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        if (!Knows(name)) return;
         if (_host.IsInFrame) { _requested = name; _requestedInBackground = false; }
         else SwitchTo(name, inBackground: false);
     }
 
-    /// <summary>Starts a background load; poll its progress and done flag once per frame.</summary>
+    /// <summary>
+    /// Starts a background load; poll its progress and done flag once per frame. For an unknown name the
+    /// error is logged and the operation reports done at once without switching, so a caller waiting on
+    /// it goes on in the current scene.
+    /// </summary>
     public SceneLoadOperation LoadSceneAsync(string name)
     {
-        if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
+        if (!Knows(name)) return SceneLoadOperation.Refused(name);
         _backgroundLoad = new SceneLoadOperation(name, BackgroundLoadFrames);
         return _backgroundLoad;
+    }
+
+    private bool Knows(string name)
+    {
+        if (_builders.ContainsKey(name)) return true;
+        _host.Log.Error("No scene named \"" + name + "\" is registered; staying in \"" + ActiveSceneName + "\"");
+        return false;
     }
 
     /// <summary>Keeps a root object (and its tree) alive across scene switches.</summary>

@@ -217,6 +217,7 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
+        gameObject.Host.HierarchyVersion++;
         AncestryChanged();
         Vector2 worldPos = Position;
         float worldRot = Rotation;

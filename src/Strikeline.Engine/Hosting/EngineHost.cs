@@ -6,7 +6,7 @@ namespace Strikeline.Engine;
 /// </summary>
 public sealed class EngineHost
 {
-    [ThreadStatic] private static EngineHost? _current;
+    [ThreadStatic] private static EngineHost? CurrentOnThread;
 
     // The class-wide instance slots, by the number each manager type draws once (SingletonSlot<T>);
     // an array, since game code asks for its managers many times per enemy per frame.
@@ -15,7 +15,7 @@ public sealed class EngineHost
     public EngineHost(IPlatform platform, HostOptions? options = null)
     {
         options ??= new HostOptions();
-        _current = this;
+        CurrentOnThread = this;
         Platform = platform;
         Log = new EngineLog();
         Time = new FrameTime();
@@ -23,27 +23,31 @@ public sealed class EngineHost
         Random = new SeededRandom(options.Seed);
         string folder = Engine.DataFolder.Resolve(options.DataFolder);
         string? writable = Engine.DataFolder.Prepare(folder, Log);
-        Settings = new StoredSettings(writable, Log);
-        Device = new DeviceServices(folder, writable is not null, options.VersionText,
-            options.Clock ?? (static () => DateTime.Now.Ticks),
+        if (writable is not null) AtomicFile.ClearStaleTemporaries(writable, Log);
+#pragma warning disable RS0030 // the default clock is the system's; everything else asks the host
+        var clock = options.Clock ?? (static () => DateTime.Now.Ticks);
+#pragma warning restore RS0030
+        Settings = new StoredSettings(writable, Log, clock);
+        Device = new DeviceServices(folder, writable is not null, options.VersionText, clock,
             new LinkService(options.LinkOpener ?? new SystemLinkOpener(), Log), Random);
-        Lifecycle = new Lifecycle();
-        Routines = new RoutineRunner(Time);
-        DelayedCalls = new DelayedCalls(Time);
+        Faults = new ComponentFaults(Log);
+        Lifecycle = new Lifecycle(Faults);
+        Routines = new RoutineRunner(Time, Faults);
+        DelayedCalls = new DelayedCalls(Time, Faults);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Tweens = new TweenSystem(this);
         Rendering = new RenderWorld(this);
-        Ui = new UiSystem(this);
-        Audio = new AudioSystem(this, platform.Audio);
+        Ui = new UiSystem(Rendering);
+        Audio = new AudioSystem(platform.Audio);
         Pools = new ObjectPools(this);
         UpdateScreenSize();
     }
 
     /// <summary>The host whose frame is running on this thread (or that was created or used last on it).</summary>
-    public static EngineHost? Current => _current;
+    public static EngineHost? Current => CurrentOnThread;
 
     public IPlatform Platform { get; }
     public EngineLog Log { get; }
@@ -52,6 +56,8 @@ public sealed class EngineHost
     public SeededRandom Random { get; }
     public StoredSettings Settings { get; }
     public DeviceServices Device { get; }
+    /// <summary>What components threw at the engine's call sites (logged once each; the frame goes on).</summary>
+    public ComponentFaults Faults { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }
     public DelayedCalls DelayedCalls { get; }
@@ -67,8 +73,11 @@ public sealed class EngineHost
 
     public bool IsInFrame { get; private set; }
 
-    /// <summary>Changes whenever an object gains or loses a component or is destroyed; lookups up the tree
-    /// (a collider's body) are cached against it and against the object's <see cref="GameObject.AncestryVersion"/>.</summary>
+    /// <summary>Changes whenever an object is re-parented, gains or loses a component or is destroyed.</summary>
+    internal int HierarchyVersion;
+
+    /// <summary>As <see cref="HierarchyVersion"/> but not for re-parenting: a collider's body is cached against it
+    /// and against the object's own <see cref="GameObject.AncestryVersion"/>, so a spawn elsewhere leaves it be.</summary>
     internal int ComponentsVersion;
 
     /// <summary>Set by the game (or the window) to end the program after this frame.</summary>
@@ -77,19 +86,19 @@ public sealed class EngineHost
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent() => CurrentOnThread = this;
 
     /// <summary>Switches to a registered scene now (outside a frame) or at the end of the running frame.</summary>
     public void LoadScene(string name)
     {
-        _current = this;
+        CurrentOnThread = this;
         Scenes.LoadScene(name);
     }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds in the engine's frame order.</summary>
     public void Step(float realDelta)
     {
-        _current = this;
+        CurrentOnThread = this;
         IsInFrame = true;
         try
         {
@@ -101,6 +110,7 @@ public sealed class EngineHost
             Input.BeginFrame();
             Platform.PollInput(Input);
             Ui.DispatchPointer(Input);
+            Device.Links.DeliverAnswers();
             // 2. physics in fixed steps
             Physics.Simulate(Time.DeltaTime);
             // 3. delayed calls
@@ -143,7 +153,7 @@ public sealed class EngineHost
     /// <summary>Saves what must outlive the program; the window calls this when it closes.</summary>
     public void Shutdown()
     {
-        _current = this;
+        CurrentOnThread = this;
         Settings.Save();
         Audio.StopAll();
     }

@@ -6,9 +6,18 @@ namespace Strikeline.Engine;
 /// A host with no window and no sound, for tests and benchmarks: register scenes, load one,
 /// step frames with a fixed delta, press at screen points, press keys, read the log.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultDelta = 1f / 60f;
+
+    private bool _ownsDataFolder;
+
+    /// <summary>A host over a fresh data folder in the temporary path, which <see cref="Dispose"/> deletes.</summary>
+    public static HeadlessHost InTemporaryFolder(int seed = 1, int width = 1280, int height = 720) =>
+        new(Path.Combine(Path.GetTempPath(), "strikeline-host-" + Guid.NewGuid().ToString("N")), seed, width, height)
+        {
+            _ownsDataFolder = true,
+        };
 
     public HeadlessHost(string dataFolder, int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
         string versionText = "1.0", bool recordSounds = true)
@@ -38,10 +47,49 @@ public sealed class HeadlessHost
     /// <summary>Steps until <paramref name="seconds"/> of real time have passed.</summary>
     public void StepSeconds(float seconds, float delta = DefaultDelta) => Step((int)MathF.Ceiling(seconds / delta - 1e-4f), delta);
 
-    /// <summary>Presses at a screen point; the press is seen in the next frame.</summary>
+    /// <summary>
+    /// A whole click at a screen point: pressed in the next frame (where the stage reacts to taps), released in the
+    /// frame after (where a button under it clicks).
+    /// </summary>
     public void Press(float x, float y) => Platform.QueuePress(new Vector2(x, y));
 
+    /// <summary>Only the mouse button going down, seen in the next frame; <see cref="PointerUp"/> lets it go.</summary>
+    public void PointerDown(float x, float y) => Platform.QueuePointer(PointerEventKind.Down, new Vector2(x, y));
+
+    public void PointerUp(float x, float y) => Platform.QueuePointer(PointerEventKind.Up, new Vector2(x, y));
+
+    /// <summary>A click pressed and released between two frames, as a fast touchpad tap arrives.</summary>
+    public void QuickClick(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    /// <summary>Moves the mouse pointer there (hovering), seen in the next frame.</summary>
+    public void MovePointer(float x, float y) => Platform.MovePointer(new Vector2(x, y));
+
+    /// <summary>A key tap: down in the next frame, up in the one after.</summary>
     public void PressKey(Key key) => Platform.QueueKey(key);
 
+    /// <summary>Keys going down together in the next frame (a chord such as Shift and Tab).</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys) Platform.QueueKey(key);
+    }
+
     public void MakeCurrent() => Engine.MakeCurrent();
+
+    /// <summary>Deletes the data folder if this host made it (<see cref="InTemporaryFolder"/>); otherwise nothing.</summary>
+    public void Dispose()
+    {
+        if (!_ownsDataFolder) return;
+        _ownsDataFolder = false;
+        string folder = Engine.Device.DataFolder;
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 }

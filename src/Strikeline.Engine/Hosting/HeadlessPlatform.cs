@@ -2,11 +2,18 @@ using System.Numerics;
 
 namespace Strikeline.Engine;
 
-/// <summary>No window, no sound: presses and keys come from the test, audio keeps its timing silently.</summary>
+/// <summary>
+/// No window, no sound: pointer events and keys come from the test, audio keeps its timing silently. Every queued
+/// event is seen in the next frame; a whole click's release and a key tap's release in the frame after.
+/// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
-    private readonly List<Vector2> _pendingPresses = new();
-    private readonly List<Key> _pendingKeys = new();
+    private readonly List<PointerEvent> _next = new();
+    private readonly List<PointerEvent> _afterNext = new();
+    private readonly List<Key> _keys = new();
+    private readonly List<Key> _releasedKeys = new();
+    private Vector2? _moveTo;
+    private int _nextClickId = 1;
 
     public HeadlessPlatform(int width = 1280, int height = 720, bool recordSounds = true)
     {
@@ -20,16 +27,43 @@ public sealed class HeadlessPlatform : IPlatform
 
     public int FramesDrawn { get; private set; }
 
-    public void QueuePress(Vector2 screenPosition) => _pendingPresses.Add(screenPosition);
+    /// <summary>A whole click: pressed in the next frame, released in the one after.</summary>
+    public void QueuePress(Vector2 screenPosition)
+    {
+        // Each click is its own pointer, so several queued in one frame do not take each other's releases.
+        int id = _nextClickId++;
+        _next.Add(new PointerEvent(PointerEventKind.Down, screenPosition, id));
+        _afterNext.Add(new PointerEvent(PointerEventKind.Up, screenPosition, id));
+    }
 
-    public void QueueKey(Key key) => _pendingKeys.Add(key);
+    /// <summary>One pointer event on its own (the mouse's, unless a pointer is named), seen in the next frame.</summary>
+    public void QueuePointer(PointerEventKind kind, Vector2 screenPosition, int pointerId = 0) =>
+        _next.Add(new PointerEvent(kind, screenPosition, pointerId));
+
+    /// <summary>Moves the pointer there before the next frame's events.</summary>
+    public void MovePointer(Vector2 screenPosition) => _moveTo = screenPosition;
+
+    /// <summary>A key tap: down (and held) in the next frame, up in the one after.</summary>
+    public void QueueKey(Key key) => _keys.Add(key);
 
     public void PollInput(InputState input)
     {
-        foreach (var p in _pendingPresses) input.AddPress(p);
-        foreach (var k in _pendingKeys) input.AddKeyDown(k);
-        _pendingPresses.Clear();
-        _pendingKeys.Clear();
+        foreach (var key in _releasedKeys) input.SetKeyHeld(key, false);
+        _releasedKeys.Clear();
+        foreach (var key in _keys) input.AddKeyDown(key);
+        _releasedKeys.AddRange(_keys);
+        _keys.Clear();
+
+        if (_moveTo is { } at)
+        {
+            input.PointerPosition = at;
+            input.HasPointer = true;
+            _moveTo = null;
+        }
+        foreach (var e in _next) input.Add(e);
+        _next.Clear();
+        _next.AddRange(_afterNext);
+        _afterNext.Clear();
     }
 
     public void Draw(EngineHost host) => FramesDrawn++;

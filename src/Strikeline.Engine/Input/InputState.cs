@@ -2,37 +2,82 @@ using System.Numerics;
 
 namespace Strikeline.Engine;
 
-/// <summary>This frame's input: pointer presses and keys pressed down this frame.</summary>
+/// <summary>
+/// This frame's input: pointer presses and releases in the order they happened, where the pointer is, and keys
+/// pressed down this frame or held. A press released within the same frame is both a press and a release here,
+/// so a click shorter than a frame still counts.
+/// </summary>
 public sealed class InputState
 {
+    /// <summary>Pointer ids of clicks made by code start here, clear of the mouse (0) and touches.</summary>
+    public const int MadeUpPointerIds = 1 << 20;
+
+    private readonly List<PointerEvent> _events = new();
     private readonly List<PointerPress> _presses = new();
+    private readonly List<Vector2> _releases = new();
     private readonly HashSet<Key> _down = new();
     private readonly HashSet<Key> _held = new();
-    private readonly List<Vector2> _queued = new();
+    private readonly List<PointerEvent> _queued = new();
+    private readonly List<PointerEvent> _queuedLater = new();
+    private int _nextMadeUpId = MadeUpPointerIds;
 
+    /// <summary>Presses and releases of this frame, in order.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _events;
+
+    /// <summary>This frame's presses (the downs of <see cref="PointerEvents"/>).</summary>
     public IReadOnlyList<PointerPress> Presses => _presses;
 
+    /// <summary>This frame's releases (the ups of <see cref="PointerEvents"/>).</summary>
+    public IReadOnlyList<Vector2> Releases => _releases;
+
+    /// <summary>Where the pointer is (or was last seen), for hovering.</summary>
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Whether <see cref="PointerPosition"/> means anything: the pointer is over the window.</summary>
+    public bool HasPointer { get; set; }
 
     /// <summary>True only in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => _down.Contains(key);
 
     public bool GetKey(Key key) => _held.Contains(key);
 
-    public void AddPress(Vector2 screenPosition) { _presses.Add(new PointerPress(screenPosition)); PointerPosition = screenPosition; }
+    public void AddPress(Vector2 screenPosition, int pointerId = 0) => Add(new PointerEvent(PointerEventKind.Down, screenPosition, pointerId));
+
+    public void AddRelease(Vector2 screenPosition, int pointerId = 0) => Add(new PointerEvent(PointerEventKind.Up, screenPosition, pointerId));
+
+    public void Add(PointerEvent pointerEvent)
+    {
+        _events.Add(pointerEvent);
+        if (pointerEvent.Kind == PointerEventKind.Down) _presses.Add(new PointerPress(pointerEvent.ScreenPosition));
+        else _releases.Add(pointerEvent.ScreenPosition);
+        PointerPosition = pointerEvent.ScreenPosition;
+        HasPointer = true;
+    }
 
     public void AddKeyDown(Key key) { _down.Add(key); _held.Add(key); }
 
     public void SetKeyHeld(Key key, bool held) { if (held) _held.Add(key); else _held.Remove(key); }
 
-    /// <summary>A press made by code (the autoplay bot); it arrives with the next frame's input, like a real one.</summary>
-    public void QueuePress(Vector2 screenPosition) => _queued.Add(screenPosition);
+    /// <summary>
+    /// A whole click made by code (the autoplay bot): pressed with the next frame's input, released a frame later,
+    /// like a real one.
+    /// </summary>
+    public void QueuePress(Vector2 screenPosition)
+    {
+        int id = _nextMadeUpId++;
+        _queued.Add(new PointerEvent(PointerEventKind.Down, screenPosition, id));
+        _queuedLater.Add(new PointerEvent(PointerEventKind.Up, screenPosition, id));
+    }
 
     internal void BeginFrame()
     {
+        _events.Clear();
         _presses.Clear();
+        _releases.Clear();
         _down.Clear();
-        foreach (var p in _queued) AddPress(p);
+        foreach (var e in _queued) Add(e);
         _queued.Clear();
+        _queued.AddRange(_queuedLater);
+        _queuedLater.Clear();
     }
 }

@@ -1,7 +1,7 @@
 namespace Strikeline.Engine;
 
-/// <summary>Keys the engine tracks.</summary>
+/// <summary>Keys the engine tracks. <see cref="Shift"/> is either shift key.</summary>
 public enum Key
 {
-    A, D, Escape, Space, Enter, Left, Right, P, F11,
+    A, D, Q, E, Escape, Space, Enter, Left, Right, P, F11, Tab, Up, Down, Shift,
 }

@@ -1,3 +1,6 @@
+// The one home of the runtime's random generator: everything else draws from the host's seeded source.
+#pragma warning disable RS0030
+
 namespace Strikeline.Engine;
 
 /// <summary>The host's one uniform random source; a fixed seed replays a run exactly.</summary>

@@ -49,6 +49,12 @@ public sealed class PhysicsWorld
     /// <summary>Whether line casts and overlap queries report trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>
+    /// While set, no physics step runs: bodies stand still and keep their velocities for when it is cleared,
+    /// contacts stay as they are, and the time that passes is not made up afterwards. Queries still answer.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Fixed steps run since the host started.</summary>
     public long StepCount { get; private set; }
 
@@ -64,7 +70,7 @@ public sealed class PhysicsWorld
 
     internal void Simulate(float scaledDelta)
     {
-        if (!(scaledDelta > 0f)) return;
+        if (!(scaledDelta > 0f) || Paused) return;
         _accumulated += scaledDelta;
         int steps = 0;
         while (_accumulated + StepTolerance >= FixedDeltaTime && steps < MaxStepsPerFrame)
@@ -73,6 +79,7 @@ public sealed class PhysicsWorld
             Step(FixedDeltaTime);
             steps++;
         }
+        if (steps > 0) EndDriving();
         if (_accumulated < 0) _accumulated = 0;
         else if (_accumulated >= FixedDeltaTime) _accumulated %= FixedDeltaTime;
     }
@@ -87,6 +94,12 @@ public sealed class PhysicsWorld
         FindTriggerContacts();
     }
 
+    /// <summary>Velocities set before this frame's steps have been simulated; friction may act on them from now on.</summary>
+    private void EndDriving()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Driven = false;
+    }
+
     private void IntegrateBodies(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -95,9 +108,12 @@ public sealed class PhysicsWorld
             if (!body.Simulated || body.BodyType == RigidbodyType2D.Static) continue;
             Vector2 velocity = body.Velocity;
             if (body.IsDynamic) velocity += Gravity * (body.GravityScale * dt);
+            if (body.Grounded && !body.Driven && body.GroundFriction > 0f)
+                velocity.X = Mathf.MoveTowards(velocity.X, 0f, body.GroundFriction * dt);
+            body.Grounded = false;
             if (body.Freezes(RigidbodyConstraints2D.FreezePositionX)) velocity.X = 0f;
             if (body.Freezes(RigidbodyConstraints2D.FreezePositionY)) velocity.Y = 0f;
-            body.Velocity = velocity;
+            body.SetSimulatedVelocity(velocity);
             if (velocity != Vector2.Zero) body.transform.Position += velocity * dt;
 
             if (body.Freezes(RigidbodyConstraints2D.FreezeRotation)) body.AngularVelocity = 0f;
@@ -194,13 +210,14 @@ public sealed class PhysicsWorld
         {
             body.transform.Position += new Vector2(0f, signY * depthY);
             if (velocity.Y * signY < 0f) velocity.Y = 0f;
+            if (signY > 0f) body.Grounded = true;
         }
         else
         {
             body.transform.Position += new Vector2(signX * depthX, 0f);
             if (velocity.X * signX < 0f) velocity.X = 0f;
         }
-        body.Velocity = velocity;
+        body.SetSimulatedVelocity(velocity);
     }
 
     /// <summary>After the push-outs every state takes its collider's bounds as they are now.</summary>

@@ -117,8 +117,15 @@ internal sealed class TriggerContacts
         {
             var c = _receivers[i];
             if (c.IsDestroyed) continue;
-            if (enter) c.OnTriggerEnter2D(other);
-            else c.OnTriggerExit2D(other);
+            try
+            {
+                if (enter) c.OnTriggerEnter2D(other);
+                else c.OnTriggerExit2D(other);
+            }
+            catch (Exception e)
+            {
+                c.Host.Faults.Report(c, FaultSite.TriggerContact, e);
+            }
         }
         _receivers.Clear();
     }

@@ -32,14 +32,14 @@ internal sealed class TriggerSweep
         _step++;
         SortIntoRuns(states, count);
         for (int x = 0; x < _kindCount; x++)
-        for (int y = x; y < _kindCount; y++)
-        {
-            int g = _kindsInUse[x], h = _kindsInUse[y];
-            if (!CanMeet(states, g, h)) continue;
-            if (g == h) SweepWithin(states, g, contacts);
-            else SweepBetween(states, g, h, contacts);
-        }
-        RememberOrder(states, count);
+            for (int y = x; y < _kindCount; y++)
+            {
+                int g = _kindsInUse[x], h = _kindsInUse[y];
+                if (!CanMeet(states, g, h)) continue;
+                if (g == h) SweepWithin(states, g, contacts);
+                else SweepBetween(states, g, h, contacts);
+            }
+        RememberOrder(states);
     }
 
     private void Reserve(int count)
@@ -132,7 +132,7 @@ internal sealed class TriggerSweep
         }
     }
 
-    private void RememberOrder(ColliderState[] states, int count)
+    private void RememberOrder(ColliderState[] states)
     {
         int total = _runStart[Kinds];
         for (int n = 0; n < total; n++) _lastOrder[n] = states[_sorted[n]].Collider;

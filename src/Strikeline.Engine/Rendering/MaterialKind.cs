@@ -11,6 +11,9 @@ public enum MaterialKind
     FlatWhite,
     /// <summary>A silhouette in the tint's colour; alpha as for the flat kinds.</summary>
     Tinted,
-    /// <summary>UI only: blurs what is drawn beneath the image by the float "_Size", then lays colour × tint over it.</summary>
+    /// <summary>
+    /// UI only: shows what is drawn beneath the image blurred by the float "_Size" and multiplied by colour × tint,
+    /// laid over by that colour's alpha. "_Size" 0 (or below, or NaN) is no blur, so under white it is the plain picture.
+    /// </summary>
     Blur,
 }

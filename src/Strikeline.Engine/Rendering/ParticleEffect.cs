@@ -71,6 +71,9 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Run on real time instead of scaled time (effects that must move while the game is slowed or paused).</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>Cleared when something else draws the effect (a <see cref="UiParticleRenderer"/>); it still simulates.</summary>
+    public bool DrawnInWorld { get; set; } = true;
+
     /// <summary>True while the effect emits.</summary>
     public bool IsPlaying { get; private set; }
 

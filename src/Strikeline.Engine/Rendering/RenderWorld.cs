@@ -4,8 +4,9 @@ namespace Strikeline.Engine;
 /// The world's drawing data: sorting layers, renderers, cameras and camera-movement notifiers. After the late
 /// updates it reports camera movement, samples trails and advances particles; the backend then asks for the
 /// sorted list of what to draw (<see cref="CollectVisible"/>) and the main camera to draw it through.
-/// The UI is drawn after (above) the world. The renderers are kept in draw order from frame to frame and
-/// sorted again only when one arrives or changes its layer or order.
+/// The UI is drawn after (above) the world, except canvases placed in it (see <see cref="FrameDrawOrder"/>).
+/// The renderers are kept in draw order from frame to frame and sorted again only when one arrives or
+/// changes its layer or order.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -73,6 +74,9 @@ public sealed class RenderWorld
         return Math.Max(0, _sortingLayers.IndexOf(DefaultSortingLayer));
     }
 
+    /// <summary>The index of a layer this world knows, or −1 (no falling back to "Default").</summary>
+    public int DefinedSortingLayerIndex(string? name) => name is null ? -1 : _sortingLayers.IndexOf(name);
+
     public int RendererCount => _renderers.Count;
 
     /// <summary>The camera tagged "MainCamera" that is active and enabled, else the first such camera.</summary>
@@ -122,7 +126,7 @@ public sealed class RenderWorld
                     items.Add(new RenderItem(RenderItemKind.Sprite, sprite, sprite.Shape, sprite.WorldMatrix, sprite.DrawColor,
                         sprite.Material, layer, sprite.SortingOrder, sprite.CreationSequence * PartsPerRenderer));
                     break;
-                case ParticleEffect effect when effect.ParticleCount > 0:
+                case ParticleEffect effect when effect.ParticleCount > 0 && effect.DrawnInWorld:
                     items.Add(new RenderItem(RenderItemKind.Particles, effect, effect.ParticleShape, effect.SimulationToWorld,
                         effect.StartColor, effect.Material, layer, effect.SortingOrder, effect.CreationSequence * PartsPerRenderer));
                     break;
@@ -182,7 +186,7 @@ public sealed class RenderWorld
         return _nextSequence++;
     }
 
-    internal void Unregister(Renderer renderer) => _renderersDirty = true;
+    internal void Unregister(Renderer _) => _renderersDirty = true;
 
     /// <summary>A particle effect or trail was switched on: it is simulated from now on, in its registration place.</summary>
     internal void StartSimulating(Renderer renderer)

@@ -1,15 +1,21 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Strikeline.Engine;
 
 /// <summary>
 /// Replaces a file so that a crash leaves either the old or the new content, never a cut file:
-/// write a temporary file beside it, flush it to disk, rename it over the target.
+/// write a temporary file beside it, flush it to disk, rename it over the target. A path that is a
+/// symbolic link is written through to the file it points at, so the link stays a link.
 /// </summary>
 public static class AtomicFile
 {
+    private const string TemporaryMark = ".tmp-";
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        string temp = Path.Combine(folder, "." + Path.GetFileName(path) + ".tmp-" + Environment.ProcessId);
+        string target = FinalTarget(path);
+        string temp = TemporaryPathFor(target, Environment.ProcessId);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -17,7 +23,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch
         {
@@ -26,13 +32,82 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Moves an unreadable file aside under "name.unreadable-yyyyMMdd-HHmmss" and returns the new path.</summary>
+    /// <summary>
+    /// Renames an unreadable file to "name.unreadable-yyyyMMdd-HHmmss" beside it and returns the new path.
+    /// A rename, not a copy: it cannot fail half-way, needs no room, and does not read a file that may be huge
+    /// or not a file at all. Through a link, the file it points at is the one moved.
+    /// </summary>
     public static string KeepAside(string path, DateTime localTime)
     {
-        string stamp = localTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = path + ".unreadable-" + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + ".unreadable-" + stamp + "-" + n;
-        File.Copy(path, target);
-        return target;
+        string target = FinalTarget(path);
+        string stamp = localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = target + ".unreadable-" + stamp;
+        for (int n = 1; Path.Exists(aside); n++) aside = target + ".unreadable-" + stamp + "-" + n;
+        File.Move(target, aside);
+        return aside;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writers killed in the middle of a write left in <paramref name="folder"/>.
+    /// Only names of our own pattern (".name.tmp-pid") whose process is gone are touched: a running program may
+    /// be writing through the others. Returns how many went.
+    /// </summary>
+    public static int ClearStaleTemporaries(string folder, EngineLog log)
+    {
+        int cleared = 0;
+        IEnumerable<string> candidates;
+        try { candidates = Directory.EnumerateFiles(folder, ".*" + TemporaryMark + "*"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (string file in candidates)
+        {
+            if (!IsStale(Path.GetFileName(file))) continue;
+            try
+            {
+                File.Delete(file);
+                cleared++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning("A temporary file left by an interrupted write could not be removed: " + file + " (" + e.Message + ")");
+            }
+        }
+        if (cleared > 0) log.Info("Removed " + cleared + " temporary files left by interrupted writes");
+        return cleared;
+    }
+
+    internal static string TemporaryPathFor(string target, int processId) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(target))!,
+            "." + Path.GetFileName(target) + TemporaryMark + processId.ToString(CultureInfo.InvariantCulture));
+
+    private static bool IsStale(string name)
+    {
+        int mark = name.LastIndexOf(TemporaryMark, StringComparison.Ordinal);
+        if (name.Length < 2 || name[0] != '.' || mark <= 1) return false;
+        var digits = name.AsSpan(mark + TemporaryMark.Length);
+        if (digits.IsEmpty || digits.Length > 10) return false;
+        foreach (char c in digits)
+            if (c is < '0' or > '9') return false;
+        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && !IsRunning(pid);
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        if (processId == Environment.ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+        catch (System.ComponentModel.Win32Exception) { return true; } // it exists, we may only not look at it
+    }
+
+    /// <summary>The file a path finally points at when it is a symbolic link (a chain is followed to its end).</summary>
+    private static string FinalTarget(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is null) return path;
+        return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
     }
 }

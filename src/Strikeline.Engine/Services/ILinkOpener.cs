@@ -2,6 +2,9 @@ namespace Strikeline.Engine;
 
 public interface ILinkOpener
 {
-    /// <summary>Opens an already-checked link. Returns false if the system could not open it.</summary>
-    bool Open(Uri link);
+    /// <summary>
+    /// Hands an already-checked link to the system. The task ends true once the system has taken it, false if it
+    /// could not be opened (no opener, no browser); it never faults.
+    /// </summary>
+    Task<bool> Open(Uri link);
 }

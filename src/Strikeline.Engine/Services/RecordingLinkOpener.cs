@@ -4,5 +4,13 @@ namespace Strikeline.Engine;
 public sealed class RecordingLinkOpener : ILinkOpener
 {
     public List<Uri> Opened { get; } = new();
-    public bool Open(Uri link) { Opened.Add(link); return true; }
+
+    /// <summary>Set to answer every link as a machine with no browser would.</summary>
+    public bool Fails { get; set; }
+
+    public Task<bool> Open(Uri link)
+    {
+        Opened.Add(link);
+        return Task.FromResult(!Fails);
+    }
 }

@@ -11,17 +11,30 @@ public sealed class StoredSettings
 {
     public const string FileName = "settings.txt";
 
+    /// <summary>A few keys take a few bytes; anything bigger is not ours and is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private readonly string? _path;
+    private readonly Func<long> _clock;
+    private bool _memoryOnly;
 
     /// <param name="folder">The data folder, or null to keep settings in memory only.</param>
-    public StoredSettings(string? folder, EngineLog log)
+    /// <param name="log">Where a damaged or unwritable file is reported.</param>
+    /// <param name="clock">Local time in ticks, for the name a damaged file is kept under.</param>
+    public StoredSettings(string? folder, EngineLog log, Func<long> clock)
     {
         _log = log;
+        _clock = clock;
         _path = folder is null ? null : Path.Combine(folder, FileName);
         Load();
     }
+
+    /// <summary>True when the file could not be read nor kept aside, so nothing is written to it this run.</summary>
+    public bool InMemoryOnly => _path is null || _memoryOnly;
 
     /// <summary>When false, changes are kept in memory and written only by <see cref="Save"/>.</summary>
     public bool AutoSave { get; set; } = true;
@@ -44,7 +57,7 @@ public sealed class StoredSettings
 
     public void Save()
     {
-        if (_path is null) return;
+        if (_path is null || _memoryOnly) return;
         var text = new StringBuilder();
         foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
@@ -60,26 +73,55 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
+        if (_path is null) return;
         try
         {
-            foreach (var raw in File.ReadAllLines(_path, Encoding.UTF8))
-            {
-                if (raw.Length == 0) continue;
-                int eq = raw.IndexOf('=');
-                if (eq <= 0 || !int.TryParse(raw.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-                    throw new FormatException("bad line: " + raw);
-                _values[raw[..eq]] = value;
-            }
+            // A folder in its place is left alone: writes then fail and say so.
+            if (RegularFile.KindOf(_path) is FileKind.Missing or FileKind.Directory) return;
+            Parse(RegularFile.ReadAllBytes(_path, MaxFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            _values.Clear();
-            string kept = "";
-            try { kept = AtomicFile.KeepAside(_path, DateTime.Now); }
-            catch (Exception k) when (k is IOException or UnauthorizedAccessException) { }
-            _log.Warning("Settings file was damaged (" + e.Message + "); using defaults" +
-                         (kept.Length > 0 ? ", kept the old file as " + Path.GetFileName(kept) : ""));
+            Unreadable(e.Message);
+        }
+    }
+
+    /// <summary>"key=value" lines of integers; the first line that is not one makes the whole file unreadable.</summary>
+    private void Parse(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.StartsWith(Utf8Mark)) bytes = bytes[Utf8Mark.Length..];
+        for (int number = 1; !bytes.IsEmpty; number++)
+        {
+            int end = bytes.IndexOf((byte)'\n');
+            var line = end < 0 ? bytes : bytes[..end];
+            bytes = end < 0 ? default : bytes[(end + 1)..];
+            if (line.EndsWith("\r"u8)) line = line[..^1];
+            if (line.IsEmpty) continue;
+            string raw = Encoding.UTF8.GetString(line);
+            int eq = raw.IndexOf('=');
+            if (eq <= 0 || !int.TryParse(raw.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+                throw new FormatException("line " + number + " is not key=value: " + LogQuote.Of(line));
+            _values[raw[..eq]] = value;
+        }
+    }
+
+    /// <summary>
+    /// The old file goes aside and defaults are used. When it cannot be moved, nothing may replace it: the
+    /// settings live in memory for this run, and the file stays as it was for the player to recover.
+    /// </summary>
+    private void Unreadable(string reason)
+    {
+        _values.Clear();
+        try
+        {
+            string kept = AtomicFile.KeepAside(_path!, new DateTime(Math.Clamp(_clock(), DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks)));
+            _log.Warning("Settings file was damaged (" + reason + "); using defaults, kept the old file as " + Path.GetFileName(kept));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _memoryOnly = true;
+            _log.Error("Settings file was damaged (" + reason + ") and could not be kept aside (" + e.Message +
+                       "); settings are kept in memory for this run and the file is left as it is");
         }
     }
 }

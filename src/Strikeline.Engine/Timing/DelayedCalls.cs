@@ -28,8 +28,13 @@ public sealed class DelayedCalls
     private int _dueCount;
     private long _nextOrder;
     private readonly FrameTime _time;
+    private readonly ComponentFaults _faults;
 
-    internal DelayedCalls(FrameTime time) { _time = time; }
+    internal DelayedCalls(FrameTime time, ComponentFaults faults)
+    {
+        _time = time;
+        _faults = faults;
+    }
 
     /// <summary>Calls scheduled and neither run nor cancelled yet.</summary>
     public int Count { get; private set; }
@@ -70,10 +75,16 @@ public sealed class DelayedCalls
             p.Cancelled = true;
             Count--;
             var owner = p.Owner!;
-            if (!owner.IsDestroyed) p.Call!(owner);
+            if (!owner.IsDestroyed) Run(owner, p.Call!, p.Name!);
         }
         Array.Clear(_due, 0, _dueCount);
         _dueCount = 0;
+    }
+
+    private void Run(Component owner, Action<Component> call, string name)
+    {
+        try { call(owner); }
+        catch (Exception e) { _faults.Report(owner, FaultSite.DelayedCall, e, name); }
     }
 
     internal void Clear()

@@ -5,8 +5,13 @@ public sealed class RoutineRunner
 {
     private readonly List<Routine> _running = new();
     private readonly FrameTime _time;
+    private readonly ComponentFaults _faults;
 
-    internal RoutineRunner(FrameTime time) { _time = time; }
+    internal RoutineRunner(FrameTime time, ComponentFaults faults)
+    {
+        _time = time;
+        _faults = faults;
+    }
 
     public int Count => _running.Count;
 
@@ -59,9 +64,18 @@ public sealed class RoutineRunner
         _running.RemoveAll(static r => !r.IsRunning);
     }
 
+    /// <summary>Runs the routine to its next wait; false when it ended (or threw, which ends it too).</summary>
     private bool Advance(Routine r)
     {
-        if (!r.Steps.MoveNext()) return false;
+        try
+        {
+            if (!r.Steps.MoveNext()) return false;
+        }
+        catch (Exception e)
+        {
+            _faults.Report(r.Owner, FaultSite.Routine, e);
+            return false;
+        }
         if (!r.IsRunning) return true; // stopped itself from inside
         var wait = r.Steps.Current;
         r.WaitKind = wait.Kind;
@@ -74,10 +88,12 @@ public sealed class RoutineRunner
         return true;
     }
 
-    private static void Finish(Routine r)
+    private void Finish(Routine r)
     {
         r.IsRunning = false;
-        r.Steps.Dispose();
+        // Disposing runs the routine's finally blocks, which are its own code too.
+        try { r.Steps.Dispose(); }
+        catch (Exception e) { _faults.Report(r.Owner, FaultSite.Routine, e); }
     }
 
     internal void Clear()

@@ -115,7 +115,7 @@ public sealed class Sequence : Tween
             if (e.Callback is not null)
             {
                 e.DoneThisPass = true;
-                e.Callback();
+                RunAction(e.Callback);
                 continue;
             }
             var tween = e.Tween!;

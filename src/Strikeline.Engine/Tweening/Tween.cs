@@ -173,6 +173,13 @@ public abstract class Tween
     {
         IsActive = false;
         IsComplete = true;
-        _onComplete?.Invoke();
+        if (_onComplete is not null) RunAction(_onComplete);
+    }
+
+    /// <summary>Runs a completion action or a sequence callback; what it throws is logged and the tweens go on.</summary>
+    private protected void RunAction(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { System.Host.Faults.Report(action, Link ?? Owner?.Link, FaultSite.TweenCompletion, e); }
     }
 }

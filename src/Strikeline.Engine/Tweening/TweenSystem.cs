@@ -22,6 +22,8 @@ public sealed class TweenSystem
 
     internal TweenSystem(EngineHost host) { _host = host; }
 
+    internal EngineHost Host => _host;
+
     /// <summary>Top-level tweens and sequences still playing.</summary>
     public int ActiveCount
     {

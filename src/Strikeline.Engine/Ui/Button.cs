@@ -1,21 +1,38 @@
 namespace Strikeline.Engine;
 
 /// <summary>
-/// Clicks on a press while interactable (its own flag and every canvas group above it). Its target graphic
-/// (the image on the same object unless set) is drawn multiplied by <see cref="DisabledColor"/> while it
-/// cannot be pressed.
+/// Clicks on a press and a release over it (or a keyboard activation) while interactable (its own flag and every
+/// canvas group above it). Its target graphic (the image on the same object unless set) is shaded by its look:
+/// lightened while hovered, multiplied by <see cref="PressedColor"/> while held or just clicked, and by
+/// <see cref="DisabledColor"/> while it cannot be clicked.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler
+public sealed class Button : Component, IPointerClickHandler
 {
     public static readonly Color DefaultDisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public static readonly Color DefaultPressedColor = new(0.72f, 0.72f, 0.72f, 1f);
+    public const float DefaultHoverLighten = 0.18f;
+
+    /// <summary>A click shorter than this (a tap between two frames, a key) still shows the pressed look this long.</summary>
+    public const float PressedShowSeconds = 0.12f;
 
     private Graphic? _targetGraphic;
+    private double _pressedShownUntil = double.NegativeInfinity;
 
-    public ButtonClickEvent OnClick { get; private set; } = new();
+    public Button() { OnClick = new ButtonClickEvent(this); }
+
+    public ButtonClickEvent OnClick { get; private set; }
 
     public bool Interactable { get; set; } = true;
 
     public Color DisabledColor { get; set; } = DefaultDisabledColor;
+
+    public Color PressedColor { get; set; } = DefaultPressedColor;
+
+    /// <summary>How far towards white the face is blended while hovered (0 keeps it).</summary>
+    public float HoverLighten { get; set; } = DefaultHoverLighten;
+
+    /// <summary>Whether keyboard focus may rest on it (see <see cref="UiFocus"/>).</summary>
+    public bool Focusable { get; set; } = true;
 
     public Graphic? TargetGraphic
     {
@@ -33,6 +50,27 @@ public sealed class Button : Component, IPointerDownHandler
 
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.EffectiveInteractable(transform);
 
+    public ButtonLook Look
+    {
+        get
+        {
+            if (!IsInteractable()) return ButtonLook.Disabled;
+            var ui = Host.Ui;
+            if (ui.IsPressedOver(gameObject) || Host.Time.UnscaledTime < _pressedShownUntil) return ButtonLook.Pressed;
+            return ui.IsHovered(gameObject) ? ButtonLook.Hovered : ButtonLook.Normal;
+        }
+    }
+
+    /// <summary>The colour its target graphic is drawn in when its own colour is <paramref name="color"/>.</summary>
+    public Color Shade(Color color) => Look switch
+    {
+        ButtonLook.Disabled => color * DisabledColor,
+        ButtonLook.Pressed => color * PressedColor,
+        ButtonLook.Hovered => new Color(color.R + (1f - color.R) * HoverLighten, color.G + (1f - color.G) * HoverLighten,
+            color.B + (1f - color.B) * HoverLighten, color.A),
+        _ => color,
+    };
+
     protected internal override void Awake()
     {
         if (_targetGraphic is null) TargetGraphic = GetComponent<Image>();
@@ -41,17 +79,16 @@ public sealed class Button : Component, IPointerDownHandler
 
     protected internal override void OnCopiedFrom(Component original, Func<object?, object?> remap)
     {
-        OnClick = ((Button)original).OnClick.Duplicate();
+        OnClick = ((Button)original).OnClick.Duplicate(this);
     }
 
-    public void OnPointerDown(PointerEventData eventData)
-    {
-        if (IsInteractable()) OnClick.Invoke(Host.Log);
-    }
+    public void OnPointerClick(PointerEventData eventData) => Click();
 
-    /// <summary>Clicks as a press would (used by keyboard shortcuts and tests).</summary>
+    /// <summary>Clicks as the pointer or the keyboard would (also used by tests).</summary>
     public void Click()
     {
-        if (IsInteractable()) OnClick.Invoke(Host.Log);
+        if (!IsInteractable()) return;
+        _pressedShownUntil = Host.Time.UnscaledTime + PressedShowSeconds;
+        OnClick.Invoke();
     }
 }

@@ -4,6 +4,9 @@ namespace Strikeline.Engine;
 public sealed class ButtonClickEvent
 {
     private readonly List<Action> _listeners = new();
+    private readonly Button _owner;
+
+    internal ButtonClickEvent(Button owner) { _owner = owner; }
 
     public int ListenerCount => _listeners.Count;
 
@@ -14,24 +17,21 @@ public sealed class ButtonClickEvent
     public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>A separate event with the same listeners (a copied button must not share its original's list).</summary>
-    internal ButtonClickEvent Duplicate()
+    internal ButtonClickEvent Duplicate(Button owner)
     {
-        var copy = new ButtonClickEvent();
+        var copy = new ButtonClickEvent(owner);
         copy._listeners.AddRange(_listeners);
         return copy;
     }
 
-    /// <summary>Runs the listeners present when the click began; one that throws does not stop the rest.</summary>
-    public void Invoke(EngineLog? log = null)
+    /// <summary>Runs the listeners present when the click began; one that throws is logged and does not stop the rest.</summary>
+    public void Invoke()
     {
         int count = _listeners.Count;
         for (int i = 0; i < count && i < _listeners.Count; i++)
         {
             try { _listeners[i](); }
-            catch (Exception e) when (log is not null)
-            {
-                log.Error("Button action failed: " + e.Message);
-            }
+            catch (Exception e) { _owner.Host.Faults.Report(_owner, FaultSite.ClickAction, e); }
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Strikeline.Engine;
 /// The root of a UI tree. Canvas units are y down from the screen's top-left; the canvas is
 /// screen size ÷ <see cref="ScaleFactor"/> units large, the scale matching the reference size by width,
 /// height or in between (<see cref="Match"/>, in log space). Canvases draw above the world, lowest
-/// <see cref="SortOrder"/> first.
+/// <see cref="SortOrder"/> first, unless <see cref="WorldSortingLayer"/> places one inside the world.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,6 +15,14 @@ public sealed class Canvas : Component
     public float Match { get; set; } = 0.5f;
 
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// When it names a sorting layer of the world, the canvas is drawn inside the world: over every world item of
+    /// that layer and the layers behind it, under the layers in front (which can then mark things over a HUD).
+    /// Such canvases come before all others in the draw list, by layer and then <see cref="SortOrder"/>, so they
+    /// also take presses last. Null, or a name the world does not know, draws the canvas over the whole world.
+    /// </summary>
+    public string? WorldSortingLayer { get; set; }
 
     internal long Sequence;
 

@@ -2,15 +2,18 @@ using System.Numerics;
 
 namespace Strikeline.Engine;
 
-/// <summary>A press delivered to the UI. One instance is reused for every press; copy what you keep.</summary>
+/// <summary>A pointer event delivered to the UI. One instance is reused for every event; copy what you keep.</summary>
 public sealed class PointerEventData
 {
     /// <summary>Screen pixels, y down.</summary>
     public Vector2 Position { get; internal set; }
 
-    /// <summary>The topmost graphic under the press.</summary>
+    /// <summary>Which pointer (the mouse is 0).</summary>
+    public int PointerId { get; internal set; }
+
+    /// <summary>The topmost graphic under the pointer (none for a release away from every element).</summary>
     public Graphic? HitGraphic { get; internal set; }
 
-    /// <summary>The object whose handlers receive the press (the hit object or the nearest ancestor with a handler).</summary>
+    /// <summary>The object whose handlers receive the event: the one pressed (the hit object or its nearest ancestor with a handler).</summary>
     public GameObject? PointerPress { get; internal set; }
 }

@@ -9,7 +9,8 @@ namespace Strikeline.Engine;
 /// drawn rectangle's pixel bounds (the rectangle itself when nothing is rotated).
 /// <see cref="Color"/> is final: graphic colour, disabled tint, material rule and <see cref="Alpha"/> (the
 /// product of the canvas groups above) all applied. For a blur material the backend blurs what is already drawn
-/// under the rectangle by <c>Material.GetFloat("_Size")</c> and then fills the rectangle with <see cref="Color"/>.
+/// under the rectangle by <c>Material.GetFloat("_Size")</c> and multiplies it by <see cref="Color"/>, laid over by
+/// its alpha; a strength of 0 (or below, or NaN) does not blur, so under white the picture stays as it is.
 /// Images: draw <see cref="Image.Shape"/> in the part given by the fill (see <see cref="UiGeometry"/>); a picture
 /// goes through <see cref="PictureToScreen"/>. Labels: see <see cref="Label"/>; the line height in pixels is
 /// FontSize × <see cref="PixelsPerUnit"/>.

@@ -73,15 +73,13 @@ public static class UiGeometry
         return n;
     }
 
-    /// <summary>Segments round the hole of <see cref="IrisCover"/>.</summary>
-    public const int IrisSegments = 48;
-
     /// <summary>
     /// Triangles (three points each, appended to <paramref name="triangles"/>, which is cleared first) covering
     /// <paramref name="rect"/> except the circle at <paramref name="center"/> with <paramref name="radius"/>. Rays from
     /// the centre cut the cover into quads from the circle out to the rectangle's edge; where the circle reaches past
     /// the edge the quad is empty, so a wide-open hole draws nothing. A centre outside the rectangle covers it whole
-    /// unless the circle holds every corner. No allocation once the list has grown.
+    /// unless the circle holds every corner. Units are screen pixels: the hole's edge gets as many segments as its
+    /// size needs to look round (<see cref="Tessellation"/>). No allocation once the list has grown.
     /// </summary>
     public static void IrisCover(Rect rect, Vector2 center, float radius, List<Vector2> triangles)
     {
@@ -100,9 +98,10 @@ public static class UiGeometry
             return;
         }
         // Ray angles: the circle's segments plus the four corners, so every outer stretch lies on one edge.
-        Span<float> angles = stackalloc float[IrisSegments + 5];
+        int segments = Tessellation.CircleSegments(radius);
+        Span<float> angles = stackalloc float[segments + 5];
         int count = 0;
-        for (int i = 0; i < IrisSegments; i++) angles[count++] = MathF.Tau * i / IrisSegments;
+        for (int i = 0; i < segments; i++) angles[count++] = MathF.Tau * i / segments;
         ReadOnlySpan<Vector2> corners = stackalloc Vector2[] { rect.Min, new(rect.XMax, rect.Y), rect.Max, new(rect.X, rect.YMax) };
         foreach (var corner in corners)
         {
@@ -121,9 +120,47 @@ public static class UiGeometry
             float edge0 = RayToEdge(rect, center, d0), edge1 = RayToEdge(rect, center, d1);
             float in0 = MathF.Min(radius, edge0), in1 = MathF.Min(radius, edge1);
             if (in0 >= edge0 && in1 >= edge1) continue;
-            AddQuad(triangles, center + d0 * in0, center + d0 * edge0, center + d1 * edge1, center + d1 * in1);
+            // Rounding can put a point on the edge a hair outside it; the cover never leaves its rectangle.
+            AddQuad(triangles, Inside(rect, center + d0 * in0), Inside(rect, center + d0 * edge0), Inside(rect, center + d1 * edge1),
+                Inside(rect, center + d1 * in1));
         }
     }
+
+    /// <summary>
+    /// Appends the triangles of the band round <paramref name="rect"/> (screen pixels) from <paramref name="inner"/>
+    /// to <paramref name="outer"/> pixels outside its edge, following its corners rounded by
+    /// <paramref name="cornerRadius"/>: a focus ring. Corners are cut as finely as their size needs.
+    /// </summary>
+    public static void RoundedRing(Rect rect, float cornerRadius, float inner, float outer, List<Vector2> triangles)
+    {
+        if (!(rect.Width > 0f && rect.Height > 0f) || !(outer > inner)) return;
+        float r = Math.Clamp(cornerRadius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        int perCorner = r + outer > 0f ? Tessellation.ArcSegments(r + outer, MathF.PI / 2f) : 1;
+        // Corner centres clockwise from the top left (y down); each arc sweeps a quarter from the edge before it.
+        Span<Vector2> centres = stackalloc Vector2[]
+        {
+            new(rect.X + r, rect.Y + r), new(rect.XMax - r, rect.Y + r), new(rect.XMax - r, rect.YMax - r), new(rect.X + r, rect.YMax - r),
+        };
+        Vector2 firstIn = default, firstOut = default, lastIn = default, lastOut = default;
+        bool started = false;
+        for (int c = 0; c < 4; c++)
+        {
+            for (int i = 0; i <= perCorner; i++)
+            {
+                float angle = MathF.PI * (1f + 0.5f * c + 0.5f * i / perCorner);
+                var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var pIn = centres[c] + direction * (r + inner);
+                var pOut = centres[c] + direction * (r + outer);
+                if (started) AddQuad(triangles, lastIn, lastOut, pOut, pIn);
+                else { firstIn = pIn; firstOut = pOut; started = true; }
+                lastIn = pIn;
+                lastOut = pOut;
+            }
+        }
+        AddQuad(triangles, lastIn, lastOut, firstOut, firstIn);
+    }
+
+    private static Vector2 Inside(Rect rect, Vector2 p) => Vector2.Clamp(p, rect.Min, rect.Max);
 
     private static bool CircleHoldsRect(Rect rect, Vector2 center, float radius)
     {

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Animation;
+namespace Strikeline.Engine.Tests;
 
 public sealed class AnimatorPlaybackTests
 {

@@ -1,6 +1,4 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Animation;
+namespace Strikeline.Engine.Tests;
 
 public sealed class AnimatorTransitionTests
 {

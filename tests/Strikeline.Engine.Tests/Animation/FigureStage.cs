@@ -1,6 +1,4 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Animation;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>
 /// A headless host with one scene: a figure "Figure" with the bones Hip/Torso/ArmL1, an animator

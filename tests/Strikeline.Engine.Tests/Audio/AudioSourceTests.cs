@@ -1,6 +1,4 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Audio;
+namespace Strikeline.Engine.Tests;
 
 public class AudioSourceTests
 {
@@ -12,7 +10,7 @@ public class AudioSourceTests
     private static (HeadlessHost host, AudioSource source) Setup(Action<AudioSource>? setup = null)
     {
         AudioSource source = null!;
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
             source = scene.Create("speaker").AddComponent<AudioSource>(s => { s.Clip = Clip(1f); setup?.Invoke(s); }));
         host.Step(1, Frame);
         return (host, source);

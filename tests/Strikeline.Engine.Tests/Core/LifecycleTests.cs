@@ -1,7 +1,6 @@
 using System.Numerics;
-using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 public class LifecycleTests
 {
@@ -9,7 +8,7 @@ public class LifecycleTests
     public void Fields_set_by_the_scene_builder_are_visible_in_Awake_and_steps_run_in_frame_order()
     {
         var journal = new List<string>();
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             var go = scene.Create("a");
             var c = go.AddComponent<RecordingComponent>();
@@ -26,7 +25,7 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         GameObject parent = null!;
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             parent = scene.Create("parent");
             var child = new GameObject("child", parent);
@@ -50,7 +49,7 @@ public class LifecycleTests
     public void A_copy_remaps_references_inside_its_tree_and_keeps_outside_ones()
     {
         GameObject root = null!, outside = null!;
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             outside = scene.Create("outside");
             root = scene.Create("root");
@@ -73,7 +72,7 @@ public class LifecycleTests
     public void World_position_follows_parent_translation_rotation_and_scale()
     {
         GameObject parent = null!, child = null!;
-        TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             parent = scene.Create("p");
             child = new GameObject("c", parent);

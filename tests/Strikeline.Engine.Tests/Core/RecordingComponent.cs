@@ -1,6 +1,4 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>Writes every lifecycle step it receives into a shared journal.</summary>
 public sealed class RecordingComponent : Component

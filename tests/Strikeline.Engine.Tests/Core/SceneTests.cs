@@ -1,6 +1,4 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 public sealed class Keeper : Component
 {
@@ -13,7 +11,7 @@ public class SceneTests
     [Fact]
     public void A_background_load_reports_at_least_0_9_before_done_then_replaces_the_scene()
     {
-        var host = new HeadlessHost(TestHost.NewDataFolder());
+        using var host = HeadlessHost.InTemporaryFolder();
         host.Register("One", s => s.Create("first"));
         host.Register("Two", s => s.Create("second"));
         host.Load("One");
@@ -35,7 +33,7 @@ public class SceneTests
     [Fact]
     public void Persistent_objects_survive_a_switch_and_singletons_follow_the_new_scene()
     {
-        var host = new HeadlessHost(TestHost.NewDataFolder());
+        using var host = HeadlessHost.InTemporaryFolder();
         GameObject? kept = null;
         host.Register("One", s =>
         {
@@ -56,8 +54,8 @@ public class SceneTests
     [Fact]
     public void Two_hosts_stepping_side_by_side_do_not_see_each_other()
     {
-        var a = new HeadlessHost(TestHost.NewDataFolder());
-        var b = new HeadlessHost(TestHost.NewDataFolder());
+        using var a = HeadlessHost.InTemporaryFolder();
+        using var b = HeadlessHost.InTemporaryFolder();
         a.Register("S", s => s.Create("a").AddComponent<Keeper>());
         b.Register("S", s => s.Create("b").AddComponent<Keeper>());
         a.Load("S");
@@ -78,7 +76,7 @@ public class SceneTests
     public void Find_with_tag_skips_hidden_objects()
     {
         GameObject hidden = null!, shown = null!;
-        var host = TestHost.WithScene(s =>
+        using var host = TestHost.WithScene(s =>
         {
             hidden = s.Create("h"); hidden.Tag = "Player"; hidden.SetActive(false);
             shown = s.Create("s"); shown.Tag = "Player";

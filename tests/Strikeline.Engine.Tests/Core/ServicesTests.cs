@@ -1,13 +1,12 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 public class ServicesTests
 {
     [Fact]
     public void Settings_are_written_when_changed_and_read_back_by_the_next_host()
     {
-        string folder = TestHost.NewDataFolder();
+        using var temp = new TempFolder();
+        string folder = temp.Path;
         var first = new HeadlessHost(folder);
         first.Engine.Settings.SetInt("sound", 0);
         first.Engine.Settings.SetInt("ColorSelect", 3);
@@ -23,7 +22,8 @@ public class ServicesTests
     [InlineData("=5\n")]
     public void A_damaged_settings_file_gives_defaults_a_warning_and_is_kept_aside(string content)
     {
-        string folder = TestHost.NewDataFolder();
+        using var temp = new TempFolder();
+        string folder = temp.Path;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, StoredSettings.FileName), content);
         var host = new HeadlessHost(folder);
@@ -44,7 +44,7 @@ public class ServicesTests
     [InlineData("", false)]
     public void The_link_opener_only_opens_web_and_mail_links(string link, bool opened)
     {
-        var host = new HeadlessHost(TestHost.NewDataFolder());
+        using var host = HeadlessHost.InTemporaryFolder();
         Assert.Equal(opened, host.Engine.Device.Links.OpenUrl(link));
         Assert.Equal(opened ? 1 : 0, host.Links.Opened.Count);
         Assert.Equal(!opened, host.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Link refused")));
@@ -53,8 +53,8 @@ public class ServicesTests
     [Fact]
     public void A_data_folder_that_cannot_be_created_gives_one_error_and_keeps_settings_in_memory()
     {
-        string blocker = Path.Combine(TestHost.NewDataFolder());
-        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        using var temp = new TempFolder();
+        string blocker = temp.Path;
         File.WriteAllText(blocker, "a file where the folder should be");
         var host = new HeadlessHost(Path.Combine(blocker, "data"));
         Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);

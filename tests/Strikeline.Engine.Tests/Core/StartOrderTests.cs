@@ -1,4 +1,4 @@
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>Start runs once, before the first update, in creation order; late arrivals wait a frame.</summary>
 public class StartOrderTests
@@ -160,7 +160,7 @@ public class StartOrderTests
     {
         var journal = new List<string>();
         GameObject hidden = null!;
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             var first = scene.Create("first").AddComponent<RecordingComponent>();
             first.Journal = journal;
@@ -193,7 +193,7 @@ public class StartOrderTests
     public void Components_start_in_creation_order_and_one_added_by_a_start_waits_for_the_next_frame()
     {
         var journal = new List<string>();
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             var a = scene.Create("a").AddComponent<RecordingComponent>();
             a.Journal = journal;

@@ -1,13 +1,11 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 public class TimingTests
 {
     private static (HeadlessHost host, RecordingComponent c) Setup()
     {
         RecordingComponent c = null!;
-        var host = TestHost.WithScene(scene => c = scene.Create("a").AddComponent<RecordingComponent>());
+        using var host = TestHost.WithScene(scene => c = scene.Create("a").AddComponent<RecordingComponent>());
         host.Step();
         c.Journal.Clear();
         return (host, c);

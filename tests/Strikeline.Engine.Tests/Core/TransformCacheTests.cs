@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>World matrices and active-in-hierarchy answers are kept between reads; every change above an object must reach it.</summary>
 public class TransformCacheTests
@@ -63,7 +63,7 @@ public class TransformCacheTests
     public void A_change_above_or_at_an_object_reaches_its_world_matrix(string change)
     {
         var c = new Chain();
-        Build(c);
+        using var host = Build(c);
         // Read first so every cache along the chain is filled.
         foreach (var go in new[] { c.Root, c.Mid, c.Leaf, c.Other })
             Assert.Equal(Expected(go.Transform), go.Transform.WorldMatrix);
@@ -137,7 +137,7 @@ public class TransformCacheTests
     public void Hiding_showing_and_re_parenting_reach_the_active_state_of_the_whole_subtree()
     {
         var c = new Chain();
-        Build(c);
+        using var host = Build(c);
         Assert.True(c.Leaf.ActiveInHierarchy);
 
         c.Root.SetActive(false);
@@ -162,7 +162,7 @@ public class TransformCacheTests
     public void A_destroyed_object_and_its_children_are_no_longer_active()
     {
         var c = new Chain();
-        var host = Build(c);
+        using var host = Build(c);
         Assert.True(c.Leaf.ActiveInHierarchy);
         c.Mid.Destroy();
         host.Step();

@@ -1,4 +1,4 @@
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>Paths name direct children step by step; a piece must match a child's whole name.</summary>
 public class TransformFindTests
@@ -17,7 +17,7 @@ public class TransformFindTests
     public void Finds_the_named_descendant(string path, string? expected)
     {
         Transform? root = null;
-        TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             var figure = scene.Create("Figure");
             var hip = new GameObject("Hip", figure);
@@ -33,7 +33,7 @@ public class TransformFindTests
     public void The_first_child_of_a_repeated_name_wins()
     {
         GameObject? root = null, first = null;
-        TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             root = scene.Create("Root");
             first = new GameObject("Leg", root);

@@ -1,4 +1,4 @@
-namespace Strikeline.Engine.Tests.Core;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>Only types with an Update or LateUpdate of their own are called each frame, still in creation order.</summary>
 public class UpdateOverridesTests
@@ -35,7 +35,7 @@ public class UpdateOverridesTests
         {
             Calls.Clear();
             GameObject? second = null;
-            var host = TestHost.WithScene(scene =>
+            using var host = TestHost.WithScene(scene =>
             {
                 scene.Create("a").AddComponent<UpdateOnly>(c => c.Label = "a");
                 second = scene.Create("b");

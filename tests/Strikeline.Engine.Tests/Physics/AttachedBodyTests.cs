@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Engine.Tests.Physics;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>A collider's body is the nearest one up its chain of parents, however that chain or its bodies change.</summary>
 public class AttachedBodyTests

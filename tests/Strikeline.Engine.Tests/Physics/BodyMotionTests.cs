@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Strikeline.Engine.Tests.Physics.PhysicsStage;
+using static Strikeline.Engine.Tests.PhysicsStage;
 
-namespace Strikeline.Engine.Tests.Physics;
+namespace Strikeline.Engine.Tests;
 
 public class BodyMotionTests
 {
@@ -117,6 +117,26 @@ public class BodyMotionTests
         stage.Engine.Time.TimeScale = 1f;
         stage.Host.Step(1, PhysicsWorld.FixedDeltaTime);
         Assert.Equal(75 + PhysicsWorld.MaxStepsPerFrame + 1, stage.Physics.StepCount);
+    }
+
+    [Fact]
+    public void A_paused_world_holds_every_body_with_its_velocity_and_goes_on_without_catching_up()
+    {
+        Rigidbody2D body = null!;
+        using var stage = new PhysicsStage(scene => body = Body(scene.Create("Knife"), velocity: new Vector2(8, 0)));
+        stage.Steps(10);
+        var held = body.Position;
+        long steps = stage.Physics.StepCount;
+
+        stage.Physics.Paused = true;
+        stage.Steps(50);
+        Assert.Equal(held, body.Position);
+        Assert.Equal(new Vector2(8, 0), body.Velocity);
+        Assert.Equal(steps, stage.Physics.StepCount);
+
+        stage.Physics.Paused = false;
+        stage.Steps(5);
+        Assert.Equal(held.X + 8f * 5 * PhysicsWorld.FixedDeltaTime, body.Position.X, 4);
     }
 }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Strikeline.Engine.Tests.Physics.PhysicsStage;
+using static Strikeline.Engine.Tests.PhysicsStage;
 
-namespace Strikeline.Engine.Tests.Physics;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>
 /// Trigger contacts and queries against a brute-force reference worked out from every collider, on random
@@ -183,15 +183,15 @@ public class BroadPhaseTests
             var expected = new Dictionary<(GameObject, Collider2D), int>();
             int pairs = 0;
             for (int i = 0; i < _colliders.Count; i++)
-            for (int j = i + 1; j < _colliders.Count; j++)
-            {
-                var a = _colliders[i];
-                var b = _colliders[j];
-                if (!InContact(a, b)) continue;
-                pairs++;
-                foreach (var listener in Listeners(a)) Count(expected, listener, b);
-                foreach (var listener in Listeners(b)) Count(expected, listener, a);
-            }
+                for (int j = i + 1; j < _colliders.Count; j++)
+                {
+                    var a = _colliders[i];
+                    var b = _colliders[j];
+                    if (!InContact(a, b)) continue;
+                    pairs++;
+                    foreach (var listener in Listeners(a)) Count(expected, listener, b);
+                    foreach (var listener in Listeners(b)) Count(expected, listener, a);
+                }
 
             var heard = new Dictionary<(GameObject, Collider2D), int>();
             foreach (var counter in _colliders.Select(c => c.gameObject).Concat(_bodies.Select(b => b.gameObject)).Distinct()

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Strikeline.Engine.Tests.Physics.PhysicsStage;
+using static Strikeline.Engine.Tests.PhysicsStage;
 
-namespace Strikeline.Engine.Tests.Physics;
+namespace Strikeline.Engine.Tests;
 
 public class LinecastTests
 {

@@ -1,4 +1,4 @@
-namespace Strikeline.Engine.Tests.Physics;
+namespace Strikeline.Engine.Tests;
 
 public class PhysicsLayersTests
 {

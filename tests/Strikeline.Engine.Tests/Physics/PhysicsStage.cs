@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Engine.Tests.Physics;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>A headless host with one small registered scene, built by the test, stepped in whole physics steps.</summary>
 internal sealed class PhysicsStage : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Strikeline.Engine.Tests.Physics;
+namespace Strikeline.Engine.Tests;
 
 public class SmoothDampTests
 {

@@ -1,4 +1,4 @@
-namespace Strikeline.Engine.Tests.Physics;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>Records the trigger contacts its object hears, with what it could see of the other side at that moment.</summary>
 internal sealed class TriggerProbe : Component

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Strikeline.Engine.Tests.Physics;
 
-namespace Strikeline.Engine.Tests.Pooling;
+namespace Strikeline.Engine.Tests;
 
 public class ObjectPoolsTests
 {
@@ -32,7 +31,7 @@ public class ObjectPoolsTests
                 Foreign = new GameObject("Foreign", Holder);
                 LiveTemplate = scene.Create("Star");
                 LiveTemplate.AddComponent<Marker>(m => m.Label = "authored");
-                new GameObject("Glow", LiveTemplate);
+                _ = new GameObject("Glow", LiveTemplate);
                 LiveTemplate.SetActive(false);
             }, engine => engine.Templates.Register("Spark", parent =>
             {

@@ -1,6 +1,4 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Tweening;
+namespace Strikeline.Engine.Tests;
 
 public sealed class SequenceTests : IDisposable
 {

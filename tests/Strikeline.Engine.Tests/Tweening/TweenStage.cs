@@ -1,6 +1,4 @@
-using Strikeline.Engine;
-
-namespace Strikeline.Engine.Tests.Tweening;
+namespace Strikeline.Engine.Tests;
 
 /// <summary>A headless host with one small scene holding a single object, for driving tweens frame by frame.</summary>
 public sealed class TweenStage : IDisposable

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.Tweening;
+namespace Strikeline.Engine.Tests;
 
 public sealed class TweenTests : IDisposable
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Strikeline.Engine;
 
-namespace Strikeline.Engine.Tests.Ui;
+namespace Strikeline.Engine.Tests;
 
 public class IrisCoverTests
 {
@@ -76,7 +75,7 @@ public class IrisCoverTests
     [Fact]
     public void The_hole_follows_the_scale_of_its_element()
     {
-        var host = TestHost.WithScene(scene =>
+        using var host = TestHost.WithScene(scene =>
         {
             var canvas = scene.Create("Canvas");
             canvas.AddComponent<Canvas>();

@@ -32,6 +32,13 @@ public class PointerDispatchTests
         }, width, height);
     }
 
+    /// <summary>A whole click: the frame of the press, then the frame of the release.</summary>
+    private static void Click(SceneFixture fixture, float x, float y)
+    {
+        fixture.Host.Press(x, y);
+        fixture.Host.Step(2);
+    }
+
     private static void Wire(Board board)
     {
         board.Lower.OnClick.AddListener(() => board.LowerClicks++);
@@ -52,21 +59,21 @@ public class PointerDispatchTests
 
         fixture.Host.Press(centre.X + 50 * s, centre.Y); // both overlap here; the label above lets it through
         fixture.Host.Step();
-        Assert.Equal((0, 1), (board.LowerClicks, board.UpperClicks));
         Assert.True(fixture.Engine.Ui.LastPressHitUi);
-
-        fixture.Host.Press(centre.X - 100 * s, centre.Y); // only the lower one
         fixture.Host.Step();
+        Assert.Equal((0, 1), (board.LowerClicks, board.UpperClicks));
+
+        Click(fixture, centre.X - 100 * s, centre.Y); // only the lower one
         Assert.Equal((1, 1), (board.LowerClicks, board.UpperClicks));
 
         board.Lower.transform.SetAsLastSibling(); // child order is draw order
-        fixture.Host.Press(centre.X + 50 * s, centre.Y);
-        fixture.Host.Step();
+        Click(fixture, centre.X + 50 * s, centre.Y);
         Assert.Equal((2, 1), (board.LowerClicks, board.UpperClicks));
 
         fixture.Host.Press(5, 5);
         fixture.Host.Step();
         Assert.False(fixture.Engine.Ui.LastPressHitUi);
+        fixture.Host.Step();
         Assert.Equal((2, 1), (board.LowerClicks, board.UpperClicks));
     }
 
@@ -99,8 +106,9 @@ public class PointerDispatchTests
         }
         fixture.Host.Press(640 + 50, 360);
         fixture.Host.Step();
-        Assert.Equal((lower, upper), (board.LowerClicks, board.UpperClicks));
         Assert.Equal(hitUi, fixture.Engine.Ui.LastPressHitUi);
+        fixture.Host.Step();
+        Assert.Equal((lower, upper), (board.LowerClicks, board.UpperClicks));
     }
 
     [Fact]

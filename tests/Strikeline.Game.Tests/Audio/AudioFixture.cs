@@ -1,17 +1,15 @@
 using Strikeline.Engine;
-using Strikeline.Game;
-using Strikeline.Game.Content;
 
-namespace Strikeline.Game.Tests.Audio;
+namespace Strikeline.Game.Tests;
 
 /// <summary>A headless host with an audio player over a small catalogue of silent clips of chosen lengths.</summary>
-public sealed class AudioFixture
+public sealed class AudioFixture : IDisposable
 {
     public const float Frame = 1f / 50f;
 
     public AudioFixture(int poolSize, IEnumerable<Sound> sounds, Action<StoredSettings>? settings = null)
     {
-        Host = new HeadlessHost(NewDataFolder());
+        Host = HeadlessHost.InTemporaryFolder();
         settings?.Invoke(Host.Engine.Settings);
         var list = sounds.ToList();
         Host.Register("Stage", scene => AudioContent.CreateAudioPlayer(scene, list, poolSize));
@@ -28,8 +26,7 @@ public sealed class AudioFixture
 
     public AudioSource Source(int index) => Player.listEffSource[index];
 
-    public static string NewDataFolder() =>
-        Path.Combine(Path.GetTempPath(), "strikeline-tests", Guid.NewGuid().ToString("N"));
+    public void Dispose() => Host.Dispose();
 
     public static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);
 

@@ -1,8 +1,7 @@
 using Strikeline.Engine;
-using Strikeline.Game;
-using static Strikeline.Game.Tests.Audio.AudioFixture;
+using static Strikeline.Game.Tests.AudioFixture;
 
-namespace Strikeline.Game.Tests.Audio;
+namespace Strikeline.Game.Tests;
 
 public class GMAudioTests
 {
@@ -18,7 +17,7 @@ public class GMAudioTests
     [InlineData(new[] { "Dead1", "Dead2" }, "Dead", "Dead1")]
     public void A_name_plays_the_first_sound_that_contains_it(string[] names, string request, string played)
     {
-        var f = new AudioFixture(3, names.Select(n => Effect(n)));
+        using var f = new AudioFixture(3, names.Select(n => Effect(n)));
         f.Player.Play(request);
         Assert.Equal(played, Assert.Single(f.PlayCalls).Clip.Name);
     }
@@ -26,7 +25,7 @@ public class GMAudioTests
     [Fact]
     public void A_name_that_matches_nothing_logs_and_does_nothing()
     {
-        var f = new AudioFixture(3, Catalogue());
+        using var f = new AudioFixture(3, Catalogue());
         f.Player.Play("ThemeSound");
         f.Player.Play("deadly");
         f.Player.Stop("themesound"); // case counts
@@ -40,11 +39,11 @@ public class GMAudioTests
     [Fact]
     public void The_player_creates_missing_settings_as_on_and_keeps_stored_ones()
     {
-        var fresh = new AudioFixture(1, Catalogue());
+        using var fresh = new AudioFixture(1, Catalogue());
         Assert.Equal(1, fresh.Host.Engine.Settings.GetInt("sound", -1));
         Assert.Equal(1, fresh.Host.Engine.Settings.GetInt("music", -1));
 
-        var kept = new AudioFixture(1, Catalogue(), s => s.SetInt("music", 0));
+        using var kept = new AudioFixture(1, Catalogue(), s => s.SetInt("music", 0));
         Assert.Equal(0, kept.Host.Engine.Settings.GetInt("music", -1));
         Assert.Equal(1, kept.Host.Engine.Settings.GetInt("sound", -1));
     }
@@ -56,7 +55,7 @@ public class GMAudioTests
     [InlineData(0, 0, false, false)]
     public void The_music_and_sound_settings_govern_their_own_kind(int music, int sound, bool themePlays, bool effectPlays)
     {
-        var f = new AudioFixture(3, Catalogue(), s => { s.SetInt("music", music); s.SetInt("sound", sound); });
+        using var f = new AudioFixture(3, Catalogue(), s => { s.SetInt("music", music); s.SetInt("sound", sound); });
         f.Player.Play("ThemeSound");
         f.Player.Play("Short");
         Assert.Equal(themePlays, f.PlayCalls.Any(c => c.Clip.Name == "ThemeSound"));
@@ -67,7 +66,7 @@ public class GMAudioTests
     [Fact]
     public void The_pool_is_made_switched_off_under_the_player()
     {
-        var f = new AudioFixture(4, Catalogue());
+        using var f = new AudioFixture(4, Catalogue());
         var children = f.Player.transform;
         Assert.Equal(4, children.ChildCount);
         Assert.Equal(4, f.Player.listEffSource.Count);
@@ -84,7 +83,7 @@ public class GMAudioTests
         var sounds = Catalogue();
         sounds[2].volume = 0.4f;
         sounds[2].pitch = 1.2f;
-        var f = new AudioFixture(2, sounds);
+        using var f = new AudioFixture(2, sounds);
         f.Player.Play("Short");
         f.Player.Play("Short");
         Assert.Equal(new[] { true, true }, new[] { f.Source(0).IsPlaying, f.Source(1).IsPlaying });
@@ -100,7 +99,7 @@ public class GMAudioTests
     [Fact]
     public void A_loop_started_by_a_shortened_name_ends_only_with_StopAllLoop()
     {
-        var f = new AudioFixture(3, Catalogue());
+        using var f = new AudioFixture(3, Catalogue());
         f.Player.Play("Skill02Lo");
         Assert.Equal("Skill02Lo", Assert.Single(f.Player.listCurrentLoop).name);
 
@@ -121,7 +120,7 @@ public class GMAudioTests
     [Fact]
     public void Two_loops_of_one_sound_are_two_entries_and_each_Stop_ends_the_earliest()
     {
-        var f = new AudioFixture(3, Catalogue());
+        using var f = new AudioFixture(3, Catalogue());
         f.Player.Play("Skill02Loop");
         f.Player.Play("Short");
         f.Player.Play("Skill02Loop");
@@ -146,7 +145,7 @@ public class GMAudioTests
     [Fact]
     public void With_every_source_playing_a_sound_is_dropped_and_the_index_stays()
     {
-        var f = new AudioFixture(3, Catalogue());
+        using var f = new AudioFixture(3, Catalogue());
         f.Player.Play("Long");
         f.Player.Play("Long");
         f.Seconds(0.1f);
@@ -163,7 +162,7 @@ public class GMAudioTests
     [Fact]
     public void A_source_whose_one_shot_has_ended_is_taken_even_while_every_object_is_still_on()
     {
-        var f = new AudioFixture(3, Catalogue());
+        using var f = new AudioFixture(3, Catalogue());
         f.Player.Play("Long");
         f.Player.Play("Short");
         f.Player.Play("Long");
@@ -180,7 +179,7 @@ public class GMAudioTests
     [Fact]
     public void The_switch_off_runs_on_game_time_through_slow_motion()
     {
-        var f = new AudioFixture(2, Catalogue());
+        using var f = new AudioFixture(2, Catalogue());
         f.Host.Engine.Time.TimeScale = 0.2f;
         f.Player.Play("Half");
         var source = f.Source(0);
@@ -197,7 +196,7 @@ public class GMAudioTests
     [Fact]
     public void A_loop_on_a_source_with_a_pending_switch_off_plays_on()
     {
-        var f = new AudioFixture(1, Catalogue());
+        using var f = new AudioFixture(1, Catalogue());
         f.Player.Play("Short");
         f.Seconds(0.3f);
         f.Player.Play("Skill02Loop");
@@ -209,7 +208,7 @@ public class GMAudioTests
     [Fact]
     public void A_one_shot_on_a_former_loop_source_plays_once()
     {
-        var f = new AudioFixture(1, Catalogue());
+        using var f = new AudioFixture(1, Catalogue());
         f.Player.Play("Skill02Loop");
         f.Player.StopAllLoop();
         f.Player.Play("Short");
@@ -224,10 +223,10 @@ public class GMAudioTests
     [Fact]
     public void The_player_survives_scene_switches_and_a_second_one_destroys_itself()
     {
-        var f = new AudioFixture(2, Catalogue());
+        using var f = new AudioFixture(2, Catalogue());
         var first = f.Player;
         f.Player.Play("ThemeSound");
-        f.Host.Register("Next", scene => Strikeline.Game.Content.AudioContent.CreateAudioPlayer(scene, Catalogue().ToList(), 5));
+        f.Host.Register("Next", scene => Strikeline.Game.AudioContent.CreateAudioPlayer(scene, Catalogue().ToList(), 5));
         f.Host.Load("Next");
         var second = f.Host.Engine.Scenes.ActiveScene.Roots.Single(r => r.Name == "GMAudio").GetComponent<GMAudio>();
         f.Seconds(1f);
@@ -243,8 +242,8 @@ public class GMAudioTests
     [Fact]
     public void Hosts_side_by_side_have_players_of_their_own()
     {
-        var a = new AudioFixture(1, Catalogue());
-        var b = new AudioFixture(1, Catalogue());
+        using var a = new AudioFixture(1, Catalogue());
+        using var b = new AudioFixture(1, Catalogue());
         a.Host.MakeCurrent();
         Assert.Same(a.Player, GMAudio.instance);
         b.Host.MakeCurrent();

@@ -1,16 +1,15 @@
 using Strikeline.Engine;
-using Strikeline.Game;
-using static Strikeline.Game.Tests.Audio.AudioFixture;
+using static Strikeline.Game.Tests.AudioFixture;
 
-namespace Strikeline.Game.Tests.Audio;
+namespace Strikeline.Game.Tests;
 
 public class GameManagerAudioTests
 {
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public Fixture(Action<StoredSettings>? settings = null)
         {
-            Host = new HeadlessHost(NewDataFolder());
+            Host = HeadlessHost.InTemporaryFolder();
             Host.Engine.Settings.SetInt("sound", 1);
             Host.Engine.Settings.SetInt("music", 1);
             settings?.Invoke(Host.Engine.Settings);
@@ -26,12 +25,14 @@ public class GameManagerAudioTests
         public HeadlessHost Host { get; }
         public GameManagerAudio Controller { get; }
         public AudioSource SourceOf(string name) => Controller.sounds.Single(s => s.name == name).source!;
+
+        public void Dispose() => Host.Dispose();
     }
 
     [Fact]
     public void Every_entry_gets_a_source_of_its_own_set_from_the_entry()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var sources = f.Controller.sounds.Select(s => s.source).ToList();
         Assert.Equal(3, sources.Distinct().Count());
         Assert.All(sources, s => Assert.Same(f.Controller.gameObject, s!.gameObject));
@@ -42,7 +43,7 @@ public class GameManagerAudioTests
     [Fact]
     public void With_music_off_only_the_effects_play()
     {
-        var f = new Fixture(s => s.SetInt("music", 0));
+        using var f = new Fixture(s => s.SetInt("music", 0));
         f.Controller.Play("ThemeSound");
         f.Controller.Play("ButtonSound1");
         Assert.False(f.SourceOf("ThemeSound").IsPlaying);
@@ -52,7 +53,7 @@ public class GameManagerAudioTests
     [Fact]
     public void Play_restarts_an_entry_that_is_already_playing()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Controller.Play("ButtonSound2");
         f.Host.StepSeconds(0.6f, Frame);
         f.Controller.Play("ButtonSound2");
@@ -65,7 +66,7 @@ public class GameManagerAudioTests
     [Fact]
     public void Pause_holds_an_entry_and_the_level_read_back_is_the_one_set()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Controller.Play("ThemeSound");
         f.Controller.Pause("Theme");
         Assert.True(f.SourceOf("ThemeSound").IsPaused);
@@ -82,7 +83,7 @@ public class GameManagerAudioTests
     [InlineData("DefaultValue")]
     public void A_name_that_matches_nothing_logs_for_every_operation(string operation)
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         float answer = -1f;
         switch (operation)
         {
@@ -100,7 +101,7 @@ public class GameManagerAudioTests
     [Fact]
     public void The_controller_survives_a_scene_switch_and_a_second_one_destroys_itself()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var first = f.Controller;
         f.Host.Register("Other", scene => scene.Create("GameManagerAudio").AddComponent<GameManagerAudio>());
         f.Host.Load("Other");

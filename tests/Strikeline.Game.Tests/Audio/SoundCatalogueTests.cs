@@ -1,8 +1,6 @@
 using Strikeline.Engine;
-using Strikeline.Game;
-using Strikeline.Game.Content;
 
-namespace Strikeline.Game.Tests.Audio;
+namespace Strikeline.Game.Tests;
 
 public class SoundCatalogueTests
 {
@@ -113,7 +111,7 @@ public class SoundCatalogueTests
     [Fact]
     public void The_scene_entry_point_makes_a_player_with_the_whole_catalogue()
     {
-        var host = new HeadlessHost(AudioFixture.NewDataFolder());
+        using var host = HeadlessHost.InTemporaryFolder();
         host.Register("Main", scene => AudioContent.CreateAudioPlayer(scene));
         host.Load("Main");
         host.Step();
@@ -130,7 +128,7 @@ public class SoundCatalogueTests
     [Fact]
     public void The_pool_carries_the_end_of_a_wave_without_dropping_a_sound()
     {
-        var host = new HeadlessHost(AudioFixture.NewDataFolder());
+        using var host = HeadlessHost.InTemporaryFolder();
         host.Register("Main", scene => AudioContent.CreateAudioPlayer(scene));
         host.Load("Main");
         host.Step();

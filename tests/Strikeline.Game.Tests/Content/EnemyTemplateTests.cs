@@ -1,7 +1,6 @@
 using Strikeline.Engine;
-using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Content;
+namespace Strikeline.Game.Tests;
 
 public sealed class EnemyTemplateTests
 {
@@ -50,6 +49,13 @@ public sealed class EnemyTemplateTests
         Assert.False(star.Transform.GetChild(0).gameObject.ActiveSelf);
     }
 
+    /// <summary>A fresh soldier walks in until it is within throwing range, then takes aim.</summary>
+    private static void StepUntilItThrows(StageFixture stage, Enemy enemy)
+    {
+        for (int i = 0; i < 4 / StageFixture.Frame && enemy.prefabsArrow is null; i++) stage.Step();
+        Assert.NotNull(enemy.prefabsArrow);
+    }
+
     [Fact]
     public void A_throw_releases_its_arrow_once_and_sends_the_thrower_back_to_running()
     {
@@ -58,7 +64,7 @@ public sealed class EnemyTemplateTests
         stage.Step();
         var enemy = Assert.Single(stage.Manager.ListEnemyLeft);
         var counter = enemy.gameObject.AddComponent<ReleaseCounter>();
-        stage.Step();
+        StepUntilItThrows(stage, enemy);
         Assert.Equal(StateCharacter.Wait, enemy.currentState);
         var arrow = enemy.prefabsArrow!;
         Assert.True(arrow.gameObject.IsDescendantOf(enemy.gameObject));
@@ -80,7 +86,8 @@ public sealed class EnemyTemplateTests
     {
         using var stage = new StageFixture();
         stage.Manager.maxCount = 2;
-        stage.StepSeconds(2.5f);
+        // The second soldier comes 1.8 s after the first and walks to its throwing range.
+        stage.StepSeconds(4.5f);
         var throwers = stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight).ToList();
         Assert.Contains(throwers, e => e.side == 1);
         Assert.Contains(throwers, e => e.side == -1);
@@ -96,8 +103,10 @@ public sealed class EnemyTemplateTests
     {
         using var stage = new StageFixture();
         stage.Manager.maxCount = 1;
-        stage.Step(2);
+        stage.Step();
         var enemy = Assert.Single(stage.Manager.ListEnemyLeft);
+        StepUntilItThrows(stage, enemy);
+        stage.Step();
         Assert.Equal(EnemyController.ThrowState, enemy.GetComponent<Animator>()!.CurrentState);
         stage.Manager.KillAll();
         stage.StepSeconds(1f);

@@ -1,7 +1,6 @@
 using Strikeline.Engine;
-using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Content;
+namespace Strikeline.Game.Tests;
 
 public sealed class FighterRigTests
 {

@@ -1,7 +1,6 @@
 using Strikeline.Engine;
-using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Content;
+namespace Strikeline.Game.Tests;
 
 /// <summary>
 /// The stage world in a headless host: the save data (so the weapon finds its styles), the status core

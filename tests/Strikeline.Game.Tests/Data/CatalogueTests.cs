@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game.Tests.Data;
+namespace Strikeline.Game.Tests;
 
 public class CatalogueTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Strikeline.Game.Tests.Data;
+namespace Strikeline.Game.Tests;
 
 public class FreshSaveFileTests
 {

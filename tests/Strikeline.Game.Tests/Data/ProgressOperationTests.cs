@@ -1,8 +1,8 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game.Tests.Data;
+namespace Strikeline.Game.Tests;
 
-public class ProgressOperationTests : IDisposable
+public sealed class ProgressOperationTests : IDisposable
 {
     private readonly SaveHarness _save = new();
     private readonly CountingGameManagerData _data;

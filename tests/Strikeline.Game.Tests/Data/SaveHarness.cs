@@ -1,7 +1,6 @@
 using Strikeline.Engine;
-using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Data;
+namespace Strikeline.Game.Tests;
 
 /// <summary>Counts the writes a scene's save data makes.</summary>
 public sealed class CountingGameManagerData : GameManagerData
@@ -24,9 +23,19 @@ public sealed class SaveHarness : IDisposable
     public const string SceneName = "SaveData";
     public const long FixedTicks = 638_000_000_000_000_000;
 
-    public SaveHarness()
+    private readonly string _root;
+
+    /// <param name="pathLength">When set, the data folder is nested so deep that its full path has exactly this length.</param>
+    public SaveHarness(int pathLength = 0)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "strikeline-save-" + Guid.NewGuid().ToString("N"));
+        _root = Path.Combine(Path.GetTempPath(), "strikeline-save-" + Guid.NewGuid().ToString("N"));
+        Folder = _root;
+        while (Folder.Length < pathLength)
+        {
+            // Names stay well under the usual 255-character limit for one path component.
+            int room = pathLength - Folder.Length - 1;
+            Folder += "/" + new string('d', Math.Clamp(room > 200 && room < 205 ? room - 10 : room, 1, 200));
+        }
         Directory.CreateDirectory(Folder);
     }
 
@@ -66,10 +75,31 @@ public sealed class SaveHarness : IDisposable
         return info!;
     }
 
-    public string[] KeptAside() => Directory.GetFiles(Folder, GameManagerData.DefaultFileName + ".unreadable-*");
+    public string[] KeptAside() => Directory.GetFileSystemEntries(Folder, GameManagerData.DefaultFileName + ".unreadable-*");
+
+    /// <summary>Starts the game on a thread of its own; a start that does not end within half a minute has hung.</summary>
+    public CountingGameManagerData StartWithoutHanging()
+    {
+        CountingGameManagerData? data = null;
+        var start = new Thread(() => data = Start()) { IsBackground = true };
+        start.Start();
+        Assert.True(start.Join(TimeSpan.FromSeconds(30)), "the start hung");
+        Host.MakeCurrent();
+        return data!;
+    }
+
+    /// <summary>Runs a system tool (mkfifo, ln) for a file the managed API cannot make.</summary>
+    public static void Run(string tool, params string[] arguments)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false };
+        foreach (string argument in arguments) info.ArgumentList.Add(argument);
+        using var process = System.Diagnostics.Process.Start(info)!;
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
 
     public void Dispose()
     {
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,7 +1,6 @@
 using System.Formats.Nrbf;
-using Strikeline.Engine;
 
-namespace Strikeline.Game.Tests.Data;
+namespace Strikeline.Game.Tests;
 
 public class SaveRoundTripTests
 {

@@ -1,7 +1,4 @@
-using Strikeline.Engine;
-using Strikeline.Game;
-
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
 public class ArrowTests
 {
@@ -10,7 +7,7 @@ public class ArrowTests
     [Fact]
     public void An_arrow_that_reaches_a_standing_fighter_costs_a_life_and_goes_back_to_the_pool()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.StepUntil(() => Flying(stage) is not null, 20f, "a thrown arrow");
         var arrow = Flying(stage)!;
         int livesBefore = stage.Player.pointLife;
@@ -27,7 +24,7 @@ public class ArrowTests
     [Fact]
     public void A_face_on_dash_deflects_an_arrow_back_into_the_enemies()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.Player.pointLife = 1000;
         stage.StepUntil(() => Flying(stage) is { } a &&
                               MathF.Abs(a.transform.Position.X - stage.Player.transform.Position.X) < 6f, 20f, "an arrow close by");

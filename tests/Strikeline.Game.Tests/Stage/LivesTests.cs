@@ -1,7 +1,4 @@
-using Strikeline.Engine;
-using Strikeline.Game;
-
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
 public class LivesTests
 {
@@ -14,7 +11,7 @@ public class LivesTests
     [Fact]
     public void An_enemy_reaching_the_fighter_costs_a_life_and_shakes_the_camera()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         DisarmEnemies(stage);
         stage.StepUntil(() => stage.Player.pointLife < Player.StartLives, 20f, "a blow");
 
@@ -34,7 +31,7 @@ public class LivesTests
     [Fact]
     public void A_hit_during_a_shake_ends_it_so_the_next_hit_shakes_again()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         DisarmEnemies(stage);
         stage.StepUntil(() => stage.Player.pointLife == Player.StartLives - 1, 20f, "a first blow");
         Assert.True(GM_Animation.instance!.isShake);
@@ -45,7 +42,7 @@ public class LivesTests
     [Fact]
     public void The_fourth_hit_slows_the_run_down_then_ends_it_and_writes_the_records()
     {
-        var stage = new StageHarness(autoplay: true);
+        using var stage = new StageHarness(autoplay: true);
         DisarmEnemies(stage);
         stage.StepUntil(() => stage.Hud.score >= 30, 60f, "a few kills by the bot");
         stage.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<AutoplayBot>()).OfType<AutoplayBot>().Single().Enabled = false;

@@ -1,7 +1,4 @@
-using Strikeline.Engine;
-using Strikeline.Game;
-
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
 public class LongRunTests
 {
@@ -10,7 +7,7 @@ public class LongRunTests
     [Fact]
     public void A_long_bot_run_keeps_every_enemy_and_arrow_accounted_for()
     {
-        var stage = new StageHarness(seed: 11, autoplay: true);
+        using var stage = new StageHarness(seed: 11, autoplay: true);
         int restarts = 0, wavesSeen = 0;
         var player = stage.Player;
         for (int frame = 0; frame < MaxFrames && (restarts == 0 || wavesSeen < 2); frame++)

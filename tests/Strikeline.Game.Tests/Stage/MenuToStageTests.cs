@@ -1,23 +1,20 @@
 using Strikeline.Engine;
-using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
 public class MenuToStageTests
 {
     [Fact]
     public void Start_on_the_menu_closes_the_iris_fills_the_bar_and_opens_the_stage_and_the_menu_button_comes_back()
     {
-        var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "strikeline-flow-" + Guid.NewGuid().ToString("N")), 4);
-        GameBoot.RegisterScenes(host.Engine);
-        host.Load(GameBoot.StartScene);
-        host.Step();
+        using var game = new BootedGame(seed: 4);
+        var host = game.Host;
         foreach (var key in GMUI_Menu.OnOffSettings) Assert.Equal(1, host.Engine.Settings.GetInt(key));
 
-        var start = Find<GMUI_Menu>(host)!.btnStart!;
+        var start = game.Find<GMUI_Menu>()!.btnStart!;
         var centre = start.GetComponent<RectTransform>()!.ScreenRect.Center;
         host.Press(centre.X, centre.Y);
-        host.Step();
+        host.Step(2); // pressed, then released over START: the click
         var service = GM_Animation.instance!;
         Assert.True(service.blackScreen!.gameObject.ActiveSelf);
 
@@ -39,7 +36,4 @@ public class MenuToStageTests
         Assert.Equal(GameScenes.Menu, host.Engine.Scenes.ActiveSceneName);
         Assert.Single(host.Engine.Scenes.PersistentScene.Roots, r => r.GetComponent<GMAudio>() is not null);
     }
-
-    private static T? Find<T>(HeadlessHost host) where T : class =>
-        host.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
 }

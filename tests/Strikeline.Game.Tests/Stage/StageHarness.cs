@@ -1,22 +1,27 @@
 using System.Numerics;
 using Strikeline.Engine;
-using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
-/// <summary>The real stage scene in a headless host, with helpers to press beside the fighter and wait for things.</summary>
-public sealed class StageHarness
+/// <summary>
+/// The real stage scene in a headless host, with helpers to press beside the fighter and wait for things. Its
+/// temporary data folder goes when it is disposed.
+/// </summary>
+public sealed class StageHarness : IDisposable
 {
     public const float Delta = 1f / 60f;
 
-    public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true)
+    /// <param name="spawning">False: the manager spawns nobody, not even in the first frame.</param>
+    public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true, int width = 1280,
+        int height = 720, bool spawning = true)
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-stage-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(Folder, seed);
+        Host = new HeadlessHost(Folder, seed, width, height);
         Host.Engine.Settings.SetInt("blood", blood ? 1 : 0);
         if (tutorialDone) Host.Engine.Settings.SetInt(GMTutorial.TutorialKey, 1);
         GameScenes.Register(Host.Engine, autoplay);
         Host.Load(GameScenes.Stage);
+        if (!spawning) StopSpawning();
         Host.Step();
     }
 
@@ -26,6 +31,9 @@ public sealed class StageHarness
     public Player Player => Player.instance!;
     public EnemyManager Manager => EnemyManager.instance!;
     public GMUI Hud => GMUI.instance!;
+    public ColorControl Colors => ColorControl.instance!;
+    public ButtonColldown Skill1 => Player.btnSkill1!;
+    public ButtonColldown Skill2 => Player.btnSkill2!;
     public GameStatus Status => GMCORE.instance!.currentStatus;
     public SilentAudioOutput Audio => (SilentAudioOutput)Host.Platform.Audio;
 
@@ -56,14 +64,40 @@ public sealed class StageHarness
         Host.Press(screen.X, screen.Y);
     }
 
+    /// <summary>Clicks a button: runs the frame of the press; the release, and so the click, comes with the next frame.</summary>
     public void PressButton(Button button)
     {
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         Host.Press(centre.X, centre.Y);
+        Step();
     }
 
     /// <summary>Keeps the manager from spawning more, so a test can watch the enemies it has.</summary>
     public void StopSpawning() => Manager.maxCount = 0;
+
+    /// <summary>Steps through the first cooldown until both skill buttons can be pressed.</summary>
+    public void ReadySkills()
+    {
+        StepUntil(() => Skill1.btn!.IsInteractable() && Skill2.btn!.IsInteractable(), StageDesign.Skill1Cooldown + 1f, "the skills to be ready");
+    }
+
+    /// <summary>
+    /// Lets the manager spawn one soldier (no arrows), then stands it at <paramref name="x"/> on the ground. It stays
+    /// in the side list the manager chose (the emptier side, left on a tie), which is what a tap searches.
+    /// </summary>
+    public Enemy SpawnEnemyAt(float x)
+    {
+        foreach (var e in AllEnemies()) e.countArrow = 0;
+        var before = Manager.ListEnemyLeft.Concat(Manager.ListEnemyRight).ToList();
+        Manager.maxCount = Manager.count + 1;
+        Manager.canSpawm = true;
+        StepUntil(() => Manager.count > before.Count, 3f, "a soldier to spawn");
+        StopSpawning();
+        var enemy = Manager.ListEnemyLeft.Concat(Manager.ListEnemyRight).Except(before).Single();
+        enemy.transform.Position = new Vector2(x, Player.transform.Position.Y);
+        enemy.myrb!.Velocity = Vector2.Zero;
+        return enemy;
+    }
 
     public Enemy? LitEnemy() =>
         Manager.ListEnemyLeft.Concat(Manager.ListEnemyRight).FirstOrDefault(e => e.canGetHit);
@@ -80,5 +114,12 @@ public sealed class StageHarness
         var bytes = File.ReadAllBytes(Path.Combine(Folder, GameManagerData.DefaultFileName));
         Assert.True(SaveFileReader.TryDecode(bytes, out var info, out var fault), fault);
         return info!;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,14 +1,13 @@
 using Strikeline.Engine;
-using Strikeline.Game;
 
-namespace Strikeline.Game.Tests.Stage;
+namespace Strikeline.Game.Tests;
 
 public class WaveTests
 {
     [Fact]
     public void Reaching_the_wave_target_ends_the_wave_kills_the_rest_shows_the_banner_and_pauses()
     {
-        var stage = new StageHarness(autoplay: true);
+        using var stage = new StageHarness(autoplay: true);
         stage.Player.pointLife = 1000;
         stage.Manager.listWave[0].target = 3;
         stage.StepUntil(() => stage.Manager.currentWave == 1, 60f, "the first wave to end");
@@ -32,7 +31,7 @@ public class WaveTests
     [Fact]
     public void Spawns_alternate_to_the_emptier_side_keep_their_distance_and_pace()
     {
-        var stage = new StageHarness();
+        using var stage = new StageHarness();
         stage.Player.pointLife = 1000;
         foreach (var enemy in stage.AllEnemies()) enemy.countArrow = 0;
         var spawns = new List<(double time, Enemy enemy, int side, float distance)>();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
 
-namespace Strikeline.Game.Tests.Ui;
+namespace Strikeline.Game.Tests;
 
 public class GMUITests
 {
@@ -143,6 +143,25 @@ public class GMUITests
 
         stage.Press(stage.Overlay.btnMoreGame2);
         Assert.Equal(new Uri(stage.Overlay.anotherGame[0].url), stage.Host.Links.Opened.Single());
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(41, 42)]
+    public void The_kill_and_death_counters_stop_at_the_32_bit_limit_and_are_saved_so(int before, int after)
+    {
+        using var stage = new UiStage();
+        var hud = stage.Hud;
+        hud.PlayAchi!.killEnemy1 = before;
+        hud.PlayAchi.dead = before;
+
+        hud.EnemyDead();
+        hud.GameOver();
+
+        Assert.Equal((after, after), (hud.PlayAchi.killEnemy1, hud.PlayAchi.dead));
+        Assert.True(SaveFileReader.TryDecode(File.ReadAllBytes(stage.Data.FilePath()), out var saved, out string fault), fault);
+        Assert.Equal((after, after), (saved!.MyAchi.killEnemy1, saved.MyAchi.dead));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game.Tests.Ui;
+namespace Strikeline.Game.Tests;
 
 public class GM_SceneTests
 {
@@ -25,10 +25,10 @@ public class GM_SceneTests
 
         stage.Seconds(0.1f);
         Assert.True(a.loadingBar.ActiveSelf);
-        Assert.Equal(GM_Scene.StageScene, stage.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(GM_Scene.StageSceneName, stage.Engine.Scenes.ActiveSceneName);
 
         stage.Seconds(1f);
-        Assert.Equal(GM_Scene.MenuScene, stage.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(GM_Scene.MenuSceneName, stage.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(GameMasterUI.instance);
         // The menu arrives black, where the stage's iris closed, and opens its own.
         var arrived = GM_Animation.instance!;
@@ -41,7 +41,7 @@ public class GM_SceneTests
     [Fact]
     public void A_load_at_progress_0_45_shows_the_bar_half_full()
     {
-        using var stage = new UiStage(first: GM_Scene.MenuScene);
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
         var a = stage.Animation;
         stage.Flow.startScene();
         stage.Seconds(1.1f);
@@ -69,7 +69,7 @@ public class GM_SceneTests
         stage.Press(oldHud.btnRetry!);
 
         Assert.True(oldHud.IsDestroyed);
-        Assert.Equal(GM_Scene.StageScene, stage.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(GM_Scene.StageSceneName, stage.Engine.Scenes.ActiveSceneName);
         stage.Step();
         Assert.Equal(0, stage.Hud.score);
         Assert.Equal(GameStatus.BeforeGameStart, stage.Status);

@@ -1,6 +1,6 @@
 using Strikeline.Engine;
 
-namespace Strikeline.Game.Tests.Ui;
+namespace Strikeline.Game.Tests;
 
 public class GameMasterUITests
 {
@@ -29,7 +29,7 @@ public class GameMasterUITests
     [Fact]
     public void A_ten_character_dialog_types_in_ten_frames_and_fades_half_in_then_out()
     {
-        using var stage = new UiStage(first: GM_Scene.MenuScene);
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
         var overlay = stage.Overlay;
 
         overlay.DialogShow(TenCharacters);
@@ -61,7 +61,7 @@ public class GameMasterUITests
     [Fact]
     public void The_half_fade_in_steps_through_eight_opacities_in_0_4_seconds()
     {
-        using var stage = new UiStage(first: GM_Scene.MenuScene);
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
         var overlay = stage.Overlay;
         overlay.DialogShow(TenCharacters);
 
@@ -76,7 +76,7 @@ public class GameMasterUITests
     [Fact]
     public void A_second_dialog_during_the_fade_in_is_ignored()
     {
-        using var stage = new UiStage(first: GM_Scene.MenuScene);
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
         var overlay = stage.Overlay;
         overlay.DialogShow(TenCharacters);
         stage.Seconds(0.2f);
@@ -90,7 +90,7 @@ public class GameMasterUITests
     [Fact]
     public void LeftShow_while_the_dialog_is_up_is_ignored()
     {
-        using var stage = new UiStage(first: GM_Scene.MenuScene);
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
         var overlay = stage.Overlay;
         overlay.DialogShow(TenCharacters);
         stage.Seconds(0.5f);
@@ -106,7 +106,7 @@ public class GameMasterUITests
     [Fact]
     public void The_dialog_box_slides_up_into_view_when_shown()
     {
-        using var stage = new UiStage(first: GM_Scene.MenuScene);
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
         var box = stage.Overlay.transform.Find("DialogBox")!.gameObject.GetComponent<RectTransform>()!;
         Assert.True(box.ScreenRect.Y >= 720f, "hidden below the screen at start");
 
@@ -121,7 +121,7 @@ public class GameMasterUITests
     [InlineData(20, 20)]
     public void BottomShow_grants_one_gift_up_to_the_cap_and_writes_the_save_each_time(int before, int after)
     {
-        using var stage = new UiStage(first: GM_Scene.MenuScene);
+        using var stage = new UiStage(first: GM_Scene.MenuSceneName);
         stage.Data.playInfo.MyData.watchVideo = before;
         int writes = stage.Data.writes;
 
@@ -166,6 +166,22 @@ public class GameMasterUITests
     }
 
     [Fact]
+    public void A_promoted_game_that_cannot_be_opened_is_told_on_the_dialog_line()
+    {
+        using var stage = new UiStage();
+        stage.Host.Links.Fails = true;
+        stage.Hud.GameOver();
+        stage.Seconds(0.9f);
+
+        stage.Press(stage.Overlay.btnMoreGame!);
+        stage.Step(LinkOpening.CannotOpenText.Length);
+
+        Assert.Single(stage.Host.Links.Opened);
+        Assert.Equal(GameMasterUI.ShowDialog, stage.Overlay.typeShow);
+        Assert.Equal(LinkOpening.CannotOpenText, stage.Overlay.textDialog!.Text);
+    }
+
+    [Fact]
     public void The_authored_promoted_games_carry_a_title_a_line_a_picture_and_a_web_link()
     {
         var games = PromotedGames.All();
@@ -183,7 +199,7 @@ public class GameMasterUITests
     [Fact]
     public void An_already_owned_style_tells_the_player_through_the_dialog_line()
     {
-        using var stage = new UiStage(first: GM_Scene.CharactersScene);
+        using var stage = new UiStage(first: GM_Scene.CharactersSceneName);
         int owned = stage.Data.GetWeaponAva("Dagger")[0];
 
         stage.Data.SetWeaponAva("Dagger", owned);

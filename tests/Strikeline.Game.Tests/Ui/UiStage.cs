@@ -1,8 +1,7 @@
 using System.Numerics;
 using Strikeline.Engine;
-using Strikeline.Game.Tests.Data;
 
-namespace Strikeline.Game.Tests.Ui;
+namespace Strikeline.Game.Tests;
 
 /// <summary>
 /// A headless game on a temporary folder with small scenes made from the UI builders: "Main" (services, save data,
@@ -12,12 +11,12 @@ public sealed class UiStage : IDisposable
 {
     public const float Delta = 1f / 60f;
 
-    public UiStage(Action<StoredSettings>? before = null, string first = GM_Scene.StageScene)
+    public UiStage(Action<StoredSettings>? before = null, string first = GM_Scene.StageSceneName)
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-ui-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(Folder, seed: 3);
         Host.Engine.Log.KeepDebug = true;
-        Host.Register(GM_Scene.StageScene, scene =>
+        Host.Register(GM_Scene.StageSceneName, scene =>
         {
             Common(scene);
             StageHud.Build(scene);
@@ -25,12 +24,12 @@ public sealed class UiStage : IDisposable
             camera.Tag = Camera.MainCameraTag;
             camera.AddComponent<Camera>();
         });
-        Host.Register(GM_Scene.MenuScene, scene =>
+        Host.Register(GM_Scene.MenuSceneName, scene =>
         {
             Common(scene);
             MenuScene.Build(scene);
         });
-        Host.Register(GM_Scene.CharactersScene, Common);
+        Host.Register(GM_Scene.CharactersSceneName, Common);
         before?.Invoke(Host.Engine.Settings);
         Host.Load(first);
         Step();
@@ -66,12 +65,12 @@ public sealed class UiStage : IDisposable
     /// <summary>Steps until <paramref name="seconds"/> of game time have passed (at the current time scale).</summary>
     public void Seconds(float seconds) => Host.StepSeconds(seconds / Engine.Time.TimeScale, Delta);
 
-    /// <summary>Presses at the centre of an element as drawn, then runs the frame that delivers it.</summary>
+    /// <summary>Clicks at the centre of an element as drawn, then runs the frames of the press and of the release.</summary>
     public void Press(GameObject element)
     {
         var rect = element.GetComponent<RectTransform>()!.ScreenRect;
         Host.Press(rect.Center.X, rect.Center.Y);
-        Step();
+        Step(2);
     }
 
     public void Press(Component element) => Press(element.gameObject);

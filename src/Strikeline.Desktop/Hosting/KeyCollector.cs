@@ -1,0 +1,47 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Desktop;
+
+/// <summary>
+/// Turns one frame of keyboard into engine keys. A key counts as pressed when it is in the queue of keys pressed
+/// since the last frame, so a tap released before the frame was polled is not lost (raylib's down-and-was-up test
+/// misses it); a key not pressed this frame is held while it is down.
+/// </summary>
+public sealed class KeyCollector
+{
+    /// <summary>raylib queues at most this many presses a frame; draining more would only be a broken source.</summary>
+    public const int MaxQueuedKeys = 64;
+
+    private readonly HashSet<int> _queued = new();
+    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+
+    public void Collect(IKeySource source, InputState input)
+    {
+        _queued.Clear();
+        for (int i = 0; i < MaxQueuedKeys; i++)
+        {
+            int key = source.NextPressedKey();
+            if (key == 0) break;
+            _queued.Add(key);
+        }
+        Array.Clear(_pressed);
+        Array.Clear(_down);
+        // By index: a foreach over the list interface would box an enumerator every frame.
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var (engineKey, boardKey) = keys[i];
+            int code = (int)boardKey;
+            if (_queued.Contains(code) || source.IsPressed(code)) _pressed[(int)engineKey] = true;
+            if (source.IsDown(code)) _down[(int)engineKey] = true;
+        }
+        for (int k = 0; k < _pressed.Length; k++)
+        {
+            var key = (Key)k;
+            if (_pressed[k]) input.AddKeyDown(key);
+            // A tap already over still counts as this frame's press, but is no longer held.
+            if (!_pressed[k] || !_down[k]) input.SetKeyHeld(key, _down[k]);
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The fighter. Every move is a dash ordered by a tap: turn to the tapped side, dash to the nearest
+/// strikeable enemy there (or a fixed distance into the air) and strike; strikes walk the combo.
+/// </summary>
+public partial class Player : Characters
+{
+    public const float DashSpeed = 11f;
+    public const float ArriveDistance = 0.3f;
+    public const float AttackCooldown = 0.3f;
+    public const int StartLives = 3;
+    public const float ShakeTime = 0.5f;
+    public const float ShakeMagnitude = 1f;
+    /// <summary>Enough strike sounds for the longest combo table.</summary>
+    private const int MaxComboSounds = 16;
+
+    private static readonly string[] StrikeSounds =
+        Enumerable.Range(0, MaxComboSounds + 1).Select(i => "DaggerHit" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public static Player? instance => SceneSingleton<Player>.Get();
+
+    public CreateInfoWeapon? kindWeapon;
+    public int attack;
+    public bool isTapRight;
+    public int pointLife;
+    public Vector2 target;
+    public TrailRenderer? weaponTrail;
+    public List<GhostEffect> ghosts = new();
+    public int rangeAttack = 5;
+    public Weapon? weapon;
+    public bool canAttack = true;
+    public bool isArrow;
+    public float power;
+    public int side;
+    public List<Enemy> listEnemy = new();
+    public Vector2 defaultPos;
+    public int cntListEnemy;
+    public int randListEnemy;
+    public ButtonColldown? btnSkill1;
+    public ButtonColldown? btnSkill2;
+    public GameObject? prefabsSkill02;
+    public int isSkill;
+    public float timeTest;
+    public float offSetSkill01 = 3f;
+    public bool triggerSkill01;
+    public float speedGhost = 0.1f;
+    public Routine? lastRoutine;
+
+    protected override void Awake() => SceneSingleton<Player>.Claim(this);
+
+    public override void InitCharacter()
+    {
+        base.InitCharacter();
+        SetState(StateCharacter.Idle);
+        if (weaponTrail is not null)
+        {
+            weaponTrail.Clear();
+            weaponTrail.Emitting = false;
+        }
+        pointLife = StartLives;
+        GMUI.instance?.RefreshLife();
+        var data = GameManagerData.instance;
+        if (data is null) return;
+        string main = data.GetMainWeapon();
+        foreach (var info in data.animWeapon)
+            if (info.name == main) { kindWeapon = info; break; }
+    }
+
+    protected override void Update()
+    {
+        var status = GMCORE.Status;
+        // A pause halts the stage: a dash in progress waits for the resume like everything else.
+        if (status is GameStatus.GameOver or GameStatus.Watching or GameStatus.Paused) return;
+        HandleSkill();
+        if (currentState == StateCharacter.Idle)
+        {
+            var input = Host.Input;
+            if (input.GetKeyDown(Key.D)) TapRight();
+            if (input.GetKeyDown(Key.A)) TapLeft();
+        }
+        side = isTapRight ? 1 : -1;
+        CheckState();
+        anim?.SetInteger("attack", attack);
+    }
+
+    public bool PlayCanNotAttack() =>
+        GMCORE.Status == GameStatus.Paused || isDead || currentState == StateCharacter.Dead || !canAttack;
+
+    public bool CanNotAttack() =>
+        currentState == StateCharacter.Wait || GMCORE.Status == GameStatus.Paused || isHit || isDead ||
+        currentState == StateCharacter.Dead || !canAttack;
+
+    public void TapLeft()
+    {
+        if (PlayCanNotAttack()) return;
+        if (GMTutorial.instance is { isTutorial: true } tutorial) tutorial.StepDone(1);
+        isTapRight = false;
+        Attack();
+    }
+
+    public void TapRight()
+    {
+        if (PlayCanNotAttack()) return;
+        if (GMTutorial.instance is { isTutorial: true } tutorial) tutorial.StepDone(2);
+        Attack();
+        isTapRight = true;
+    }
+
+    private void Attack()
+    {
+        if (isSkill == 2)
+        {
+            anim?.SetBool("slide", false);
+            return;
+        }
+        if (myrb is not null) myrb.Velocity = Vector2.Zero;
+        attack++;
+        int comboLength = kindWeapon?.anim.Count ?? 1;
+        if (attack > comboLength) attack = 1;
+        GMAudio.instance?.Play(attack < StrikeSounds.Length ? StrikeSounds[attack] : "DaggerHit" + attack.ToString(CultureInfo.InvariantCulture));
+        if (weaponTrail is not null) weaponTrail.Emitting = true;
+        canAttack = false;
+        Invoke(nameof(ResetAttack), AttackCooldown);
+        SetState(StateCharacter.Attack);
+    }
+
+    public void ResetAttack() => canAttack = true;
+
+    private void CheckState()
+    {
+        switch (currentState)
+        {
+            case StateCharacter.Attack:
+            {
+                transform.LocalScale = new Vector2(side, 1f);
+                var enemy = EnemyManager.instance?.GetEnemyPos(side);
+                var at = transform.Position;
+                if (enemy is null) target = new Vector2(at.X + transform.LocalScale.X * rangeAttack, at.Y);
+                else
+                {
+                    target = enemy.transform.Position;
+                    enemy.WaitToDie();
+                }
+                currentState = StateCharacter.Run;
+                break;
+            }
+            case StateCharacter.Run:
+            {
+                var at = transform.Position;
+                float x = Mathf.MoveTowards(at.X, target.X, DashSpeed * Time.DeltaTime);
+                transform.Position = new Vector2(x, at.Y);
+                if (Vector2.Distance(transform.Position, target) < ArriveDistance) SetState(StateCharacter.Idle);
+                break;
+            }
+            case StateCharacter.Wait:
+                SkillStep();
+                break;
+        }
+    }
+
+    /// <summary>The fighter is struck: a life lost, or death on the last one.</summary>
+    public void Dead()
+    {
+        if (currentState == StateCharacter.Dead) return;
+        // Also ends a running camera shake; the shake puts the camera back when it is stopped.
+        StopAllRoutines();
+        if (weaponTrail is not null) weaponTrail.Emitting = false;
+        if (pointLife <= 0)
+        {
+            anim?.SetTrigger("dead");
+            SetState(StateCharacter.Dead);
+            WhatDeadEffet("Enemy");
+            EnemyManager.instance?.KillPlayer();
+            return;
+        }
+        KnockBack();
+        pointLife--;
+        GMUI.instance?.RefreshLife();
+        WhatDeadEffet("JustHit");
+        if (GM_Animation.instance is { } service) StartRoutine(service.CameraShake(ShakeTime, ShakeMagnitude));
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Strikeline.Engine;
+using static Strikeline.Game.UiKit;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The character screen's information drawer: a blur panel over the screen (a press on it closes the drawer) and
+/// the drawer sliding in from the right with its four tabs — settings, records, information, more games — and the
+/// maker's link buttons at its foot. The settings tab shows first.
+/// </summary>
+public static class CharacterDrawer
+{
+    public const string DrawerName = "Drawer";
+    public static readonly Vector2 Size = new(560f, UiSizes.ReferenceHeight);
+    public const float ShownX = 0f, HiddenX = 600f;
+    public const float SlideTime = 0.3f;
+    public static readonly Vector2 TabSize = new(124f, 56f);
+    public static readonly Vector2 ContentSize = new(512f, 470f);
+    public const float ContentTop = 170f;
+    public static readonly Vector2 LinkSize = new(96f, 50f);
+    public static readonly Color BlurColor = new(0.09f, 0.1f, 0.14f, 0.55f);
+
+    public sealed record Parts(
+        BlurPanel Blur, GameObject Drawer, Button Close, Label Heading,
+        Button[] Tabs, GameObject Setting, GameObject Record, GameObject Info, GameObject MoreGame,
+        Label[] Records, Button[] Links);
+
+    public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour)
+    {
+        var blur = BuildBlur(root);
+        var drawer = Panel(root, DrawerName, Right, Size, new Vector2(HiddenX, 0f), UiPalette.Panel).gameObject;
+        drawer.GetComponent<Image>()!.CornerRadius = 0f;
+        var heading = Label(drawer, "Heading", "MENU", UiSizes.Heading, TopLeft, new Vector2(300f, 70f), new Vector2(28f, 22f),
+            TextAlignment.MiddleLeft, UiPalette.Accent);
+        var close = Button(drawer, "BtnCloseInfo", "", TopRight, new Vector2(64f, 64f), new Vector2(-24f, 24f), UiIcons.Close,
+            UiPalette.PanelLight);
+        TintIcon(close, UiPalette.Text);
+
+        string[] captions = { "SETTINGS", "RECORDS", "INFO", "GAMES" };
+        var tabs = new Button[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            float x = 24f + i * (TabSize.X + 4f);
+            tabs[i] = Button(drawer, "Tab" + captions[i], captions[i], TopLeft, TabSize, new Vector2(x, 100f), face: UiPalette.PanelLight);
+            SetCaption(tabs[i], UiSizes.Small * 0.8f, UiPalette.Text);
+        }
+
+        var setting = Content(drawer, "PanInfo_Setting");
+        BuildSettings(setting);
+        var record = Content(drawer, "PanInfo_Record");
+        var records = BuildRecords(record);
+        var info = Content(drawer, "PanInfo_Info");
+        BuildInfo(info);
+        var moreGame = Content(drawer, "PanInfo_MoreGame");
+        BuildMoreGames(moreGame);
+        record.SetActive(false);
+        info.SetActive(false);
+        moreGame.SetActive(false);
+
+        var linkButtons = BuildLinks(drawer, links);
+        drawer.AddComponent<TabStrip>(s =>
+        {
+            s.tabFaces = tabs.Select(t => t.image).ToArray();
+            s.panels = new[] { setting, record, info, moreGame };
+            s.selectedFrom = themeColour;
+        });
+        drawer.SetActive(false);
+        return new Parts(blur, drawer, close, heading, tabs, setting, record, info, moreGame, records, linkButtons);
+    }
+
+    /// <summary>The drawer's two moves, played by "OpenInfo" and "CloseInfo" on the screen's own animator.</summary>
+    public static AnimatorController Controller()
+    {
+        var c = new AnimatorController("CharacterDrawer");
+        c.AddState("Closed");
+        var open = new AnimationClip(GMUICharacters.OpenInfoTrigger, SlideTime)
+            .Curve(DrawerName, ClipProperty.Active, (0f, 1f), (SlideTime, 1f))
+            .Curve(DrawerName, ClipProperty.LocalPositionX, CurveInterpolation.Smooth, (0f, HiddenX), (SlideTime, ShownX));
+        // Hidden once it is off the screen, so nothing in it takes a press or the keyboard.
+        var close = new AnimationClip(GMUICharacters.CloseInfoTrigger, SlideTime)
+            .Curve(DrawerName, ClipProperty.Active, (0f, 1f), (SlideTime * 0.99f, 1f), (SlideTime, 0f))
+            .Curve(DrawerName, ClipProperty.LocalPositionX, CurveInterpolation.Smooth, (0f, ShownX), (SlideTime, HiddenX));
+        foreach (var (trigger, clip) in new[] { (GMUICharacters.OpenInfoTrigger, open), (GMUICharacters.CloseInfoTrigger, close) })
+        {
+            c.AddTrigger(trigger);
+            var state = c.AddState(trigger, clip);
+            c.AddAnyStateTransition(state).If(trigger).ToSelf();
+        }
+        return c;
+    }
+
+    private static BlurPanel BuildBlur(GameObject root)
+    {
+        var holder = FullScreen(root, "DrawerBlur");
+        var image = Fill(holder, "BlurImage", BlurColor);
+        image.Material = new Material("Drawer blur", MaterialKind.Blur);
+        image.Material.SetFloat(Material.BlurSizeProperty, 0f);
+        image.gameObject.AddComponent<Button>();
+        image.gameObject.SetActive(false);
+        return holder.AddComponent<BlurPanel>(b => b.panel = image.gameObject);
+    }
+
+    private static GameObject Content(GameObject drawer, string name) =>
+        Element(drawer, name, Top, ContentSize, new Vector2(0f, ContentTop));
+
+    private static void BuildSettings(GameObject panel)
+    {
+        (string Caption, string Key)[] rows = { ("SOUND", "sound"), ("MUSIC", "music"), ("BLOOD", "blood") };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 30f + i * 100f;
+            Label(panel, "Label" + rows[i].Caption, rows[i].Caption, UiSizes.Body, TopLeft, new Vector2(300f, 58f), new Vector2(20f, y),
+                TextAlignment.MiddleLeft);
+            var row = Element(panel, "Row" + rows[i].Caption, TopRight, new Vector2(200f, 58f), new Vector2(-20f, y));
+            SettingSwitch.Build(row, "Switch" + rows[i].Caption, rows[i].Key, Vector2.Zero);
+        }
+    }
+
+    private static Label[] BuildRecords(GameObject panel)
+    {
+        string[] captions = { "BEST SCORE", "PLAY TIME", "COINS COLLECTED", "GIFTS RECEIVED", "RUNS LOST", "ENEMIES DEFEATED" };
+        var values = new Label[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            float y = 16f + i * 72f;
+            Label(panel, "Caption" + i, captions[i], UiSizes.Small, TopLeft, new Vector2(320f, 56f), new Vector2(20f, y),
+                TextAlignment.MiddleLeft, UiPalette.TextDim);
+            values[i] = Label(panel, "Value" + i, "0", UiSizes.Body, TopRight, new Vector2(200f, 56f), new Vector2(-20f, y),
+                TextAlignment.MiddleRight);
+        }
+        return values;
+    }
+
+    private static void BuildInfo(GameObject panel)
+    {
+        Label(panel, "Title", GameGuide.Title, UiSizes.Body, TopLeft, new Vector2(480f, 50f), new Vector2(16f, 0f),
+            TextAlignment.MiddleLeft, UiPalette.Accent);
+        var body = Label(panel, "Body", string.Join("\n", GameGuide.Lines.Select(l => "• " + l)), UiSizes.Small * 0.72f, TopLeft,
+            new Vector2(480f, 410f), new Vector2(16f, 58f), TextAlignment.TopLeft);
+        body.Bold = false;
+    }
+
+    private static void BuildMoreGames(GameObject panel)
+    {
+        var games = PromotedGames.All();
+        for (int i = 0; i < games.Count; i++)
+        {
+            var game = games[i];
+            float y = 6f + i * 114f;
+            var row = Panel(panel, "Game" + i, Top, new Vector2(496f, 104f), new Vector2(0f, y), UiPalette.PanelLight).gameObject;
+            if (game.sprite is { } picture) Icon(row, "Picture", picture, Left, new Vector2(80f, 80f), new Vector2(12f, 0f));
+            Label(row, "Name", game.name, UiSizes.Small * 0.85f, TopLeft, new Vector2(270f, 40f), new Vector2(104f, 8f),
+                TextAlignment.MiddleLeft, UiPalette.Accent);
+            var line = Label(row, "Description", game.description, UiSizes.Small * 0.6f, TopLeft, new Vector2(260f, 52f),
+                new Vector2(104f, 48f), TextAlignment.TopLeft, UiPalette.TextDim);
+            line.Bold = false;
+            var open = Button(row, "BtnOpen", "OPEN", Right, new Vector2(100f, 56f), new Vector2(-12f, 0f));
+            SetCaption(open, UiSizes.Small * 0.8f, UiPalette.TextOnAccent);
+            open.gameObject.AddComponent<UI_ButtonURL>(u => u.URLlink = game.url);
+        }
+    }
+
+    /// <summary>The five link buttons in a row at the drawer's foot, in the order the drawer shows them.</summary>
+    private static Button[] BuildLinks(GameObject drawer, MakerLinks links)
+    {
+        var row = Element(drawer, "Links", Bottom, new Vector2(Size.X - 48f, LinkSize.Y), new Vector2(0f, -28f));
+        row.AddComponent<HorizontalLayout>(l => l.Spacing = 8f);
+        string[] captions = { "YOUTUBE", "DISCORD", "FACEBOOK", "MAIL", "STORE" };
+        var buttons = new Button[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            buttons[i] = Button(row, "Btn" + captions[i], captions[i], Center, LinkSize, Vector2.Zero, face: UiPalette.PanelLight);
+            SetCaption(buttons[i], UiSizes.Small * 0.62f, UiPalette.Text);
+        }
+        bool any = links.Youtube.Length + links.Discord.Length + links.Facebook.Length + links.Gmail.Length + links.GooglePlay.Length > 0;
+        if (any)
+            Label(drawer, "LinksHeading", "FOLLOW", UiSizes.Small * 0.7f, Bottom, new Vector2(300f, 30f), new Vector2(0f, -86f),
+                color: UiPalette.TextDim);
+        return buttons;
+    }
+
+    public static void SetCaption(Button button, float size, Color color)
+    {
+        foreach (var child in button.transform.Children)
+            if (child.gameObject.GetComponent<Label>() is { } caption)
+            {
+                caption.FontSize = size;
+                caption.Color = color;
+            }
+    }
+
+    public static void TintIcon(Button button, Color color)
+    {
+        foreach (var child in button.transform.Children)
+            if (child.gameObject.GetComponent<Image>() is { } icon) icon.Color = color;
+    }
+}

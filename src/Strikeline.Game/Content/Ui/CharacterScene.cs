@@ -1,0 +1,145 @@
+using System.Numerics;
+using Strikeline.Engine;
+using static Strikeline.Game.UiKit;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The character screen "Menu_Characters": the fighter on his pedestal (in the world behind the screen), the
+/// weapon board with its carousel, the theme swatches, the gift button and the information drawer, laid out for
+/// 1280 × 720 and scaled like every canvas. The scene's managers come from <see cref="SceneServices"/>.
+/// </summary>
+public static class CharacterScene
+{
+    public const int SortOrder = 0;
+    public const string RootName = "Menu_Characters";
+    public const string Title = "ARMORY";
+    public static readonly Vector2 SwatchSize = new(50f, 50f);
+    public const float SwatchSpacing = 14f;
+
+    public static GMUICharacters Build(Scene scene, MakerLinks links)
+    {
+        var fighter = ShowcaseStage.Build(scene);
+        ArmoryCarousel.RegisterCard(scene.Host);
+
+        var root = Canvas(scene, RootName, SortOrder).gameObject;
+        var (back, title, underline) = BuildHeader(root);
+        var gift = Button(root, "BtnGift", "0/20", TopRight, new Vector2(210f, 68f), new Vector2(-112f, 20f), UiIcons.Gift);
+        var drawerButton = Button(root, "BtnOpenInfo", "", TopRight, new Vector2(68f, 68f), new Vector2(-24f, 20f), UiIcons.Menu);
+
+        var caption = Label(root, "EquippedCaption", "", UiSizes.Body * 0.9f, BottomLeft, new Vector2(520f, 50f),
+            new Vector2(20f, -36f));
+        root.AddComponent<EquippedCaption>(c => c.label = caption);
+
+        var board = ArmoryBoard.Build(root);
+        var (container, template) = BuildSwatches(root);
+        var carousel = ArmoryCarousel.Build(root);
+        var drawer = CharacterDrawer.Build(root, links, underline);
+        carousel.Title.gameObject.AddComponent<EquippedCaption>(c =>
+        {
+            c.label = carousel.Title;
+            c.withStyle = false;
+        });
+
+        BuildArmory(root, board, carousel, fighter);
+        root.AddComponent<Animator>(a => a.Controller = CharacterDrawer.Controller());
+        var screen = root.AddComponent<GMUICharacters>(ui =>
+        {
+            ui.btnExit = back;
+            ui.blur = drawer.Blur;
+            ui.panInfo_Setting = drawer.Setting;
+            ui.prefabsColor = template;
+            ui.containerColor = container;
+            ui.panInfo_Record = drawer.Record;
+            ui.panInfo_Info = drawer.Info;
+            ui.panInfo_MoreGame = drawer.MoreGame;
+            (ui.btnSetting, ui.btnRecord, ui.btnInfo, ui.btnMoreGame) = (drawer.Tabs[0], drawer.Tabs[1], drawer.Tabs[2], drawer.Tabs[3]);
+            (ui.btnYoutube, ui.btnDiscord, ui.btnFacebook, ui.btnGmail, ui.btnChPlay) =
+                (drawer.Links[0], drawer.Links[1], drawer.Links[2], drawer.Links[3], drawer.Links[4]);
+            (ui.highScore, ui.playTime, ui.coinCollect, ui.watchVideo, ui.deadTimes, ui.enemy1Kill) =
+                (drawer.Records[0], drawer.Records[1], drawer.Records[2], drawer.Records[3], drawer.Records[4], drawer.Records[5]);
+            ui.textVideo = CaptionOf(gift);
+            ui.btnGift = gift;
+            ui.linkFacebook = links.Facebook;
+            ui.linkDiscord = links.Discord;
+            ui.linkYoutube = links.Youtube;
+            ui.linkGmail = links.Gmail;
+            ui.linkGooglePlay = links.GooglePlay;
+        });
+        drawerButton.OnClick.AddListener(screen.OpenPanInfo);
+        drawer.Close.OnClick.AddListener(screen.OpenPanInfo);
+        drawer.Blur.panel!.GetComponent<Button>()!.OnClick.AddListener(screen.OpenPanInfo);
+
+        scene.Create("SynColor").AddComponent<SynColor>(s => s.listUIColor = new GameObject?[]
+        {
+            title.gameObject, underline.gameObject, back.gameObject, gift.gameObject, drawerButton.gameObject,
+            carousel.Title.gameObject, carousel.Equip.gameObject, drawer.Heading.gameObject,
+        });
+        ButtonClick.AddToEveryButton(root, ClickSound.type1);
+        return screen;
+    }
+
+    private static (Button Back, Label Title, Image Underline) BuildHeader(GameObject root)
+    {
+        var back = Button(root, "BtnExit", "BACK", TopLeft, new Vector2(190f, 68f), new Vector2(24f, 20f), UiIcons.Back);
+        var title = Label(root, "Title", Title, UiSizes.Heading * 1.15f, Top, new Vector2(500f, 76f), new Vector2(0f, 14f),
+            color: UiPalette.Accent);
+        var underline = Element(root, "TitleUnderline", Top, new Vector2(150f, 6f), new Vector2(0f, 92f)).AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = 3f;
+            i.Color = UiPalette.Accent;
+            i.RaycastTarget = false;
+        });
+        return (back, title, underline);
+    }
+
+    /// <summary>The swatch row (filled by <see cref="GMUICharacters.GenerateColor"/>) and its hidden template.</summary>
+    private static (GameObject Container, GameObject Template) BuildSwatches(GameObject root)
+    {
+        var strip = Panel(root, "ThemePanel", BottomRight, new Vector2(ArmoryBoard.Size.X, 86f), new Vector2(-24f, -24f)).gameObject;
+        Label(strip, "Heading", "THEME", UiSizes.Small, Left, new Vector2(110f, 50f), new Vector2(22f, 0f), TextAlignment.MiddleLeft,
+            UiPalette.TextDim);
+        var container = Element(strip, "ContainerColor", Right, new Vector2(500f, SwatchSize.Y), new Vector2(-16f, 0f));
+        container.AddComponent<HorizontalLayout>(l => l.Spacing = SwatchSpacing);
+
+        var template = Element(root, "PrefabsColor", Center, SwatchSize, Vector2.Zero);
+        template.AddComponent<Image>(i => i.Shape = ImageShape.Circle);
+        template.AddComponent<Button>(b => b.PressedColor = UiPalette.PressedTint);
+        template.AddComponent<ButtonClick>(c => c.selectSound = ClickSound.type2);
+        template.SetActive(false);
+        return (container, template);
+    }
+
+    /// <summary>The board and the carousel share one object, as the carousel calls back into the board on equip.</summary>
+    private static void BuildArmory(GameObject root, ArmoryBoard.Buttons board, ArmoryCarousel.Parts carousel, Weapon fighter)
+    {
+        var armory = new GameObject("Armory", root);
+        armory.AddComponent<WeaponBoard>(b =>
+        {
+            b.btnDagger = board.Dagger;
+            b.btnKatana = board.Katana;
+            b.btnSpear = board.Spear;
+            (b.btn2HandSword, b.btnNhiKhuc, b.btnLycer, b.btnBullet1, b.btnBullet2) =
+                (board.Locked[0], board.Locked[1], board.Locked[2], board.Locked[3], board.Locked[4]);
+            b.player = fighter;
+        });
+        armory.AddComponent<ItemSelectManager>(m =>
+        {
+            m.container = carousel.Strip;
+            m.btnLeft = carousel.Left;
+            m.btnRight = carousel.Right;
+            m.btnEquip = carousel.Equip;
+            m.btnClose = carousel.Close;
+            m.panelSelectItem = carousel.Panel;
+            m.speedMoving = ArmoryCarousel.SlideSpeed;
+        });
+    }
+
+    private static Label? CaptionOf(Button button)
+    {
+        foreach (var child in button.transform.Children)
+            if (child.gameObject.GetComponent<Label>() is { } label) return label;
+        return null;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Strikeline.Engine;
+using static Strikeline.Game.VectorArt;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The world behind the character screen: a dark hall with a lit circle, a pedestal, and the fighter standing on
+/// it with his weapon holders, streak and animation sets, dressed by <see cref="Weapon"/>.
+/// </summary>
+public static class ShowcaseStage
+{
+    public const float CameraSize = 3.6f;
+    /// <summary>Where the fighter's feet are, left of the screen's middle (world units, the camera at the origin).</summary>
+    public static readonly Vector2 FighterFeet = new(-3.55f, -2.05f);
+    public const float FighterScale = 1.3f;
+
+    public static readonly Color Hall = Color.FromHex("#191B29");
+    public static readonly Color Glow = Color.FromHex("#FF9A2E");
+    public static readonly Color Floor = Color.FromHex("#11121C");
+    public static readonly Color Pedestal = Color.FromHex("#2A2C40");
+    public static readonly Color PedestalTop = Color.FromHex("#3A3D57");
+
+    public static Weapon Build(Scene scene)
+    {
+        StageLayers.Apply(scene.Host);
+        var camera = scene.Create("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>(c =>
+        {
+            c.BackgroundColor = Hall;
+            c.OrthographicSize = CameraSize;
+        });
+        BuildHall(scene);
+        return BuildFighter(scene);
+    }
+
+    private static void BuildHall(Scene scene)
+    {
+        var hall = scene.Create("Hall");
+        var feet = FighterFeet;
+        FigureRig.Draw(hall, new VectorSprite("Hall",
+            new SpritePart(Shape.Circle(feet + new Vector2(0f, 1.6f), 2.6f), Glow.WithAlpha(0.06f)),
+            new SpritePart(Shape.Circle(feet + new Vector2(0f, 1.6f), 1.9f), Glow.WithAlpha(0.08f)),
+            new SpritePart(Shape.Rectangle(new Vector2(0f, feet.Y - 1.5f), new Vector2(40f, 3f)), Floor),
+            Part(Ellipse(feet + new Vector2(0f, -0.18f), 1.55f, 0.32f), Pedestal),
+            Part(Ellipse(feet, 1.45f, 0.24f), PedestalTop)), StageLayers.SortBackground, 0);
+    }
+
+    private static Weapon BuildFighter(Scene scene)
+    {
+        var go = scene.Create(FighterObject.ObjectName);
+        go.Transform.Position = FighterFeet;
+        go.Transform.LocalScale = new Vector2(FighterScale, FighterScale);
+        var bones = FigureRig.Build(go, StageDesign.FighterLook, StageLayers.SortPlayer);
+        var dagger = FighterObject.Holder(bones.HandL, WeaponKinds.Dagger);
+        var katana = FighterObject.Holder(bones.HandL, WeaponKinds.Katana);
+        var spear = FighterObject.Holder(bones.HandL, WeaponKinds.Spear);
+        var (trailObject, trail) = FighterObject.Trail(bones.HandL);
+        trail.Emitting = false;
+        var daggerSet = FighterControllers.Build(WeaponKinds.Dagger);
+        var animator = go.AddComponent<Animator>(a => a.Controller = daggerSet);
+        go.AddComponent<ShowcasePose>(p =>
+        {
+            p.animator = animator;
+            p.trail = trail;
+        });
+        return go.AddComponent<Weapon>(w =>
+        {
+            w.weaponTrail = trailObject;
+            w.Dagger = dagger;
+            w.Katana = katana;
+            w.Spear = spear;
+            w.animSelectDagger = daggerSet;
+            w.animSelectKatana = FighterControllers.Build(WeaponKinds.Katana);
+            w.animSelectSpear = FighterControllers.Build(WeaponKinds.Spear);
+        });
+    }
+}

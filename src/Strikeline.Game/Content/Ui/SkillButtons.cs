@@ -1,0 +1,82 @@
+using System.Numerics;
+using Strikeline.Engine;
+using static Strikeline.Game.UiKit;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The two round skill buttons in the bottom-right corner: a dark plate with the skill's icon, the cooldown
+/// shade sweeping off it clockwise with the seconds left on top, a breathing accent ring while the skill is
+/// ready, and the keyboard key in a small badge.
+/// </summary>
+public static class SkillButtons
+{
+    public const float Size = 132f;
+    public const float Gap = 26f;
+    public const float BadgeSize = 40f;
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.62f);
+
+    public static (ButtonColldown Skill1, ButtonColldown Skill2) Build(GameObject root)
+    {
+        var skill2 = BuildOne(root, "BtnSkill2", UiIcons.ThrowingStar, "E", Key.E, StageDesign.Skill2Cooldown,
+            new Vector2(-UiSizes.Margin, -UiSizes.Margin));
+        var skill1 = BuildOne(root, "BtnSkill1", UiIcons.DashStrike, "Q", Key.Q, StageDesign.Skill1Cooldown,
+            new Vector2(-UiSizes.Margin - Size - Gap, -UiSizes.Margin));
+        return (skill1, skill2);
+    }
+
+    private static ButtonColldown BuildOne(GameObject root, string name, VectorSprite icon, string keyName, Key key,
+        float delay, Vector2 position)
+    {
+        var go = Element(root, name, BottomRight, new Vector2(Size, Size), position);
+        // A plate rounded into a disc, like the HUD's other plates, so the number and the icon read on any sky.
+        go.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = Size * 0.5f;
+            i.Color = UiPalette.HudPlate;
+        });
+        // The shade shows the cooldown; a greyed face would wash the number out on a bright sky.
+        var button = go.AddComponent<Button>(b => b.DisabledColor = Color.White);
+        Icon(go, "Icon", icon, Center, new Vector2(Size * 0.56f, Size * 0.56f), Vector2.Zero, UiPalette.Accent);
+
+        var shade = Element(go, "Shade", Center, new Vector2(Size, Size), Vector2.Zero).AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.Circle;
+            i.Color = Shade;
+            i.FillMethod = FillMethod.Radial360;
+            i.FillOrigin = FillOrigin.Top;
+            i.FillClockwise = true;
+            i.RaycastTarget = false;
+        });
+
+        var ready = Icon(go, "Ready", Ring, Center, new Vector2(Size + 16f, Size + 16f), Vector2.Zero, UiPalette.Accent).gameObject;
+        ready.AddComponent<Animator>(a => a.Controller = UiAnimations.ReadyPulse());
+
+        var timer = Label(go, "Timer", "", UiSizes.Heading, Center, new Vector2(Size, Size), Vector2.Zero);
+        var badge = Element(go, "Key", BottomRight, new Vector2(BadgeSize, BadgeSize), new Vector2(4f, 4f));
+        badge.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = BadgeSize * 0.5f;
+            i.Color = UiPalette.Panel;
+            i.RaycastTarget = false;
+        });
+        Label(badge, "KeyName", keyName, UiSizes.Small * 0.9f, Center, new Vector2(BadgeSize, BadgeSize), Vector2.Zero,
+            color: UiPalette.TextDim);
+
+        return go.AddComponent<ButtonColldown>(c =>
+        {
+            c.timerText = timer;
+            c.bg = shade;
+            c.btn = button;
+            c.delay = delay;
+            c.effect = ready;
+            c.key = key;
+        });
+    }
+
+    /// <summary>A thin full ring in a 1 × 1 box.</summary>
+    private static readonly VectorSprite Ring = new("skill-ready-ring",
+        new SpritePart(VectorArt.Arc(Vector2.Zero, 0.47f, 0.05f, 0f, 359f, 48), Color.White));
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Strikeline.Engine;
+using static Strikeline.Game.UiKit;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The HUD of the stage, on two canvases. The play canvas is drawn inside the world, just under the range stars,
+/// so a star shows over anything of the HUD: the touch area first (so every button drawn after it wins a press),
+/// then the plate with wave, kills and lives, the score plate, the pause button, the two skill buttons, the big
+/// wave banner and the tutorial's overlay objects. The panel canvas is drawn over the world: the pause, resume-countdown and
+/// game-over panels. Every text and icon sits on a dark plate, so it reads on any sky behind it.
+/// </summary>
+public static class StageHud
+{
+    public const int SortOrder = 10;
+    public const string PanelCanvasName = "GMUI_Panels";
+    public const int LifeIcons = Player.StartLives;
+    public const float LifeIconSize = 40f;
+    public const float LifeIconGap = 8f;
+    public const float StatFont = 30f;
+    public const float ScoreFont = UiSizes.Huge * 0.75f;
+    public const float PlatePadding = 14f;
+    /// <summary>Top of the HUD's plates; the wave banner and the countdown stay below them.</summary>
+    public const float PlateTop = 16f;
+    public static readonly Vector2 StatsPlateSize = new(220f, 150f);
+    public static readonly Vector2 ScorePlateSize = new(240f, 92f);
+    public static readonly Vector2 PausePanelSize = new(520f, 420f);
+    public static readonly Vector2 GameOverPanelSize = new(520f, 420f);
+    /// <summary>
+    /// Both main panels sit above the cross-promotion banner, which shows with them; on the flattest screen
+    /// (2560 × 1080, 624 canvas units high) this leaves a gap between panel and banner.
+    /// </summary>
+    public static readonly Vector2 MainPanelOffset = new(0f, -80f);
+    public static readonly Vector2 MenuButtonSize = new(320f, UiSizes.ButtonHeight);
+    public const float WaveBannerHeight = 150f;
+    public const float WaveBannerY = -40f;
+    /// <summary>
+    /// The countdown sits on the bare ground under the fighter's feet: clear of him, of the soldiers' stars and
+    /// of a wave banner that may still be up, on every supported screen (the flattest leaves the least ground).
+    /// </summary>
+    public const float CountdownBottomGap = 16f;
+    public const float CountdownSize = 120f;
+    public const float CountdownFont = UiSizes.Huge;
+    public const float TutorialMarkerSize = 128f;
+
+    public static StageHudObjects Build(Scene scene)
+    {
+        var canvas = Canvas(scene, "GMUI", SortOrder);
+        canvas.WorldSortingLayer = StageLayers.SortHud;
+        var root = canvas.gameObject;
+
+        var touch = Fill(root, "TouchArea", Color.Clear);
+        touch.gameObject.AddComponent<HandleInput>();
+
+        var (wave, remain, lives) = BuildStats(root);
+        var scorePlate = Panel(root, "ScorePlate", Top, ScorePlateSize, new Vector2(0f, PlateTop), UiPalette.HudPlate).gameObject;
+        var score = Label(scorePlate, "ScoreText", "0", ScoreFont, Center, ScorePlateSize - new Vector2(20f, 8f), Vector2.Zero);
+        score.gameObject.AddComponent<Animator>(a => a.Controller = UiAnimations.ScorePulse());
+        var themeBar = Element(scorePlate, "ThemeBar", Bottom, new Vector2(ScorePlateSize.X * 0.5f, 5f), new Vector2(0f, -6f))
+            .AddComponent<Image>(i =>
+            {
+                i.Shape = ImageShape.RoundedRectangle;
+                i.CornerRadius = 2.5f;
+                i.Color = UiPalette.Accent;
+                i.RaycastTarget = false;
+            });
+
+        var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
+            new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
+
+        var (skill1, skill2) = SkillButtons.Build(root);
+        var banner = BuildWaveBanner(root);
+        BuildTutorial(root);
+
+        var panels = Canvas(scene, PanelCanvasName, SortOrder).gameObject;
+        var (pausePanel, closePause, menu) = BuildPausePanel(panels);
+        var counter = BuildCountdown(panels);
+        var (gameOver, retry, menu2) = BuildGameOverPanel(panels);
+
+        // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
+        // well enough as text or behind a dark icon.
+        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new GameObject?[] { themeBar.gameObject });
+        var hud = root.AddComponent<GMUI>(ui =>
+        {
+            ui.scoreText = score;
+            ui.remainText = remain;
+            ui.textWave = wave;
+            ui.textWave2 = banner;
+            ui.panLife = lives;
+            ui.panCounter = counter;
+            ui.panGameOver = gameOver;
+            ui.panPause = pausePanel;
+            ui.btnPause = pauseButton;
+            ui.btnMenu = menu;
+            ui.btnMenu2 = menu2;
+            ui.btnRetry = retry;
+            ui.btnClosePause = closePause;
+        });
+        return new StageHudObjects(hud, skill1, skill2);
+    }
+
+    /// <summary>One plate in the top-left corner: the wave, the kills of the wave with their mark, the lives.</summary>
+    private static (Label Wave, Label Remain, GameObject Lives) BuildStats(GameObject root)
+    {
+        var plate = Panel(root, "StatsPlate", TopLeft, StatsPlateSize, new Vector2(UiSizes.Margin - 8f, PlateTop),
+            UiPalette.HudPlate).gameObject;
+        float inner = StatsPlateSize.X - 2f * PlatePadding;
+        var wave = Label(plate, "TextWave", "Wave : 1", StatFont, TopLeft, new Vector2(inner, 40f), new Vector2(PlatePadding, 8f),
+            TextAlignment.MiddleLeft, UiPalette.Accent);
+        Icon(plate, "KillMark", UiIcons.Blade, TopLeft, new Vector2(34f, 34f), new Vector2(PlatePadding, 55f), UiPalette.TextDim);
+        var remain = Label(plate, "RemainText", "0/0", StatFont, TopLeft, new Vector2(inner - 44f, 40f),
+            new Vector2(PlatePadding + 44f, 52f), TextAlignment.MiddleLeft);
+        var lives = Element(plate, "PanLife", TopLeft, new Vector2(LifeIcons * (LifeIconSize + LifeIconGap), LifeIconSize),
+            new Vector2(PlatePadding, 98f));
+        for (int i = 0; i < LifeIcons; i++)
+            Icon(lives, "Life" + (i + 1), UiIcons.Heart, Left, new Vector2(LifeIconSize, LifeIconSize),
+                new Vector2(i * (LifeIconSize + LifeIconGap), 0f), UiPalette.Life);
+        return (wave, remain, lives);
+    }
+
+    /// <summary>A dark band across the screen with the wave's name; it never takes presses.</summary>
+    private static CanvasGroup BuildWaveBanner(GameObject root)
+    {
+        var band = Element(root, "TextWave2", Center, new Vector2(0f, WaveBannerHeight), new Vector2(0f, WaveBannerY));
+        var rect = band.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
+        band.AddComponent<Image>(i =>
+        {
+            i.Color = UiPalette.Banner;
+            i.RaycastTarget = false;
+        });
+        var group = band.AddComponent<CanvasGroup>(g =>
+        {
+            g.Alpha = 0f;
+            g.Interactable = false;
+            g.BlocksRaycasts = false;
+        });
+        Label(band, "BannerText", "Wave 1", UiSizes.Huge, Center, new Vector2(900f, WaveBannerHeight - 10f), Vector2.Zero,
+            color: UiPalette.Accent);
+        band.SetActive(false);
+        return group;
+    }
+
+    private static (GameObject Panel, Button Resume, Button Menu) BuildPausePanel(GameObject root)
+    {
+        var panel = Panel(root, "PanPause", Center, PausePanelSize, MainPanelOffset).gameObject;
+        Label(panel, "Title", "PAUSED", UiSizes.Huge * 0.8f, Top, new Vector2(480f, 110f), new Vector2(0f, 30f), color: UiPalette.Accent);
+        var resume = Button(panel, "BtnClosePause", "RESUME", Center, MenuButtonSize, new Vector2(0f, 20f), UiIcons.Play);
+        var menu = Button(panel, "BtnMenu", "MENU", Center, MenuButtonSize, new Vector2(0f, 120f), UiIcons.Home);
+        panel.SetActive(false);
+        return (panel, resume, menu);
+    }
+
+    /// <summary>3, 2, 1 on a round plate; the digits are the children the countdown's animation shows in turn.</summary>
+    private static GameObject BuildCountdown(GameObject root)
+    {
+        var size = new Vector2(CountdownSize, CountdownSize);
+        var panel = Element(root, "PanCounter", Bottom, size, new Vector2(0f, -CountdownBottomGap));
+        panel.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.RoundedRectangle;
+            i.CornerRadius = CountdownSize * 0.5f;
+            i.Color = UiPalette.HudPlate;
+            i.RaycastTarget = false;
+        });
+        string[] digits = { "3", "2", "1" };
+        for (int i = 0; i < digits.Length; i++)
+        {
+            var digit = Label(panel, UiAnimations.CountdownDigits[i], digits[i], CountdownFont, Center, size, Vector2.Zero,
+                color: UiPalette.Accent);
+            digit.gameObject.SetActive(i == 0);
+        }
+        panel.AddComponent<Animator>(a => a.Controller = UiAnimations.Countdown());
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static (GameObject Panel, Button Retry, Button Menu) BuildGameOverPanel(GameObject root)
+    {
+        var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, MainPanelOffset).gameObject;
+        float inner = GameOverPanelSize.X - 40f;
+        Label(panel, "Title", "GAME OVER", UiSizes.Huge * 0.8f, Top, new Vector2(inner, 100f), new Vector2(0f, 24f),
+            color: UiPalette.Accent);
+        var scoreValue = Label(panel, "Score", "0", UiSizes.Huge, Top, new Vector2(inner, 110f), new Vector2(0f, 120f));
+        var best = Label(panel, "Best", "BEST 0", UiSizes.Body, Top, new Vector2(inner, 50f), new Vector2(0f, 228f),
+            color: UiPalette.TextDim);
+        var retry = Button(panel, "BtnRetry", "RETRY", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(-120f, -36f),
+            UiIcons.Retry);
+        var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(120f, -36f),
+            UiIcons.Home);
+        panel.AddComponent<GameOverSummary>(s =>
+        {
+            s.scoreValue = scoreValue;
+            s.bestValue = best;
+        });
+        panel.SetActive(false);
+        return (panel, retry, menu);
+    }
+
+    /// <summary>The tutorial's objects, hidden: the blur over the half not to tap, the finger marker and the text line.</summary>
+    private static GMTutorial BuildTutorial(GameObject root)
+    {
+        var layer = FullScreen(root, "Tutorial");
+        var blur = Element(layer, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);
+        blur.AddComponent<Image>(i =>
+        {
+            i.Color = Color.White;
+            i.Material = new Material("Tutorial blur", MaterialKind.Blur);
+            i.Material.SetFloat(Material.BlurSizeProperty, 0f);
+            i.RaycastTarget = false;
+        });
+        blur.SetActive(false);
+        var touchObject = Element(layer, "TouchObject", TopLeft, Vector2.Zero, Vector2.Zero);
+        var touchImage = Icon(touchObject, "TouchImage", UiIcons.Finger, Center, new Vector2(TutorialMarkerSize, TutorialMarkerSize),
+            Vector2.Zero);
+        touchObject.SetActive(false);
+        var text = Label(layer, "TextTutorial", "", UiSizes.Body, Top, new Vector2(1000f, 140f), new Vector2(0f, 150f));
+        return layer.AddComponent<GMTutorial>(t =>
+        {
+            t.BlurImage = blur;
+            t.TouchObject = touchObject;
+            t.TouchImage = touchImage.gameObject;
+            t.textTutorial = text;
+        });
+    }
+}

@@ -1,0 +1,4 @@
+namespace Strikeline.Game;
+
+/// <summary>What the stage HUD builder made that the stage's other parts are wired to.</summary>
+public sealed record StageHudObjects(GMUI Hud, ButtonColldown Skill1, ButtonColldown Skill2);

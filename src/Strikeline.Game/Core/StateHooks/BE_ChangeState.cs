@@ -1,0 +1,20 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>Sets the game status when its animation state is entered (or left, with Enter false).</summary>
+public class BE_ChangeState : StateHook
+{
+    public GameStatus setStatus = GameStatus.BeforeGameStart;
+    public bool Enter = true;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo)
+    {
+        if (Enter) GMCORE.instance?.SetStatus(setStatus);
+    }
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo)
+    {
+        if (!Enter) GMCORE.instance?.SetStatus(setStatus);
+    }
+}

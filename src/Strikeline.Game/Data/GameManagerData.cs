@@ -1,0 +1,157 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The scene's save data: it loads the save file at creation, completes the record and writes it
+/// back when asked. It also carries the catalogues that the record's numbers point into.
+/// The progress operations are in GameManagerData.Progress.cs.
+/// </summary>
+public partial class GameManagerData : Component
+{
+    public const string DefaultFileName = "byqtox4v";
+
+    public static GameManagerData? instance => SceneSingleton<GameManagerData>.Get();
+
+    /// <summary>Authored text asset; held only.</summary>
+    public string? data;
+    public string filename = DefaultFileName;
+    public List<WeaponCreate> weaDagger = new();
+    public List<WeaponCreate> weaKatana = new();
+    public List<WeaponCreate> weaSpear = new();
+    /// <summary>One attack table per weapon kind, found by its name.</summary>
+    public List<CreateInfoWeapon> animWeapon = new();
+    public GameData gameData = new();
+    public PlayInfo playInfo = new();
+    /// <summary>The colour catalogue; position = colour index.</summary>
+    public List<CreateColor> listColor = new();
+
+    /// <summary>
+    /// Redirects messages for the player; when unset they go to the scene's dialog line
+    /// (<see cref="GameMasterUI.DialogShow"/>), or to the log in a scene without one.
+    /// </summary>
+    public Action<string>? showDialog;
+
+    private readonly SaveFileWriter _writer = new();
+    private bool _memoryOnly;
+
+    protected override void Awake()
+    {
+        SceneSingleton<GameManagerData>.Claim(this);
+        ReadData();
+        playInfo.MyData.Init();
+        var owned = playInfo.MyData;
+        OwnWholeCatalogue(owned.weaDaggerAva, weaDagger.Count);
+        OwnWholeCatalogue(owned.weaKatanaAva, weaKatana.Count);
+        OwnWholeCatalogue(owned.weaSpearAva, weaSpear.Count);
+    }
+
+    /// <summary>Every style of the offered kinds is the player's; the completed lists reach the file with the next write.</summary>
+    private static void OwnWholeCatalogue(List<int> owned, int catalogueCount)
+    {
+        for (int position = 0; position < catalogueCount; position++)
+            if (!owned.Contains(position)) owned.Add(position);
+    }
+
+    public string FilePath() => Host.Device.DataFolder + "/" + filename;
+
+    /// <summary>Loads the save file into <see cref="playInfo"/>; a missing or unreadable file gives a fresh record.</summary>
+    public virtual void ReadData()
+    {
+        string path = FilePath();
+        _memoryOnly = false;
+        PlayInfo? loaded;
+        string fault;
+        try
+        {
+            // A folder in its place counts as no file: the fresh record's write then fails and says so.
+            if (RegularFile.KindOf(path) is FileKind.Missing or FileKind.Directory)
+            {
+                playInfo = FreshRecord();
+                WriteData();
+                return;
+            }
+            // Only a regular file of save size is read; a FIFO or a huge file is unreadable without a byte read.
+            byte[] bytes = RegularFile.ReadAllBytes(path, SaveFileFormat.MaxFileBytes);
+            loaded = SaveFileReader.TryDecode(bytes, out var decoded, out fault) ? decoded : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            loaded = null;
+            fault = e.Message;
+        }
+
+        if (loaded is null)
+        {
+            playInfo = FreshRecord();
+            // The old bytes are never destroyed: they go aside first, and a fresh file only replaces them once
+            // they are safe. If they cannot go aside, this run keeps its progress in memory and writes nothing.
+            if (KeepUnreadableAside(path, fault)) WriteData();
+            else _memoryOnly = true;
+            Host.Log.Error("cash");
+            return;
+        }
+
+        playInfo = loaded;
+        if (loaded.MyData.version != Host.Device.VersionText)
+        {
+            loaded.MyData.version = Host.Device.VersionText;
+            WriteData();
+        }
+    }
+
+    /// <summary>True when the save file could not be read nor kept aside: nothing is written over it this run.</summary>
+    public bool InMemoryOnly => _memoryOnly;
+
+    /// <summary>Replaces the save file with the record in memory; a failure is logged and the record stays.</summary>
+    public virtual void WriteData()
+    {
+        if (_memoryOnly) return;
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath(), _writer.Encode(playInfo));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException
+                                      or ArgumentException or System.Security.SecurityException)
+        {
+            Host.Log.Error("Your are wrong bro " + e.Message);
+        }
+    }
+
+    private static PlayInfo FreshRecord()
+    {
+        var fresh = new PlayInfo();
+        fresh.MyData.Init();
+        return fresh;
+    }
+
+    private bool KeepUnreadableAside(string path, string fault)
+    {
+        try
+        {
+            string kept = AtomicFile.KeepAside(path, LocalTime());
+            Host.Log.Warning("Save file unreadable (" + fault + "); kept it as " + Path.GetFileName(kept));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error("Save file unreadable (" + fault + ") and could not be kept aside (" + e.Message +
+                           "); it is left in place and progress is kept in memory for this run");
+            return false;
+        }
+    }
+
+    private DateTime LocalTime()
+    {
+        long ticks = Host.Device.LocalTimeTicks;
+        return new DateTime(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks));
+    }
+
+    /// <summary>Messages for the player go through the overlay's dialog line; with no overlay they are logged.</summary>
+    private void ShowDialogLine(string text)
+    {
+        if (showDialog is not null) showDialog(text);
+        else if (GameMasterUI.instance is { } overlay) overlay.DialogShow(text);
+        else Host.Log.Info(text);
+    }
+}

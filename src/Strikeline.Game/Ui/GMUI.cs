@@ -1,0 +1,180 @@
+using System.Globalization;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The stage HUD: score, wave label and banner, kills against the wave's target, lives, the pause
+/// toggle with its resume countdown, and game over with the run's records written to the save file.
+/// </summary>
+public class GMUI : Component
+{
+    public const int PointsPerKill = 10;
+    public const float ResumeCountdown = 2.8f;
+    public const float BannerFade = 0.5f;
+    public const float BannerHold = 1.5f;
+    public const float PanelTime = 0.5f;
+
+    public static GMUI? instance => SceneSingleton<GMUI>.Get();
+
+    public Label? scoreText;
+    public Label? remainText;
+    public Label? textWave;
+    public CanvasGroup? textWave2;
+    public int score;
+    public GameObject? panLife;
+    public GameObject? panCounter;
+    public GameObject? panGameOver;
+    public GameObject? panPause;
+    public Button? btnPause;
+    public Button? btnMenu;
+    public Button? btnMenu2;
+    public Button? btnRetry;
+    public Button? btnClosePause;
+    public MyAchievement? PlayAchi;
+    public bool pause;
+
+    // Cached so the per-frame kill counter and the banner allocate nothing after start.
+    private float _shownRemain = -1f, _shownTarget = -1f;
+    private readonly Dictionary<long, string> _remainTexts = new();
+    private Func<float>? _getBannerAlpha;
+    private Action<float>? _setBannerAlpha;
+
+    protected override void Awake() => SceneSingleton<GMUI>.Claim(this);
+
+    protected override void Start()
+    {
+        GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
+        Time.TimeScale = 1f;
+        btnPause?.OnClick.AddListener(PauseGame);
+        btnMenu?.OnClick.AddListener(() => GM_Scene.instance?.menuScene());
+        btnMenu2?.OnClick.AddListener(() => GM_Scene.instance?.menuScene());
+        btnRetry?.OnClick.AddListener(() => GM_Scene.instance?.restartScene());
+        btnClosePause?.OnClick.AddListener(PauseGame);
+        PlayAchi = GameManagerData.instance?.playInfo?.MyAchi;
+    }
+
+    /// <summary>On the desktop, Escape (or P) does what the pause button does.</summary>
+    protected override void Update()
+    {
+        var input = Host.Input;
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) PauseGame();
+    }
+
+    public virtual void RefreshLife()
+    {
+        if (panLife is null) return;
+        int lives = Player.instance?.pointLife ?? 0;
+        for (int i = 0; i < panLife.Transform.ChildCount; i++)
+            panLife.Transform.GetChild(i).gameObject.SetActive(i < lives);
+    }
+
+    public void TextWave(int num)
+    {
+        int shown = num + 1;
+        if (textWave is not null) textWave.Text = string.Format(CultureInfo.InvariantCulture, "Wave : {0}", shown);
+        if (textWave2 is null) return;
+        var banner = textWave2;
+        if (banner.transform.ChildCount > 0)
+        {
+            var label = banner.transform.GetChild(0).gameObject.GetComponent<Label>();
+            if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, "Wave {0}", shown);
+        }
+        banner.Alpha = 0f;
+        banner.gameObject.SetActive(true);
+        _getBannerAlpha ??= () => banner.Alpha;
+        _setBannerAlpha ??= v => banner.Alpha = v;
+        var tweens = Host.Tweens;
+        tweens.Sequence()
+            .Append(tweens.To(_getBannerAlpha, _setBannerAlpha, 1f, BannerFade))
+            .Append(tweens.To(_getBannerAlpha, _setBannerAlpha, 1f, BannerHold))
+            .Append(tweens.To(_getBannerAlpha, _setBannerAlpha, 0f, BannerFade))
+            .OnComplete(() => banner.gameObject.SetActive(false))
+            .SetLink(gameObject);
+    }
+
+    public void AddScore(int num)
+    {
+        score += num;
+        if (scoreText is null) return;
+        scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+        scoreText.GetComponent<Animator>()?.SetTrigger("addtext");
+    }
+
+    public void EnemyDead()
+    {
+        if (PlayAchi is not null) PlayAchi.killEnemy1 = CountOneMore(PlayAchi.killEnemy1);
+        AddScore(PointsPerKill);
+        if (EnemyManager.instance is { } manager) manager.countEnemyDie++;
+    }
+
+    /// <summary>Lifetime counters stop at the 32-bit limit; wrapping would store a negative record.</summary>
+    private static int CountOneMore(int counter) => counter == int.MaxValue ? counter : counter + 1;
+
+    public void SetRemainText(float num, float target)
+    {
+        if (remainText is null || (num == _shownRemain && target == _shownTarget)) return;
+        _shownRemain = num;
+        _shownTarget = target;
+        // Every wave counts through the same values again, so each text is made once.
+        long key = (long)BitConverter.SingleToInt32Bits(num) << 32 | (uint)BitConverter.SingleToInt32Bits(target);
+        if (!_remainTexts.TryGetValue(key, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", num, target);
+            _remainTexts[key] = text;
+        }
+        remainText.Text = text;
+    }
+
+    public void PauseGame()
+    {
+        var status = GMCORE.Status;
+        if (status == GameStatus.GameOver) return;
+        if (status != GameStatus.Paused)
+        {
+            GM_Animation.instance?.OpenPanel(panPause, true, PanelTime, true);
+            GMCORE.instance?.PauseGame();
+            GMAudio.instance?.Stop("ThemeSound");
+            return;
+        }
+        if (pause) return;
+        pause = true;
+        GM_Animation.instance?.OpenPanel(panPause, false, PanelTime, true);
+        GameMasterUI.instance?.HideBanner();
+        GMAudio.instance?.Play("ThemeSound");
+        panCounter?.SetActive(true);
+        Invoke(nameof(ResetPaused), ResumeCountdown);
+    }
+
+    public void ResetPaused()
+    {
+        panCounter?.SetActive(false);
+        pause = false;
+    }
+
+    public virtual void GameOver()
+    {
+        if (PlayAchi is not null)
+        {
+            if (score > PlayAchi.highScore) PlayAchi.highScore = score;
+            PlayAchi.dead = CountOneMore(PlayAchi.dead);
+        }
+        Time.TimeScale = 1f;
+        CameraFollow.instance?.ResetZoom();
+        GMCORE.instance?.SetStatus(GameStatus.GameOver);
+        GM_Animation.instance?.OpenPanel(panGameOver, true, PanelTime, true);
+        var overlay = GameMasterUI.instance;
+        if (overlay is not null)
+        {
+            overlay.btnMoreGame?.SetActive(true);
+            overlay.btnMoreGame2?.SetActive(true);
+            overlay.ShowBanner();
+        }
+        var data = GameManagerData.instance;
+        if (data is not null)
+        {
+            if (PlayAchi is not null && data.playInfo is not null) data.playInfo.MyAchi = PlayAchi;
+            data.WriteData();
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Text;
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The character screen: back to the menu, the information drawer over its blur panel with the settings, records,
+/// information and more-games tabs, the theme swatches, the gift button with its counter and the maker's links.
+/// </summary>
+public class GMUICharacters : Component
+{
+    public const string OpenInfoTrigger = "OpenInfo";
+    public const string CloseInfoTrigger = "CloseInfo";
+    public const string RecordFormat = "{0:#,###0}";
+    public const string GiftFormat = "{0}/20";
+    private static readonly CompositeFormat RecordText = CompositeFormat.Parse(RecordFormat);
+    private static readonly CompositeFormat GiftText = CompositeFormat.Parse(GiftFormat);
+
+    public const string SettingPanel = "Setting";
+    public const string RecordPanel = "Record";
+    public const string InfoPanel = "Info";
+    public const string MoreGamePanel = "MoreGame";
+
+    public static GMUICharacters? instance => SceneSingleton<GMUICharacters>.Get();
+
+    public Button? btnExit;
+    public BlurPanel? blur;
+    public GameObject? panInfo_Setting;
+    public GameObject? prefabsColor;
+    public GameObject? containerColor;
+    public GameObject? panInfo_Record;
+    public GameObject? panInfo_Info;
+    public GameObject? panInfo_MoreGame;
+    public Button? btnSetting;
+    public Button? btnRecord;
+    public Button? btnInfo;
+    public Button? btnMoreGame;
+    public Button? btnYoutube;
+    public Button? btnDiscord;
+    public Button? btnFacebook;
+    public Button? btnGmail;
+    public Button? btnChPlay;
+    public Label? highScore;
+    public Label? playTime;
+    public Label? coinCollect;
+    public Label? watchVideo;
+    public Label? deadTimes;
+    public Label? enemy1Kill;
+    public Label? textVideo;
+    public Button? btnGift;
+    public Animator? anim;
+    public string linkFacebook = MakerLinks.Shipped.Facebook;
+    public string linkDiscord = MakerLinks.Shipped.Discord;
+    public string linkYoutube = MakerLinks.Shipped.Youtube;
+    public string linkGmail = MakerLinks.Shipped.Gmail;
+    public string linkGooglePlay = MakerLinks.Shipped.GooglePlay;
+    public MyAchievement? PlayAchi;
+    public bool panInforOpened;
+
+    protected override void Awake()
+    {
+        SceneSingleton<GMUICharacters>.Claim(this);
+        // The screen can be the first one opened (a direct start); its switches then show the same defaults.
+        GMUI_Menu.EnsureOnOffSettings(Host.Settings);
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
+        PlayAchi = GameManagerData.instance?.playInfo.MyAchi;
+        anim = GetComponent<Animator>();
+        InitButton();
+        SetRecord();
+    }
+
+    public void InitButton()
+    {
+        btnExit?.OnClick.AddListener(() => GM_Scene.instance?.menuScene());
+        btnSetting?.OnClick.AddListener(() => SelectPannel(SettingPanel));
+        btnRecord?.OnClick.AddListener(() => SelectPannel(RecordPanel));
+        btnInfo?.OnClick.AddListener(() => SelectPannel(InfoPanel));
+        btnMoreGame?.OnClick.AddListener(() => SelectPannel(MoreGamePanel));
+        WireLink(btnFacebook, () => linkFacebook);
+        WireLink(btnDiscord, () => linkDiscord);
+        WireLink(btnYoutube, () => linkYoutube);
+        WireLink(btnGmail, () => linkGmail);
+        WireLink(btnChPlay, () => linkGooglePlay);
+        btnGift?.OnClick.AddListener(() => GameMasterUI.instance?.BottomShow(GameMasterUI.MenuGift));
+        GenerateColor();
+        RefeshViewCoin();
+    }
+
+    /// <summary>A link button opens its link; with no link configured there is nothing to open, so it is not shown.</summary>
+    private void WireLink(Button? button, Func<string> link)
+    {
+        if (button is null) return;
+        button.OnClick.AddListener(() => LinkToWebsite(link()));
+        button.gameObject.SetActive(!string.IsNullOrEmpty(link()));
+    }
+
+    public void SetRecord()
+    {
+        if (PlayAchi is null) return;
+        SetValue(highScore, PlayAchi.highScore);
+        SetValue(playTime, PlayAchi.playTime);
+        SetValue(coinCollect, PlayAchi.gold);
+        SetValue(watchVideo, PlayAchi.watchVideo);
+        SetValue(deadTimes, PlayAchi.dead);
+        SetValue(enemy1Kill, PlayAchi.killEnemy1);
+    }
+
+    private static void SetValue(Label? label, int value)
+    {
+        if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, RecordText, value);
+    }
+
+    public void RefeshViewCoin()
+    {
+        if (textVideo is null) return;
+        int gifts = GameManagerData.instance?.GetGold(GameManagerData.GiftKind) ?? 0;
+        textVideo.Text = string.Format(CultureInfo.InvariantCulture, GiftText, gifts);
+    }
+
+    /// <summary>One swatch per catalogue colour, in catalogue order, each picking its own index.</summary>
+    public void GenerateColor()
+    {
+        var colours = GameManagerData.instance?.listColor;
+        if (colours is null || prefabsColor is null || containerColor is null) return;
+        foreach (var entry in colours)
+        {
+            var swatch = ObjectCopier.Copy(prefabsColor, containerColor);
+            swatch.Name = "Swatch" + entry.index.ToString(CultureInfo.InvariantCulture);
+            if (swatch.GetComponent<Image>() is { } image) image.Color = entry.myColor;
+            swatch.Transform.SetAsLastSibling();
+            swatch.SetActive(true);
+            int index = entry.index;
+            swatch.GetComponent<Button>()?.OnClick.AddListener(() => SynColor.instance?.SelectColor(index, true));
+        }
+    }
+
+    public void SelectPannel(string type)
+    {
+        panInfo_Setting?.SetActive(false);
+        panInfo_Record?.SetActive(false);
+        panInfo_Info?.SetActive(false);
+        panInfo_MoreGame?.SetActive(false);
+        var panel = type switch
+        {
+            RecordPanel => panInfo_Record,
+            InfoPanel => panInfo_Info,
+            MoreGamePanel => panInfo_MoreGame,
+            _ => panInfo_Setting,
+        };
+        panel?.SetActive(true);
+    }
+
+    /// <summary>Opens or closes the information drawer with its blur; a press during the blur is dropped.</summary>
+    public void OpenPanInfo()
+    {
+        if (blur is null || blur.bluring) return;
+        bool wasOpen = panInforOpened;
+        panInforOpened = !panInforOpened;
+        anim?.SetTrigger(wasOpen ? CloseInfoTrigger : OpenInfoTrigger);
+        blur.ToggleBlur();
+    }
+
+    public void LinkToWebsite(string text) => LinkOpening.Open(Host, text);
+}

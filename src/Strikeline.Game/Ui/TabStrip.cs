@@ -1,0 +1,26 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>Lights the tab whose panel is shown, so the drawer tells which tab is open.</summary>
+public class TabStrip : Component
+{
+    public Image?[] tabFaces = Array.Empty<Image?>();
+    public GameObject?[] panels = Array.Empty<GameObject?>();
+    public Color selected = UiPalette.Accent;
+    /// <summary>When set, the lit tab takes this graphic's colour (a theme-tinted element), so it follows the theme.</summary>
+    public Graphic? selectedFrom;
+    public Color idle = UiPalette.PanelLight;
+
+    protected override void LateUpdate()
+    {
+        if (selectedFrom is not null) selected = selectedFrom.Color;
+        int count = Math.Min(tabFaces.Length, panels.Length);
+        for (int i = 0; i < count; i++)
+        {
+            if (tabFaces[i] is not { } face) continue;
+            var wanted = panels[i] is { ActiveSelf: true } ? selected : idle;
+            if (face.Color != wanted) face.Color = wanted;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Tests;
+
+/// <summary>
+/// Panels and buttons that a player sees at the same time must not overlap, nor leave the screen. What a shown
+/// backdrop (the blurred veil under a main panel, the dim fade under a dialog) covers is out of play and
+/// does not count; everything drawn after the topmost backdrop does.
+/// </summary>
+public class OverlayLayoutTests
+{
+    /// <summary>A panel or a button face as drawn: a filled box, not a picture, a text or a full-screen layer.</summary>
+    private sealed record Box(GameObject Owner, Rect Rect);
+
+    /// <summary>Half a pixel of slack for rounding at panel edges.</summary>
+    private const float Slack = 0.5f;
+
+    [Theory]
+    [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
+    public void No_two_panels_or_buttons_overlap_and_all_stay_on_screen(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var moment in OverlayTour.Run(width, height))
+        {
+            var boxes = FrontBoxes(moment);
+            Assert.NotEmpty(boxes);
+            foreach (var box in boxes)
+                if (!Inside(box.Rect, moment.Screen))
+                    faults.Add($"{moment.Name}: {Path(box.Owner)} {box.Rect} leaves the screen");
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = i + 1; j < boxes.Count; j++)
+                {
+                    var a = boxes[i];
+                    var b = boxes[j];
+                    if (OverlayTour.IsUnder(a.Owner, b.Owner) || OverlayTour.IsUnder(b.Owner, a.Owner)) continue;
+                    if (Overlap(a.Rect, b.Rect))
+                        faults.Add($"{moment.Name}: {Path(a.Owner)} {a.Rect} overlaps {Path(b.Owner)} {b.Rect}");
+                }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
+    public void The_resume_countdown_stays_clear_of_the_fighter_and_the_hud(int width, int height)
+    {
+        var moment = OverlayTour.Run(width, height).Single(m => m.Name == "resume countdown");
+        var drawn = moment.Ui.Where(i => i.Color.A > 0f && Path(i.Graphic.gameObject).Contains("/PanCounter", StringComparison.Ordinal))
+            .Select(i => i.ScreenRect).ToList();
+        Assert.NotEmpty(drawn);
+        var countdown = drawn.Aggregate(Rect.Union);
+
+        Assert.True(moment.Fighter.Width > 0f && moment.Fighter.Height > 0f, "the fighter is drawn");
+        Assert.False(Overlap(countdown, moment.Fighter), $"countdown {countdown} over the fighter {moment.Fighter}");
+        Assert.Contains(FrontBoxes(moment), b => b.Owner.Name == "ScorePlate");
+    }
+
+    /// <summary>The boxes drawn after the topmost shown backdrop, one per object, skipping those parked off screen.</summary>
+    private static List<Box> FrontBoxes(OverlayMoment moment)
+    {
+        int front = 0;
+        for (int i = 0; i < moment.Ui.Count; i++)
+            if (IsBackdrop(moment.Ui[i], moment.Screen)) front = i + 1;
+        var boxes = new List<Box>();
+        for (int i = front; i < moment.Ui.Count; i++)
+        {
+            var item = moment.Ui[i];
+            if (!IsBox(item, moment.Screen) || !item.ScreenRect.Overlaps(moment.Screen)) continue;
+            if (boxes.Any(b => b.Owner == item.Graphic.gameObject)) continue;
+            boxes.Add(new Box(item.Graphic.gameObject, item.ScreenRect));
+        }
+        return boxes;
+    }
+
+    private static bool IsBackdrop(UiDrawItem item, Rect screen) =>
+        item.Image is { Shape: ImageShape.Rectangle or ImageShape.RoundedRectangle } && item.Color.A > 0f &&
+        Inside(screen, item.ScreenRect);
+
+    private static bool IsBox(UiDrawItem item, Rect screen)
+    {
+        if (item.Graphic.gameObject.GetComponent<Button>() is not null) return true;
+        return item.Image is { Shape: ImageShape.Rectangle or ImageShape.RoundedRectangle } && item.Color.A > 0f &&
+               !Inside(screen, item.ScreenRect);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack &&
+        inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Slack;
+
+    private static string Path(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent) names.Insert(0, t.gameObject.Name);
+        return string.Join("/", names);
+    }
+}

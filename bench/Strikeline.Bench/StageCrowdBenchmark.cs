@@ -7,8 +7,11 @@ namespace Strikeline.Bench;
 /// <summary>
 /// The real stage, played by the autoplay bot, with the live enemies held at 10, 40, 50 and 200: the
 /// update time per frame at each crowd size, to show how the cost grows with the enemies. The pool is
-/// grown to twice the crowd, the manager spawns whenever it is short, no wave ends and the fighter never
-/// runs out of lives, so the crowd presses on him the whole time. One stage of each size runs at once and
+/// grown to twice the crowd, the manager spawns whenever it is short, no wave ends and the bot keeps to
+/// strikes (a skill would freeze or thin the crowd), so the crowd presses on the fighter the whole time.
+/// The soldiers run at him but never start a blow of their own: with a crowd around a fighter who cannot
+/// fall, every frame would be dozens of his hit reactions rather than the enemies' own work; he still has
+/// lives enough for the arrows. One stage of each size runs at once and
 /// their frames take turns, so a slow spell of the machine falls on all sizes alike, and each update
 /// finds the caches as a real frame leaves them, after other work (in the game, drawing) ran in between.
 /// </summary>
@@ -151,7 +154,10 @@ public static class StageCrowdBenchmark
                 manager.ListPool.Add(enemy);
             }
             manager.maxCount = _crowd;
+            manager.disKill = 0;
             foreach (var wave in manager.listWave) wave.target = int.MaxValue;
+            foreach (var go in _host.Engine.Scenes.ActiveScene.AllObjects())
+                if (go.GetComponent<AutoplayBot>() is { } bot) bot.skillCrowd = int.MaxValue;
         }
 
         public void Dispose()

@@ -4,6 +4,8 @@ namespace Strikeline.Engine;
 internal struct ColliderState
 {
     public Collider2D Collider;
+    /// <summary>The collider's state index in the last step (or something stale, checked by the reader).</summary>
+    public int LastIndex;
     public Rigidbody2D? Body;
     public Bounds2D Bounds;
     public int Layer;

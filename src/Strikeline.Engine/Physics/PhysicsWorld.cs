@@ -141,8 +141,9 @@ public sealed class PhysicsWorld
                 continue;
             }
             int index = _stateCount++;
-            collider.StateIndex = index;
             ref var state = ref _states[index];
+            state.LastIndex = collider.StateIndex;
+            collider.StateIndex = index;
             state.Collider = collider;
             state.Body = body;
             state.IsTrigger = collider.IsTrigger;

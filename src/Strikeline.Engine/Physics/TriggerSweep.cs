@@ -19,9 +19,12 @@ internal sealed class TriggerSweep
     private readonly int[] _filled = new int[Kinds];
     private readonly int[] _kindsInUse = new int[Kinds];
     private int _kindCount;
-    // The colliders in last step's run order, the starting order of this step's runs.
-    private Collider2D?[] _lastOrder = new Collider2D?[64];
+    // Last step's states: their colliders and their places in the run order, the starting order of this
+    // step's runs. A state knows its last index (ColliderState.LastIndex), so no collider is read for it.
+    private Collider2D?[] _lastColliders = new Collider2D?[64];
+    private int[] _lastRank = new int[64];
     private int _lastCount;
+    private int[] _byLastRank = new int[64];
     private int[] _kindOf = new int[64];
     private int[] _placed = new int[64];
     private int _step;
@@ -39,7 +42,7 @@ internal sealed class TriggerSweep
                 if (g == h) SweepWithin(states, g, contacts);
                 else SweepBetween(states, g, h, contacts);
             }
-        RememberOrder(states);
+        RememberOrder(states, count);
     }
 
     private void Reserve(int count)
@@ -48,7 +51,9 @@ internal sealed class TriggerSweep
         int size = Math.Max(count, _sorted.Length * 2);
         Array.Resize(ref _sorted, size);
         Array.Resize(ref _left, size);
-        Array.Resize(ref _lastOrder, size);
+        Array.Resize(ref _lastColliders, size);
+        Array.Resize(ref _lastRank, size);
+        Array.Resize(ref _byLastRank, size);
         Array.Resize(ref _kindOf, size);
         Array.Resize(ref _placed, size);
     }
@@ -91,14 +96,23 @@ internal sealed class TriggerSweep
         }
         _runStart[Kinds] = at;
 
-        for (int n = 0; n < _lastCount; n++)
-        {
-            var collider = _lastOrder[n]!;
-            int i = collider.StateIndex;
-            if (i >= 0 && i < count && states[i].Collider == collider) Place(states, i);
-        }
+        PlaceInLastOrder(states, count);
         for (int i = 0; i < count; i++) Place(states, i);
         for (int x = 0; x < _kindCount; x++) InsertionSort(_kindsInUse[x]);
+    }
+
+    /// <summary>The states that took part last step, in last step's run order.</summary>
+    private void PlaceInLastOrder(ColliderState[] states, int count)
+    {
+        Array.Fill(_byLastRank, -1, 0, _lastCount);
+        for (int i = 0; i < count; i++)
+        {
+            int last = states[i].LastIndex;
+            if (last >= 0 && last < _lastCount && _lastColliders[last] == states[i].Collider && _lastRank[last] >= 0)
+                _byLastRank[_lastRank[last]] = i;
+        }
+        for (int rank = 0; rank < _lastCount; rank++)
+            if (_byLastRank[rank] >= 0) Place(states, _byLastRank[rank]);
     }
 
     private void Place(ColliderState[] states, int i)
@@ -132,12 +146,14 @@ internal sealed class TriggerSweep
         }
     }
 
-    private void RememberOrder(ColliderState[] states)
+    private void RememberOrder(ColliderState[] states, int count)
     {
+        Array.Fill(_lastRank, -1, 0, count);
         int total = _runStart[Kinds];
-        for (int n = 0; n < total; n++) _lastOrder[n] = states[_sorted[n]].Collider;
-        Array.Clear(_lastOrder, total, Math.Max(0, _lastCount - total));
-        _lastCount = total;
+        for (int n = 0; n < total; n++) _lastRank[_sorted[n]] = n;
+        for (int i = 0; i < count; i++) _lastColliders[i] = states[i].Collider;
+        Array.Clear(_lastColliders, count, Math.Max(0, _lastCount - count));
+        _lastCount = count;
     }
 
     /// <summary>Each state against those of its run that start before its right edge.</summary>

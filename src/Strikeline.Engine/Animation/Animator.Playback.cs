@@ -303,6 +303,7 @@ public sealed partial class Animator
         var slots = state!.CurveSlots;
         var bones = _binding.Bones;
         var snapshot = _binding.Snapshot;
+        var segments = _binding.Segments;
         int count = Math.Min(curves.Length, slots.Length);
         for (int i = 0; i < count; i++)
         {
@@ -310,7 +311,7 @@ public sealed partial class Animator
             var bone = bones[slot];
             if (bone is null) continue;
             var curve = curves[i];
-            float value = curve.Evaluate(sample);
+            float value = curve.Evaluate(sample, ref segments[slot]);
             if (weight < 1f && curve.Property != ClipProperty.Active)
                 value = snapshot[slot] + (value - snapshot[slot]) * weight;
             AnimatorBinding.Write(bone, curve.Property, value);

@@ -26,6 +26,9 @@ internal sealed class AnimatorBinding
 
     public float[] Snapshot = Array.Empty<float>();
 
+    /// <summary>Per slot, the curve segment it was last sampled in, where the next sample nearly always starts.</summary>
+    public int[] Segments = Array.Empty<int>();
+
     public bool BonesFound;
 
     public void ResetParameters()
@@ -44,6 +47,7 @@ internal sealed class AnimatorBinding
         int slots = Controller.Slots.Count;
         Bones = new Transform?[slots];
         Snapshot = new float[slots];
+        Segments = new int[slots];
         BonesFound = false;
         if (Values.Length != Controller.Parameters.Count) ResetParameters();
     }

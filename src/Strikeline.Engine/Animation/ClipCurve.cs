@@ -48,18 +48,22 @@ public sealed class ClipCurve
     /// <summary>The value at <paramref name="time"/>; before the first key and after the last the end values hold.</summary>
     public float Evaluate(float time)
     {
+        int segment = -1;
+        return Evaluate(time, ref segment);
+    }
+
+    /// <summary>
+    /// As <see cref="Evaluate(float)"/>, starting from the segment found last time (the key it starts at),
+    /// which a clip playing on is nearly always still in, or in the next.
+    /// </summary>
+    internal float Evaluate(float time, ref int segment)
+    {
         var keys = _keys;
         if (time <= keys[0].Time) return keys[0].Value;
         int last = keys.Length - 1;
         if (time >= keys[last].Time) return keys[last].Value;
-        // The last key at or before the time.
-        int lo = 0, hi = last;
-        while (hi - lo > 1)
-        {
-            int mid = (lo + hi) >> 1;
-            if (keys[mid].Time <= time) lo = mid;
-            else hi = mid;
-        }
+        int lo = FindSegment(keys, time, segment);
+        segment = lo;
         var a = keys[lo];
         var b = keys[lo + 1];
         if (Property == ClipProperty.Active) return a.Value;
@@ -71,6 +75,22 @@ public sealed class ClipCurve
         float m1 = _tangentOut[lo];
         float u2 = u * u, u3 = u2 * u;
         return (2f * u3 - 3f * u2 + 1f) * a.Value + (u3 - 2f * u2 + u) * m0 + (-2f * u3 + 3f * u2) * b.Value + (u3 - u2) * m1;
+    }
+
+    /// <summary>The last key at or before the time (which lies inside the keys): the hint or the next, else searched.</summary>
+    private static int FindSegment(Keyframe[] keys, float time, int hint)
+    {
+        int last = keys.Length - 1;
+        for (int s = hint; s >= 0 && s <= hint + 1 && s < last; s++)
+            if (keys[s].Time <= time && keys[s + 1].Time > time) return s;
+        int lo = 0, hi = last;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (keys[mid].Time <= time) lo = mid;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private static float Slope(Keyframe from, Keyframe to)

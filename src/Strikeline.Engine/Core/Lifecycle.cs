@@ -149,7 +149,7 @@ public sealed class Lifecycle
         // Components added by a Start or an Update have not started, so they wait for the next frame.
         _updaters.BeginPass();
         for (var c = _updaters.Next(); c is not null; c = _updaters.Next())
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) Call(c, FaultSite.Update);
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) CallUpdate(c);
     }
 
     private void RunStarts()
@@ -188,7 +188,7 @@ public sealed class Lifecycle
     {
         _lateUpdaters.BeginPass();
         for (var c = _lateUpdaters.Next(); c is not null; c = _lateUpdaters.Next())
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) Call(c, FaultSite.LateUpdate);
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) CallLateUpdate(c);
     }
 
     internal void RequestDestroy(GameObject go)
@@ -250,8 +250,6 @@ public sealed class Lifecycle
                 case FaultSite.OnEnable: c.OnEnable(); break;
                 case FaultSite.OnDisable: c.OnDisable(); break;
                 case FaultSite.Start: c.Start(); break;
-                case FaultSite.Update: c.Update(); break;
-                case FaultSite.LateUpdate: c.LateUpdate(); break;
                 case FaultSite.OnDestroy: c.OnDestroy(); break;
             }
         }
@@ -259,6 +257,19 @@ public sealed class Lifecycle
         {
             _faults.Report(c, site, e);
         }
+    }
+
+    // The per-frame steps are called for every component each frame; they skip the choice of step.
+    private void CallUpdate(Component c)
+    {
+        try { c.Update(); }
+        catch (Exception e) { _faults.Report(c, FaultSite.Update, e); }
+    }
+
+    private void CallLateUpdate(Component c)
+    {
+        try { c.LateUpdate(); }
+        catch (Exception e) { _faults.Report(c, FaultSite.LateUpdate, e); }
     }
 
     /// <summary>Live components in creation order (a copy; for tests and tools).</summary>

@@ -46,23 +46,40 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    // Setting a value a transform already has changes nothing, so nothing under it is put out of date:
+    // game code sets the same place every frame, and each change reaches every child and collider below.
     public Vector2 LocalPosition
     {
         get => _pose.Position;
-        set { _pose.Position = value; LocalChanged(); }
+        set
+        {
+            if (value == _pose.Position) return;
+            _pose.Position = value;
+            LocalChanged();
+        }
     }
 
     /// <summary>Rotation about the screen normal in degrees (the z Euler angle).</summary>
     public float LocalRotation
     {
         get => _pose.Rotation;
-        set { _pose.Rotation = value; LocalChanged(); }
+        set
+        {
+            if (value == _pose.Rotation) return;
+            _pose.Rotation = value;
+            LocalChanged();
+        }
     }
 
     public Vector2 LocalScale
     {
         get => _pose.Scale;
-        set { _pose.Scale = value; LocalChanged(); }
+        set
+        {
+            if (value == _pose.Scale) return;
+            _pose.Scale = value;
+            LocalChanged();
+        }
     }
 
     /// <summary>Euler angles as (x, y, z) degrees; only z turns a 2D object, x and y are kept for flips.</summary>

@@ -29,6 +29,9 @@ internal sealed class AnimatorBinding
     /// <summary>Per slot, the curve segment it was last sampled in, where the next sample nearly always starts.</summary>
     public int[] Segments = Array.Empty<int>();
 
+    /// <summary>Room for one pose, curve by curve, sampled before it is written to the bones.</summary>
+    public float[] Pose = Array.Empty<float>();
+
     public bool BonesFound;
 
     public void ResetParameters()
@@ -48,6 +51,7 @@ internal sealed class AnimatorBinding
         Bones = new Transform?[slots];
         Snapshot = new float[slots];
         Segments = new int[slots];
+        Pose = new float[Controller.MostCurves];
         BonesFound = false;
         if (Values.Length != Controller.Parameters.Count) ResetParameters();
     }

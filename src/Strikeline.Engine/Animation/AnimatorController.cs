@@ -47,6 +47,9 @@ public sealed class AnimatorController
     /// <summary>The distinct (bone path, property) pairs that the clips key, in slot order.</summary>
     internal IReadOnlyList<(string Path, ClipProperty Property)> Slots => _slots;
 
+    /// <summary>The most curves any state's clip has, as compiled.</summary>
+    internal int MostCurves { get; private set; }
+
     public AnimatorParameter AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
     public AnimatorParameter AddBool(string name, bool defaultValue = false) =>
@@ -122,11 +125,13 @@ public sealed class AnimatorController
     {
         if (_compiledVersion == Version) return;
         _slots.Clear();
+        MostCurves = 0;
         var slotOf = new Dictionary<(string, ClipProperty), int>();
         foreach (var state in _states)
         {
             var curves = state.Clip?.Curves;
             var map = new int[curves?.Count ?? 0];
+            MostCurves = Math.Max(MostCurves, map.Length);
             for (int i = 0; i < map.Length; i++)
             {
                 var key = (curves![i].Path, curves[i].Property);

@@ -17,10 +17,8 @@ internal sealed class PassList
 
     public void Add(Component c)
     {
-        int at = _items.Count;
-        // Nearly always the newest; otherwise search back for its place.
-        while (at > 0 && _items[at - 1].CreationSerial > c.CreationSerial) at--;
-        if (at > 0 && _items[at - 1] == c) return;
+        int at = PlaceOf(c.CreationSerial);
+        if (at < _items.Count && _items[at] == c) return;
         _items.Insert(at, c);
         if (_cursor >= 0 && at <= _cursor) _cursor++;
     }
@@ -46,15 +44,20 @@ internal sealed class PassList
 
     private int IndexOf(Component c)
     {
-        int lo = 0, hi = _items.Count - 1;
-        while (lo <= hi)
+        int at = PlaceOf(c.CreationSerial);
+        return at < _items.Count && _items[at] == c ? at : -1;
+    }
+
+    /// <summary>The first place whose serial is not below <paramref name="serial"/>: a pooled object shown again sits far back.</summary>
+    private int PlaceOf(long serial)
+    {
+        int lo = 0, hi = _items.Count;
+        while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            long serial = _items[mid].CreationSerial;
-            if (serial == c.CreationSerial) return _items[mid] == c ? mid : -1;
-            if (serial < c.CreationSerial) lo = mid + 1;
-            else hi = mid - 1;
+            if (_items[mid].CreationSerial < serial) lo = mid + 1;
+            else hi = mid;
         }
-        return -1;
+        return lo;
     }
 }

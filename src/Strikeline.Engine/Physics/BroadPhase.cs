@@ -20,17 +20,11 @@ internal sealed class BroadPhase
     /// <param name="registered">The world's colliders, by which it is told whether a collider still takes part.</param>
     public BroadPhase(List<Collider2D> registered) { _registered = registered; }
 
-    public void Add(Collider2D collider)
-    {
-        // A copy carries the original's bookkeeping until here. One switched on again may still be listed
-        // from before; it is then listed twice until its layer is put right, which is harmless.
-        collider.ProxyId = -1;
-        collider.LeafStale = false;
-        collider.ListedOnLayers = 0;
-        Measure(collider);
-        collider.FiledCenter = collider.WorldBounds.Center;
-        File(collider);
-    }
+    /// <summary>
+    /// A collider switched on: measured when first needed and filed before the first query on its layer, so
+    /// a spawn costs the tree nothing while nobody asks about its layer.
+    /// </summary>
+    public void Add(Collider2D collider) => Changed(collider);
 
     public void Remove(Collider2D collider)
     {
@@ -51,8 +45,8 @@ internal sealed class BroadPhase
         if ((uint)layer >= PhysicsLayers.Count) return;
         int bit = 1 << layer;
         if ((collider.ListedOnLayers & bit) != 0) return;
-        // Each collider is listed once per layer, so only one switched off and on again adds to a full list
-        // beyond the colliders there are; a layer nobody asks about is then put right rather than grown.
+        // Each collider is listed once per layer (one switched off and on again keeps its old entry), so a
+        // list outgrows the colliders only through layer changes; one nobody asks about is then put right.
         ref var list = ref _stale[layer];
         if (list.IsFull && list.Capacity > 2 * _registered.Count) FileLayer(layer);
         collider.ListedOnLayers |= bit;
@@ -150,6 +144,7 @@ internal sealed class BroadPhase
         {
             collider.ProxyId = TreeOf(layer).Insert(collider, bounds, 1 << layer, collider.IsTrigger);
             collider.LeafLayer = layer;
+            collider.FiledCenter = bounds.Center;
             return;
         }
         // A move too large to be a step of a walk (a teleport, say) says nothing of the next one.

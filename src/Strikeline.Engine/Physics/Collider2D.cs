@@ -8,8 +8,8 @@ namespace Strikeline.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    // World bookkeeping. A copied collider carries the original's values until its own OnEnable,
-    // so the world checks identity rather than trusting them.
+    // World bookkeeping. A copy starts without any (OnCopiedFrom); the world still checks identity
+    // before trusting the registry index.
     internal int RegistryIndex = -1;
     internal int ContactId;
     // The broad phase: the bounds last measured and whether a change since waits to be measured; the
@@ -88,6 +88,19 @@ public abstract class Collider2D : Component
     protected void ShapeChanged()
     {
         if (RegistryIndex >= 0) Host.Physics.ShapeChanged(this);
+    }
+
+    /// <summary>A copy takes part on its own: none of the original's place in the world comes with it.</summary>
+    protected internal override void OnCopiedFrom(Component original, Func<object?, object?> remap)
+    {
+        RegistryIndex = -1;
+        StateIndex = -1;
+        ProxyId = -1;
+        LeafStale = false;
+        BoundsStale = false;
+        ListedOnLayers = 0;
+        NextOnTransform = null;
+        base.OnCopiedFrom(original, remap);
     }
 
     protected internal sealed override void OnEnable() => Host.Physics.Register(this);

@@ -295,6 +295,23 @@ public class BroadPhaseTests
         Assert.Same(second, physics.Linecast(new Vector2(-2, 0), new Vector2(2, 0)).Collider);
     }
 
+    /// <summary>The original moved since the last query when it is copied, so it waits to be filed; the copy must not inherit that.</summary>
+    [Fact]
+    public void A_copy_of_a_collider_is_found_where_the_copy_is()
+    {
+        GameObject original = null!;
+        using var stage = new PhysicsStage(scene => original = Box(scene, "Crate", Vector2.Zero, Vector2.One, layer: GroundLayer).gameObject);
+        int crates = 1 << GroundLayer;
+        Assert.Same(original, stage.Physics.OverlapPoint(Vector2.Zero, crates)?.gameObject);
+        original.Transform.Position = new Vector2(2, 0);
+
+        var copy = ObjectCopier.Copy(original, new Vector2(5, 0), 0f);
+
+        Assert.Same(copy, stage.Physics.Linecast(new Vector2(5, 3), new Vector2(5, -3), crates).Collider?.gameObject);
+        Assert.Same(original, stage.Physics.Linecast(new Vector2(2, 3), new Vector2(2, -3), crates).Collider?.gameObject);
+        Assert.Null(stage.Physics.OverlapPoint(Vector2.Zero, crates));
+    }
+
     [Fact]
     public void A_collider_with_no_defined_position_is_met_by_nothing_and_touches_nothing()
     {

@@ -7,7 +7,8 @@ namespace Strikeline.Bench;
 /// <summary>
 /// The stage played by the autoplay bot (skills included) for 20,000 frames at 60 frames per second: the
 /// game's update time per frame (median and p99), bytes allocated per frame and gen-0 collections during
-/// the run, and how often each skill was used.
+/// the run, and how often each skill was used. Beside the play figures, the two scene loads a player meets:
+/// RETRY after a lost run, and the first stage frame after START on the menu (<see cref="SceneLoadFrames"/>).
 /// </summary>
 public static class StageBenchmark
 {
@@ -16,6 +17,21 @@ public static class StageBenchmark
     private const float Delta = 1f / 60f;
 
     public static void Run(string[] args)
+    {
+        // What the desktop program starts at launch, before its first frame; the menu shows for more than
+        // the two seconds this takes before START can load the stage.
+        var prepared = Stopwatch.StartNew();
+        GameBoot.PrepareContent().Wait();
+        Console.WriteLine($"content prepared on workers in {prepared.Elapsed.TotalMilliseconds:0} ms (sounds, and the stage rehearsal)");
+
+        // The first START of the process, before any other stage load but the rehearsal's.
+        var firstStart = SceneLoadFrames.MenuToStage(seed: 3);
+        Play();
+        SceneLoadFrames.PrintMenuToStage(firstStart, SceneLoadFrames.MenuToStageRepeated(boots: 20));
+        SceneLoadFrames.PrintRetries(SceneLoadFrames.Retries(warmRetries: 3, measuredRetries: 40));
+    }
+
+    private static void Play()
     {
         // A throwaway run first, long enough for the runtime to optimise the hot paths; the measured run
         // then starts fresh, so its play is the same from one benchmark run to the next.
@@ -26,8 +42,7 @@ public static class StageBenchmark
         var (host, folder) = NewStage();
 
         var samples = new List<double>(MeasuredFrames);
-        var reloadFrames = new List<double>();
-        long allocated = 0, reloadAllocated = 0;
+        long allocated = 0;
         int gen0From = 0, restarts = 0, maxWave = 0, skill1 = 0, skill2 = 0, lastSkill = 0;
         bool restartedLastFrame = false;
         object? player = null;
@@ -42,24 +57,21 @@ public static class StageBenchmark
             bool reloaded = !ReferenceEquals(player, Player.instance);
             if (reloaded) { if (player is not null) restarts++; player = Player.instance; }
             maxWave = Math.Max(maxWave, EnemyManager.instance?.currentWave ?? 0);
-            if (frame < WarmFrames) continue;
             int skill = Player.instance?.isSkill ?? 0;
-            if (skill != lastSkill && skill == 1) skill1++;
-            if (skill != lastSkill && skill == 2) skill2++;
+            if (frame >= WarmFrames && skill != lastSkill && skill == 1) skill1++;
+            if (frame >= WarmFrames && skill != lastSkill && skill == 2) skill2++;
             lastSkill = skill;
-            // A retry rebuilds the whole scene; that frame, and the next one in which the new stage makes
-            // its pools, are scene loading rather than play.
-            if (reloaded || restartedLastFrame) { reloadAllocated += frameBytes; reloadFrames.Add(elapsed); }
-            else { allocated += frameBytes; samples.Add(elapsed); }
+            // A retry's two frames are scene loading, timed on their own below, not play.
+            bool loading = reloaded || restartedLastFrame;
             restartedLastFrame = reloaded;
+            if (frame < WarmFrames || loading) continue;
+            allocated += frameBytes;
+            samples.Add(elapsed);
         }
+        int gen0 = GC.CollectionCount(0) - gen0From;
         Console.WriteLine($"stage: bot play, {MeasuredFrames} frames at 60 fps (after {warmFrames} frames of a warm-up run and {WarmFrames} of this one), {samples.Count} frames of play");
         Console.WriteLine($"  update median {Measure.Median(samples):0.0} us, p99 {Measure.Percentile(samples, 99):0.0} us, worst {samples.Max():0.0} us");
-        Console.WriteLine($"  allocated in play {allocated} bytes, {(double)allocated / samples.Count:0.0} bytes per frame; " +
-                          $"scene reloads {reloadAllocated} bytes; gen-0 collections {GC.CollectionCount(0) - gen0From}");
-        if (reloadFrames.Count > 0)
-            Console.WriteLine($"  retry: {restarts} reloads, the reload frame and the next: median {Measure.Median(reloadFrames) / 1000:0.00} ms, worst {reloadFrames.Max() / 1000:0.00} ms, " +
-                              $"{reloadAllocated / Math.Max(1, restarts)} bytes allocated a retry");
+        Console.WriteLine($"  allocated in play {allocated} bytes, {(double)allocated / samples.Count:0.0} bytes per frame; gen-0 collections {gen0}");
         Console.WriteLine($"  waves reached {maxWave + 1}, restarts {restarts}, score now {GMUI.instance?.score}; skill 1 used {skill1} times, skill 2 {skill2} times");
         Delete(folder);
     }
@@ -75,7 +87,7 @@ public static class StageBenchmark
         return (host, folder);
     }
 
-    private static void Delete(string folder)
+    internal static void Delete(string folder)
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }

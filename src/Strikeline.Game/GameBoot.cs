@@ -22,10 +22,17 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Starts making the content every host shares (the synthesised sounds) on a worker, so the first
-    /// scene finds it ready instead of making it on its first frame. Calling it is optional.
+    /// Starts making the content every host shares on workers: the synthesised sounds, then a rehearsal of
+    /// the stage (<see cref="StageRehearsal"/>) that makes its pictures and controllers and compiles its
+    /// code, so neither the first scene nor the first START does that on its frame. A program that opens on
+    /// the stage gains too (measured: its first frame comes sooner, the worker compiling beside it). Calling
+    /// it is optional; the task ends when everything is made.
     /// </summary>
-    public static void PrepareContent() => AudioContent.PrepareClips();
+    public static Task PrepareContent()
+    {
+        AudioContent.PrepareClips();
+        return StageRehearsal.Start();
+    }
 
     /// <summary>The options <paramref name="host"/> was booted with (defaults when it was not booted here).</summary>
     public static GameBootOptions OptionsOf(EngineHost host) =>

@@ -18,6 +18,7 @@ public class DesktopCommandLineTests
         var parsed = DesktopCommandLine.Parse([
             "--scene", "Main", "--frames", "300", "--screenshot", "out/shot.PNG", "--data-dir", "/tmp/x",
             "--seed", "-42", "--window", "1920x1080", "--fullscreen", "--mute", "--bench", "--vsync", "--autoplay",
+            "--fight-seconds", "12.5",
         ]);
 
         Assert.True(parsed.IsValid, string.Join("; ", parsed.Errors));
@@ -25,6 +26,7 @@ public class DesktopCommandLineTests
         {
             Scene = "Main", Frames = 300, Screenshot = "out/shot.PNG", DataDir = "/tmp/x", Seed = -42,
             Window = new WindowSize(1920, 1080), Fullscreen = true, Mute = true, Bench = true, Vsync = true, Autoplay = true,
+            FightSeconds = 12.5f,
         }, parsed.Options);
     }
 
@@ -49,6 +51,8 @@ public class DesktopCommandLineTests
     [InlineData("--window 100x100", "out of range")]
     [InlineData("--window 99999x720", "out of range")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--fight-seconds 0", "--fight-seconds expects a number of seconds above 0")]
+    [InlineData("--fight-seconds soon", "--fight-seconds expects a number of seconds above 0")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("Main", "Main")]
     public void A_wrong_value_is_refused_with_a_message_that_names_it(string commandLine, string expectedInMessage)
@@ -70,7 +74,7 @@ public class DesktopCommandLineTests
         Assert.True(parsed.HelpShown);
         string help = output.ToString();
         foreach (string option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--seed", "--window",
-                     "--fullscreen", "--mute", "--bench", "--autoplay" })
+                     "--fullscreen", "--mute", "--bench", "--autoplay", "--fight-seconds" })
             Assert.Contains(option, help);
     }
 

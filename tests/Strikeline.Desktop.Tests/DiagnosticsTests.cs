@@ -81,6 +81,30 @@ public sealed class DiagnosticsTests : IDisposable
     }
 
     [Fact]
+    public void Scene_switches_are_listed_with_their_scenes_and_both_frames()
+    {
+        string line = SceneSwitchFrames.Summary([
+            new SceneSwitchFrames("Menu", "Main", 6.64, 11.06),
+            new SceneSwitchFrames("Main", "Main", 7.4, 5.44),
+            new SceneSwitchFrames("Main", "Menu", 3.1, null),
+        ]);
+
+        Assert.Equal("Scene switches: 3; the switch frames and the frames after them: worst 11.06 ms; "
+            + "Menu → Main 6.6 + 11.1 ms, Main → Main 7.4 + 5.4 ms, Main → Menu 3.1 + - ms", line);
+    }
+
+    [Theory]
+    [InlineData(19.7, 13.6, 2)]
+    [InlineData(25.1, 21.9, 3)]
+    [InlineData(75.5, 23.2, 6)]
+    public void With_vsync_a_switch_counts_the_refreshes_its_two_frames_took(double switchMs, double nextMs, int refreshes)
+    {
+        string line = SceneSwitchFrames.Summary([new SceneSwitchFrames("Main", "Main", switchMs, nextMs)], refreshMs: 16.67);
+
+        Assert.EndsWith($"({refreshes} refreshes)", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Muted_sound_uses_the_silent_output_without_a_word()
     {
         var lines = new List<string>();

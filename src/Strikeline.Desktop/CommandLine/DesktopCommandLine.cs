@@ -57,6 +57,13 @@ public static class DesktopCommandLine
     private static readonly Option<bool> VsyncOption = new("--vsync") { Description = "With --bench: keep vsync, to time frames as play shows them" };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the game play itself" };
 
+    private static readonly Option<float?> FightSecondsOption = new("--fight-seconds")
+    {
+        Description = "With --autoplay: the bot fights this long each run, then lets the soldiers win and retries",
+        HelpName = "SECONDS",
+        CustomParser = r => PositiveSeconds(r, "--fight-seconds"),
+    };
+
     private static readonly Option<string?> CheckImageOption = new("--check-image")
     {
         Description = "Only check that a PNG has more than one colour, then exit",
@@ -100,6 +107,7 @@ public static class DesktopCommandLine
             Bench = result.GetValue(BenchOption),
             Vsync = result.GetValue(VsyncOption),
             Autoplay = result.GetValue(AutoplayOption),
+            FightSeconds = result.GetValue(FightSecondsOption),
             CheckImage = result.GetValue(CheckImageOption),
             Clicks = result.GetValue(ClickOption) ?? Array.Empty<ScriptedClick>(),
         };
@@ -112,7 +120,8 @@ public static class DesktopCommandLine
         foreach (Option option in new Option[]
                  {
                      SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
-                     FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, CheckImageOption, ClickOption,
+                     FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, FightSecondsOption, CheckImageOption,
+                     ClickOption,
                  })
             root.Options.Add(option);
         return root;
@@ -148,6 +157,16 @@ public static class DesktopCommandLine
         if (text is null) return null;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0) return value;
         r.AddError($"{name} expects a whole number above 0 (got \"{text}\").");
+        return null;
+    }
+
+    private static float? PositiveSeconds(ArgumentResult r, string name)
+    {
+        string? text = Single(r, name);
+        if (text is null) return null;
+        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float value) && value > 0f && float.IsFinite(value))
+            return value;
+        r.AddError($"{name} expects a number of seconds above 0 (got \"{text}\").");
         return null;
     }
 

@@ -30,6 +30,9 @@ public sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: seconds of each run the bot fights; null fights on.</summary>
+    public float? FightSeconds { get; init; }
+
     /// <summary>Clicks the program makes by itself, each before its frame.</summary>
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 

@@ -73,15 +73,40 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
         fixed (uint* colors = _vertices.Colors)
             Rlgl.UpdateVertexBuffer(run.Colors, colors, count * sizeof(uint), 0);
         // In slices, each flushed: the GPU (or software GL's worker threads) fills one while the next is set up.
+        var packed = _vertices.Colors;
         for (int start = 0; start < count; start += FlushEveryVertices)
         {
             int slice = Math.Min(FlushEveryVertices, count - start);
-            Rlgl.DrawVertexArray(start, slice);
+            DrawByOpacity(packed, start, start + slice);
             if (start + slice < count) GlFlush.Run();
         }
+        Rlgl.EnableColorBlend();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
     }
+
+    /// <summary>
+    /// Draws the triangles from <paramref name="from"/> to <paramref name="to"/> in stretches of one kind: opaque ones
+    /// with blending off, so software GL can fill whole tiles without reading back what lies under them.
+    /// </summary>
+    private static void DrawByOpacity(ReadOnlySpan<uint> colors, int from, int to)
+    {
+        int start = from;
+        bool opaque = IsOpaque(colors, from);
+        for (int i = from + 3; i <= to; i += 3)
+        {
+            bool next = i < to && IsOpaque(colors, i);
+            if (i < to && next == opaque) continue;
+            if (opaque) Rlgl.DisableColorBlend();
+            else Rlgl.EnableColorBlend();
+            Rlgl.DrawVertexArray(start, i - start);
+            start = i;
+            opaque = next;
+        }
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<uint> colors, int first) =>
+        (colors[first] >> 24) == 255 && (colors[first + 1] >> 24) == 255 && (colors[first + 2] >> 24) == 255;
 
     /// <summary>Without the flat shader: vertex by vertex through raylib's own batch and shader.</summary>
     private void DrawThroughBatch(int count)

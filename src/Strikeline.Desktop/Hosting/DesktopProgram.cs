@@ -50,7 +50,7 @@ public static class DesktopProgram
             host.Log.Sink = Print;
             platform.AttachLog(host.Log);
 
-            GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay));
+            GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay, AutoplayFightSeconds: options.FightSeconds));
             RenderCheckScene.Register(host);
             string start = options.Scene
                 ?? (host.Scenes.IsRegistered(GameBoot.StartScene) ? GameBoot.StartScene : RenderCheckScene.Name);
@@ -69,7 +69,7 @@ public static class DesktopProgram
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks);
+            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             int exitCode = 0;
@@ -98,13 +98,13 @@ public static class DesktopProgram
     }
 
     /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
+    /// <param name="vsync">Frames wait for the display's refresh.</param>
     private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames,
-        IReadOnlyList<ScriptedClick> clicks)
+        IReadOnlyList<ScriptedClick> clicks, bool vsync)
     {
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
-        bool switchedLastFrame = false;
-        var switchMs = frameMs is null ? null : new List<double>();
+        var switches = frameMs is null ? null : new List<SceneSwitchFrames>();
         while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
         {
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
@@ -118,15 +118,15 @@ public static class DesktopProgram
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
             // A switch happens at the end of a frame; the next frame wakes and starts the new scene.
-            bool switched = !ReferenceEquals(scene, host.Scenes.ActiveScene);
+            if (switches is { Count: > 0 } && switches[^1].NextMs is null) switches[^1] = switches[^1] with { NextMs = ms };
+            if (frames > 0 && !ReferenceEquals(scene, host.Scenes.ActiveScene))
+                switches?.Add(new SceneSwitchFrames(scene.Name, host.Scenes.ActiveSceneName, ms, null));
             scene = host.Scenes.ActiveScene;
-            if (frames > 0 && (switched || switchedLastFrame)) switchMs?.Add(ms);
-            switchedLastFrame = switched;
             frames++;
         }
-        if (switchMs is { Count: > 0 })
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Scene switches: {switchMs.Count / 2}; the switch frames and the frames after them: worst {switchMs.Max():0.00} ms, {string.Join(", ", switchMs.Select(m => m.ToString("0.0", CultureInfo.InvariantCulture)))} ms"));
+        // With vsync the median frame is the display's refresh.
+        if (switches is { Count: > 0 })
+            Console.WriteLine(SceneSwitchFrames.Summary(switches, vsync ? FrameStats.From(frameMs!).MedianMs : null));
     }
 
     private static void Print(LogEntry entry)

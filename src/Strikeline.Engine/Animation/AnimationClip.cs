@@ -48,7 +48,14 @@ public sealed class AnimationClip
 
     /// <summary>Keys as (time, value) pairs.</summary>
     public AnimationClip Curve(string path, ClipProperty property, CurveInterpolation interpolation, params (float Time, float Value)[] keys) =>
-        Curve(path, property, interpolation, keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray());
+        Curve(path, property, interpolation, ToKeyframes(keys));
+
+    private static Keyframe[] ToKeyframes((float Time, float Value)[] keys)
+    {
+        var frames = new Keyframe[keys.Length];
+        for (int i = 0; i < keys.Length; i++) frames[i] = new Keyframe(keys[i].Time, keys[i].Value);
+        return frames;
+    }
 
     public AnimationClip Event(float time, string operation)
     {

@@ -123,7 +123,16 @@ public sealed class AnimatorController
     /// <summary>Resolves names to indices once per change: curves to slots, conditions to parameters.</summary>
     internal void EnsureCompiled(EngineLog log)
     {
-        if (_compiledVersion == Version) return;
+        // A controller made once may be shared by hosts on several threads: one of them compiles it.
+        if (Volatile.Read(ref _compiledVersion) == Version) return;
+        lock (_slots)
+        {
+            if (_compiledVersion != Version) Compile(log);
+        }
+    }
+
+    private void Compile(EngineLog log)
+    {
         _slots.Clear();
         MostCurves = 0;
         var slotOf = new Dictionary<(string, ClipProperty), int>();
@@ -147,7 +156,7 @@ public sealed class AnimatorController
             foreach (var t in state.Transitions) CompileTransition(t, state.Name, log);
         }
         foreach (var t in _anyStateTransitions) CompileTransition(t, "AnyState", log);
-        _compiledVersion = Version;
+        Volatile.Write(ref _compiledVersion, Version);
     }
 
     private void CompileTransition(AnimatorTransition t, string from, EngineLog log)

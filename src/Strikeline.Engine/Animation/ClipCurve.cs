@@ -13,7 +13,7 @@ public sealed class ClipCurve
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(keys);
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        _keys = SortedByTime(keys);
         if (_keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
         Path = path;
         Property = property;
@@ -91,6 +91,25 @@ public sealed class ClipCurve
             else hi = mid;
         }
         return lo;
+    }
+
+    /// <summary>The keys in time order; keys at the same time keep their given order.</summary>
+    private static Keyframe[] SortedByTime(IEnumerable<Keyframe> keys)
+    {
+        var sorted = keys is Keyframe[] array ? (Keyframe[])array.Clone() : keys.ToArray();
+        // Authored keys come in order or nearly so: an insertion sort is stable and cheap for them.
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            int j = i - 1;
+            while (j >= 0 && sorted[j].Time > key.Time)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = key;
+        }
+        return sorted;
     }
 
     private static float Slope(Keyframe from, Keyframe to)

@@ -55,6 +55,15 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
+    /// <summary>Runs once when the component is put on its object, before it wakes.</summary>
+    internal virtual void Attached() { }
+
+    /// <summary>
+    /// Runs once when the component is destroyed, whether or not it ever woke (a hidden pooled object never
+    /// does), so engine-owned buffers can go back for reuse.
+    /// </summary>
+    internal virtual void Released() { }
+
     /// <summary>Copies engine-owned state that a plain field copy cannot (see <see cref="ObjectCopier"/>).</summary>
     protected internal virtual void OnCopiedFrom(Component original, Func<object?, object?> remap) { }
 

@@ -126,6 +126,7 @@ public sealed class GameObject
     {
         if (component.gameObject is not null) throw new InvalidOperationException("The component already sits on an object.");
         component.gameObject = this;
+        component.Attached();
         _components.Add(component);
         Host.ComponentsVersion++;
         Host.HierarchyVersion++;

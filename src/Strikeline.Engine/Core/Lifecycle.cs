@@ -211,17 +211,34 @@ public sealed class Lifecycle
     {
         if (go.IsDestroyed) return;
         for (int i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(go.Transform.GetChild(i).gameObject);
-        foreach (var c in go.Components.ToArray())
+        // Work on a rented copy: an OnDestroy may take components off the object. A scene switch destroys
+        // thousands of objects, so no array is made for each.
+        var components = go.Components;
+        int n = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, n));
+        for (int i = 0; i < n; i++) copy[i] = components[i];
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (c.EnabledCalled) SwitchOff(c);
-            if (c.Awoken) Call(c, FaultSite.OnDestroy);
-            c.IsDestroyed = true;
-            go.Host.DelayedCalls.Cancel(c, null);
-            go.Host.Routines.StopAll(c);
+            for (int i = 0; i < n; i++) DestroyComponentNow(go, copy[i]);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
         }
         go.IsDestroyed = true;
         go.DetachForDestroy();
+    }
+
+    private void DestroyComponentNow(GameObject go, Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnabledCalled) SwitchOff(c);
+        if (c.Awoken) Call(c, FaultSite.OnDestroy);
+        c.IsDestroyed = true;
+        c.Released();
+        go.Host.DelayedCalls.Cancel(c, null);
+        go.Host.Routines.StopAll(c);
     }
 
     internal void DestroyComponent(Component c)
@@ -230,6 +247,7 @@ public sealed class Lifecycle
         if (c.EnabledCalled) SwitchOff(c);
         if (c.Awoken) Call(c, FaultSite.OnDestroy);
         c.IsDestroyed = true;
+        c.Released();
         c.gameObject.RemoveComponentInternal(c);
     }
 

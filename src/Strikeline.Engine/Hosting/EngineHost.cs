@@ -8,6 +8,9 @@ public sealed class EngineHost
 {
     [ThreadStatic] private static EngineHost? CurrentOnThread;
 
+    /// <summary>Sets the ambient stream apart from the main one while both still follow the host's seed.</summary>
+    private const int AmbientSeedSalt = 0x5EED_A3B1;
+
     // The class-wide instance slots, by the number each manager type draws once (SingletonSlot<T>);
     // an array, since game code asks for its managers many times per enemy per frame.
     private Component?[] _singletons = new Component?[16];
@@ -21,6 +24,7 @@ public sealed class EngineHost
         Time = new FrameTime();
         Input = new InputState();
         Random = new SeededRandom(options.Seed);
+        AmbientRandom = new SeededRandom(options.Seed ^ AmbientSeedSalt);
         string folder = Engine.DataFolder.Resolve(options.DataFolder);
         string? writable = Engine.DataFolder.Prepare(folder, Log);
         if (writable is not null) AtomicFile.ClearStaleTemporaries(writable, Log);
@@ -54,6 +58,12 @@ public sealed class EngineHost
     public FrameTime Time { get; }
     public InputState Input { get; }
     public SeededRandom Random { get; }
+
+    /// <summary>
+    /// A second seeded source for what only decorates (falling leaves, wandering animals), so however much
+    /// decoration a scene has, the numbers play draws from <see cref="Random"/> stay the same.
+    /// </summary>
+    public SeededRandom AmbientRandom { get; }
     public StoredSettings Settings { get; }
     public DeviceServices Device { get; }
     /// <summary>What components threw at the engine's call sites (logged once each; the frame goes on).</summary>

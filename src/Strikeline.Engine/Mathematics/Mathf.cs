@@ -18,6 +18,14 @@ public static class Mathf
     public static float Sign(float v) => v >= 0f ? 1f : -1f;
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+    /// <summary>A point moved towards <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
+    {
+        var gap = target - current;
+        float length = gap.Length();
+        return length <= maxDelta || length == 0f ? target : current + gap / length * maxDelta;
+    }
+
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-5f;
 
     /// <summary>

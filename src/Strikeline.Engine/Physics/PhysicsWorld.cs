@@ -386,6 +386,9 @@ public sealed class PhysicsWorld
 
     internal void OnSceneUnloaded()
     {
+        // A new scene's fixed steps start with it: time left over from the old scene would shift every
+        // step of the new one, and a reloaded scene would not move as a freshly loaded one does.
+        _accumulated = 0;
         _contacts.ForgetDestroyed();
         for (int i = _colliders.Count - 1; i >= 0; i--)
             if (_colliders[i].IsDestroyed) Unregister(_colliders[i]);

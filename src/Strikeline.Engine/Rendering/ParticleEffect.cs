@@ -11,9 +11,11 @@ public sealed class ParticleEffect : Renderer
 {
     private static readonly Shape DefaultParticleShape = Shape.Circle(0.5f);
 
-    // Made with the effect (and again when its size changes), never while it plays: a pooled effect
-    // that is first shown in the middle of a run allocates nothing then.
-    private Particle[] _particles = new Particle[DefaultMaxParticles];
+    // Made when the effect is put on its object (and again when its size changes), never while it plays:
+    // a pooled effect that is first shown in the middle of a run allocates nothing then. Taken from the
+    // host's arrays of destroyed effects when one of that size is free, and given back when this one goes.
+    private Particle[] _particles = [];
+    private int _capacity = DefaultMaxParticles;
     private const int DefaultMaxParticles = 100;
     private int _count;
     private float _playTime;
@@ -22,7 +24,7 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Capacity; further births are dropped while the effect is full.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _capacity;
         set => EnsureCapacity(Math.Max(0, value));
     }
 
@@ -70,6 +72,9 @@ public sealed class ParticleEffect : Renderer
 
     /// <summary>Run on real time instead of scaled time (effects that must move while the game is slowed or paused).</summary>
     public bool UseUnscaledTime { get; set; }
+
+    /// <summary>Decoration only: births draw from the host's ambient random source, leaving play's draws alone.</summary>
+    public bool Ambient { get; set; }
 
     /// <summary>Cleared when something else draws the effect (a <see cref="UiParticleRenderer"/>); it still simulates.</summary>
     public bool DrawnInWorld { get; set; } = true;
@@ -185,7 +190,7 @@ public sealed class ParticleEffect : Renderer
 
     private void Spawn()
     {
-        var random = Host.Random;
+        var random = Ambient ? Host.AmbientRandom : Host.Random;
         Vector2 local = EmissionShape switch
         {
             EmissionShape.Box => new Vector2(random.Range(-0.5f, 0.5f) * ShapeScale.X, random.Range(-0.5f, 0.5f) * ShapeScale.Y),
@@ -215,20 +220,41 @@ public sealed class ParticleEffect : Renderer
         return new Vector2(MathF.Cos(angle) * radius * ShapeScale.X, MathF.Sin(angle) * radius * ShapeScale.Y);
     }
 
+    internal override void Attached()
+    {
+        base.Attached();
+        _particles = Host.Rendering.ParticleBuffers.Rent(_capacity);
+    }
+
     /// <summary>Copies arrive with the original's buffer; each effect owns its own.</summary>
     protected internal override void OnCopiedFrom(Component original, Func<object?, object?> remap)
     {
         base.OnCopiedFrom(original, remap);
-        _particles = new Particle[_particles.Length];
+        _particles = Host.Rendering.ParticleBuffers.Rent(_capacity);
         _count = 0;
+    }
+
+    /// <summary>The buffer goes back for the next effect of its size; nothing can emit into it from here.</summary>
+    internal override void Released()
+    {
+        base.Released();
+        var buffer = _particles;
+        _particles = [];
+        _count = 0;
+        Host.Rendering.ParticleBuffers.Return(buffer);
     }
 
     private void EnsureCapacity(int capacity)
     {
-        if (_particles.Length == capacity) return;
-        var resized = new Particle[capacity];
+        if (_capacity == capacity || IsDestroyed) return;
+        _capacity = capacity;
+        // Not on an object yet: the buffer is made when it is put on one.
+        if (gameObject is null) return;
+        var buffers = Host.Rendering.ParticleBuffers;
+        var resized = buffers.Rent(capacity);
         _count = Math.Min(_count, capacity);
         Array.Copy(_particles, resized, _count);
+        buffers.Return(_particles);
         _particles = resized;
     }
 }

@@ -43,6 +43,9 @@ public sealed class RenderWorld
     // Made once: sorting with a method group would make a delegate on every call.
     private readonly Comparison<Renderer> _byDrawOrder;
 
+    /// <summary>Particle arrays of destroyed effects, for the next effects of the same size.</summary>
+    internal ParticleBuffers ParticleBuffers { get; } = new();
+
     /// <summary>Layer names, back to front.</summary>
     public IReadOnlyList<string> SortingLayers => _sortingLayers;
 

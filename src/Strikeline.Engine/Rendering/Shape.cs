@@ -35,7 +35,7 @@ public sealed class Shape
 
     public ShapeKind Kind { get; }
 
-    /// <summary>Polygon corners as authored (for other kinds: the tessellated outline).</summary>
+    /// <summary>Polygon corners as authored (for a mesh: its triangles' points; for other kinds: the tessellated outline).</summary>
     public ReadOnlySpan<Vector2> Points => _points;
 
     /// <summary>Local points, three per triangle.</summary>
@@ -67,6 +67,20 @@ public sealed class Shape
         var triangles = new Vector2[indices.Length];
         for (int i = 0; i < indices.Length; i++) triangles[i] = copy[indices[i]];
         return new Shape(ShapeKind.Polygon, copy, triangles, Vector2.Zero, 0f, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+    }
+
+    /// <summary>
+    /// A shape given as its triangles (three points each, any winding), for art whose cut matters: a long band cut
+    /// into slim columns costs a rasteriser far less than the fans that ear clipping would stretch across it.
+    /// </summary>
+    public static Shape Mesh(params Vector2[] triangles)
+    {
+        if (triangles.Length < 3 || triangles.Length % 3 != 0)
+            throw new ArgumentException("A mesh needs whole triangles, three points each.", nameof(triangles));
+        var copy = (Vector2[])triangles.Clone();
+        for (int i = 0; i < copy.Length; i += 3)
+            if (Triangulator.SignedArea(copy.AsSpan(i, 3)) < 0f) (copy[i + 1], copy[i + 2]) = (copy[i + 2], copy[i + 1]);
+        return new Shape(ShapeKind.Mesh, copy, copy, Vector2.Zero, 0f, Vector2.Zero, Vector2.Zero, Vector2.Zero);
     }
 
     public static Shape Circle(Vector2 center, float radius)

@@ -8,4 +8,6 @@ public enum ShapeKind
     Line,
     Rectangle,
     RoundedRectangle,
+    /// <summary>Ready-cut triangles, drawn as given.</summary>
+    Mesh,
 }

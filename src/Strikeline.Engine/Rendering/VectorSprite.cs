@@ -12,7 +12,7 @@ public sealed class VectorSprite
     {
         Name = name;
         _parts = (SpritePart[])parts.Clone();
-        Bounds = _parts.Length == 0 ? default : _parts.Select(p => p.Shape.Bounds).Aggregate(Rect.Union);
+        Bounds = BoundsOf(_parts);
     }
 
     public string Name { get; }
@@ -27,4 +27,12 @@ public sealed class VectorSprite
     public Rect Bounds { get; }
 
     public override string ToString() => Name;
+
+    private static Rect BoundsOf(SpritePart[] parts)
+    {
+        if (parts.Length == 0) return default;
+        var bounds = parts[0].Shape.Bounds;
+        for (int i = 1; i < parts.Length; i++) bounds = Rect.Union(bounds, parts[i].Shape.Bounds);
+        return bounds;
+    }
 }

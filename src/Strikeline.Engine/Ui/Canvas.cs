@@ -4,7 +4,8 @@ namespace Strikeline.Engine;
 /// The root of a UI tree. Canvas units are y down from the screen's top-left; the canvas is
 /// screen size ÷ <see cref="ScaleFactor"/> units large, the scale matching the reference size by width,
 /// height or in between (<see cref="Match"/>, in log space). Canvases draw above the world, lowest
-/// <see cref="SortOrder"/> first, unless <see cref="WorldSortingLayer"/> places one inside the world.
+/// <see cref="SortOrder"/> first, unless <see cref="WorldSortingLayer"/> places one inside the world. A canvas with
+/// <see cref="ConstantPixelSize"/> does not scale: one unit is one pixel.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,6 +16,9 @@ public sealed class Canvas : Component
     public float Match { get; set; } = 0.5f;
 
     public int SortOrder { get; set; }
+
+    /// <summary>One canvas unit is one screen pixel, whatever the screen: for layouts worked out in pixels.</summary>
+    public bool ConstantPixelSize { get; set; }
 
     /// <summary>
     /// When it names a sorting layer of the world, the canvas is drawn inside the world: over every world item of
@@ -27,7 +31,7 @@ public sealed class Canvas : Component
     internal long Sequence;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => ComputeScaleFactor(Host.Device.ScreenWidth, Host.Device.ScreenHeight, ReferenceWidth,
+    public float ScaleFactor => ConstantPixelSize ? 1f : ComputeScaleFactor(Host.Device.ScreenWidth, Host.Device.ScreenHeight, ReferenceWidth,
         ReferenceHeight, Match);
 
     /// <summary>The canvas's size in canvas units.</summary>

@@ -7,7 +7,8 @@ namespace Strikeline.Engine;
 /// bottom, each left to right), Shift+Tab (or Left / Up) to the one before, both wrapping round; Enter or Space
 /// clicks the focused button. While nothing has the focus, <see cref="First"/> takes it as soon as it can. The
 /// backend draws a ring round the focused button (<see cref="RingColor"/>, <see cref="UiGeometry.RoundedRing"/>).
-/// A scene switch clears the focus and the scene's choices.
+/// A scene may keep Left and Right for itself (<see cref="LeftRightWalk"/>). A scene switch clears the focus and the
+/// scene's choices.
 /// </summary>
 public sealed class UiFocus
 {
@@ -29,6 +30,12 @@ public sealed class UiFocus
 
     public Button? Focused { get; private set; }
 
+    /// <summary>
+    /// Whether Left and Right walk the focus. Cleared while the scene slides something with them itself (a carousel);
+    /// Tab, Shift+Tab, Up and Down still walk. True again in the next scene.
+    /// </summary>
+    public bool LeftRightWalk { get; set; } = true;
+
     public Color RingColor { get; set; } = new(1f, 1f, 1f, 0.95f);
 
     /// <summary>A thin dark line on both sides of the ring, so it shows on light and dark backgrounds alike.</summary>
@@ -36,6 +43,17 @@ public sealed class UiFocus
 
     /// <summary>Gives <paramref name="button"/> the focus (null clears it); it keeps it only while it can take it.</summary>
     public void Set(Button? button) => Focused = button;
+
+    /// <summary>
+    /// Takes the focus from where it is and gives it to <paramref name="button"/> as soon as it can take it, which
+    /// also becomes <see cref="First"/>: what a panel does as it opens (its first button, still growing or sliding
+    /// in) and as it closes (the button that opened it, once the panel no longer covers it). Null leaves nothing focused.
+    /// </summary>
+    public void MoveTo(Button? button)
+    {
+        Focused = null;
+        First = button;
+    }
 
     /// <summary>The buttons that can take the focus now, in reading order (for tools and tests; it walks the UI).</summary>
     public IReadOnlyList<Button> Reachable()
@@ -51,6 +69,7 @@ public sealed class UiFocus
     internal void Reset()
     {
         Enabled = true;
+        LeftRightWalk = true;
         First = null;
         Focused = null;
         _reachable.Clear();
@@ -87,11 +106,11 @@ public sealed class UiFocus
         if (activate) Focused?.Click();
     }
 
-    private static bool IsNext(InputState input) =>
-        input.GetKeyDown(Key.Tab) && !input.GetKey(Key.Shift) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down);
+    private bool IsNext(InputState input) =>
+        input.GetKeyDown(Key.Tab) && !input.GetKey(Key.Shift) || LeftRightWalk && input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down);
 
-    private static bool IsPrevious(InputState input) =>
-        input.GetKeyDown(Key.Tab) && input.GetKey(Key.Shift) || input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up);
+    private bool IsPrevious(InputState input) =>
+        input.GetKeyDown(Key.Tab) && input.GetKey(Key.Shift) || LeftRightWalk && input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up);
 
     private static bool IsActivate(InputState input) => input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
 

@@ -5,7 +5,9 @@ namespace Strikeline.Game;
 
 /// <summary>
 /// The style picker: one card per style of a kind on a strip, centred on the selected style, sliding one card
-/// per press; Equip shows while the centred style is available and makes it the kind's selected style.
+/// per press; Equip shows while the centred style is available and makes it the kind's selected style. While the
+/// panel is shown the Left and Right keys slide it (the keyboard focus walks with Tab, Up and Down); the focus starts
+/// on Equip and goes back to the kind's board button when the panel closes.
 /// </summary>
 public class ItemSelectManager : Component
 {
@@ -34,6 +36,12 @@ public class ItemSelectManager : Component
     public float moving;
     public float speedMoving = 0.1f;
 
+    private string _kind = "";
+    private bool _keepsLeftRight;
+
+    /// <summary>Shown, including the half second in which it opens or closes.</summary>
+    public bool IsOpen => panelSelectItem is not null && panelSelectItem.gameObject.ActiveSelf;
+
     protected override void Awake() => SceneSingleton<ItemSelectManager>.Set(this);
 
     protected override void Start()
@@ -43,11 +51,19 @@ public class ItemSelectManager : Component
         btnClose?.OnClick.AddListener(ClosePanel);
     }
 
-    public void ClosePanel() => GM_Animation.instance?.OpenPanel(panelSelectItem?.gameObject, false, PanelTime, true);
+    public void ClosePanel()
+    {
+        var service = GM_Animation.instance;
+        // A close while another one runs is dropped by the service; the focus stays with the panel then.
+        if (service is null || service.isOpen || panelSelectItem is null) return;
+        service.OpenPanel(panelSelectItem.gameObject, false, PanelTime, true);
+        Host.Ui.Focus.MoveTo(GetComponent<WeaponBoard>()?.ButtonOf(_kind));
+    }
 
     public void Init(string weapon)
     {
         GM_Animation.instance?.OpenPanel(panelSelectItem?.gameObject, true, PanelTime, true);
+        _kind = weapon;
         var data = GameManagerData.instance;
         nextPos = new List<float>();
         itemAva = data?.GetWeaponAva(weapon) ?? new List<int>();
@@ -63,6 +79,7 @@ public class ItemSelectManager : Component
         currentPos = 0;
         moving = 0f;
         if (data?.CatalogueOf(weapon) is { } list) CreateButtonV2(list);
+        Host.Ui.Focus.MoveTo(CentredAvailable() ? btnEquip : btnClose);
     }
 
     public void CreateButtonV2(List<WeaponCreate> theList)
@@ -87,6 +104,9 @@ public class ItemSelectManager : Component
 
     protected override void Update()
     {
+        bool open = IsOpen;
+        KeepLeftRight(open);
+        if (open) SlideByKeys(Host.Input);
         if (moving > 0f && currentPos < nextPos.Count && container is not null)
         {
             moving = Math.Clamp(moving - speedMoving, 0f, 1f);
@@ -96,9 +116,33 @@ public class ItemSelectManager : Component
         }
         if (btnEquip is not null)
         {
-            bool available = currentPos < tempList.Count && itemAva.Contains(tempList[currentPos].id);
-            if (btnEquip.gameObject.ActiveSelf != available) btnEquip.gameObject.SetActive(available);
+            bool available = CentredAvailable();
+            if (btnEquip.gameObject.ActiveSelf != available) ShowEquip(available);
         }
+    }
+
+    private bool CentredAvailable() => currentPos < tempList.Count && itemAva.Contains(tempList[currentPos].id);
+
+    /// <summary>Equip going away takes the keyboard focus it had (or was about to have) to the close button.</summary>
+    private void ShowEquip(bool shown)
+    {
+        btnEquip!.gameObject.SetActive(shown);
+        var focus = Host.Ui.Focus;
+        if (!shown && (focus.Focused == btnEquip || focus.First == btnEquip)) focus.MoveTo(btnClose);
+    }
+
+    private void SlideByKeys(InputState input)
+    {
+        if (input.GetKeyDown(Key.Left)) SnapScroll(false);
+        else if (input.GetKeyDown(Key.Right)) SnapScroll(true);
+    }
+
+    /// <summary>Left and Right slide the strip while the panel is shown, so they stop walking the focus meanwhile.</summary>
+    private void KeepLeftRight(bool open)
+    {
+        if (open == _keepsLeftRight) return;
+        _keepsLeftRight = open;
+        Host.Ui.Focus.LeftRightWalk = !open;
     }
 
     public void SnapScroll(bool right)

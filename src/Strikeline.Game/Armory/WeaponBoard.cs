@@ -5,7 +5,7 @@ namespace Strikeline.Game;
 /// <summary>
 /// The row of weapon kind buttons: each offered kind's button wears its selected style and, when pressed, makes
 /// that kind the main weapon, dresses the fighter on the screen and opens the carousel; the kinds not offered yet
-/// only say so.
+/// only say so. The keyboard focus starts on the main weapon's button.
 /// </summary>
 public class WeaponBoard : Component
 {
@@ -29,7 +29,11 @@ public class WeaponBoard : Component
         foreach (var button in new[] { btn2HandSword, btnNhiKhuc, btnLycer, btnBullet1, btnBullet2 })
             button?.OnClick.AddListener(BtnNotHave);
         CheckEquipment("");
-        if (GameManagerData.instance is { } data) SetWeapon(data.GetMainWeapon());
+        if (GameManagerData.instance is { } data)
+        {
+            SetWeapon(data.GetMainWeapon());
+            Host.Ui.Focus.First = ButtonOf(data.GetMainWeapon());
+        }
         SetButton(WeaponKinds.Dagger);
         SetButton(WeaponKinds.Katana);
         SetButton(WeaponKinds.Spear);
@@ -51,15 +55,18 @@ public class WeaponBoard : Component
         SetButton(weapon);
     }
 
+    /// <summary>The board button of an offered kind; null for any other name.</summary>
+    public Button? ButtonOf(string weapon) => weapon switch
+    {
+        WeaponKinds.Dagger => btnDagger,
+        WeaponKinds.Katana => btnKatana,
+        WeaponKinds.Spear => btnSpear,
+        _ => null,
+    };
+
     public void SetButton(string weapon)
     {
-        var button = weapon switch
-        {
-            WeaponKinds.Dagger => btnDagger,
-            WeaponKinds.Katana => btnKatana,
-            WeaponKinds.Spear => btnSpear,
-            _ => null,
-        };
+        var button = ButtonOf(weapon);
         switch (weapon)
         {
             case WeaponKinds.Dagger or WeaponKinds.Katana or WeaponKinds.Spear:

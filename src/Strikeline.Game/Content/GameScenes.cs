@@ -14,7 +14,7 @@ public static class GameScenes
     public static void Register(EngineHost host, bool autoplay = false) => Register(host, new GameBootOptions(autoplay));
 
     /// <param name="host">The host whose scene manager takes the scenes.</param>
-    /// <param name="options">The autoplay flag and the maker's links.</param>
+    /// <param name="options">The autoplay flag (and how long the bot fights each run) and the maker's links.</param>
     public static void Register(EngineHost host, GameBootOptions options)
     {
         host.Scenes.Register(Menu, scene =>
@@ -41,7 +41,8 @@ public static class GameScenes
             var hud = StageHud.Build(scene);
             world.Player.btnSkill1 = hud.Skill1;
             world.Player.btnSkill2 = hud.Skill2;
-            if (options.Autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>();
+            if (options.Autoplay)
+                scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.fightSeconds = options.AutoplayFightSeconds ?? float.PositiveInfinity);
         });
     }
 }

@@ -8,8 +8,8 @@ namespace Strikeline.Game;
 /// the stage it dashes into an arrow that is about to land (which sends it back), uses a ready skill when
 /// at least three soldiers are on the stage (and throws the charged projectile towards the side with more
 /// of them), taps towards the nearest lit star after a short reaction time, now and then taps into empty
-/// air, and presses retry after a lost run. It presses through the real input path, so everything it does
-/// a player could do.
+/// air, presses retry after a lost run, and on a first run reads the tutorial's text and presses its
+/// marker. It presses through the real input path, so everything it does a player could do.
 /// </summary>
 public class AutoplayBot : Component
 {
@@ -28,14 +28,18 @@ public class AutoplayBot : Component
     /// <summary>The start menu's START button, when the bot sits on the menu.</summary>
     public Button? startButton;
     public float startDelay = 1f;
+    /// <summary>Seconds of each run the bot fights; after that it lets the soldiers win, so runs end and it retries.</summary>
+    public float fightSeconds = float.PositiveInfinity;
 
     private readonly List<Arrow> _arrows = new();
     private Enemy? _seen;
     private float _reaction;
     private float _waited;
     private float _gameOverFor;
+    private float _readFor;
     private float _charged;
     private float _onMenuFor;
+    private float _foughtFor;
 
     protected override void Update()
     {
@@ -61,7 +65,15 @@ public class AutoplayBot : Component
             return;
         }
         _gameOverFor = 0f;
+        if (GMTutorial.instance is { IsShowing: true } tutorial)
+        {
+            ReadTutorial(tutorial, dt);
+            return;
+        }
+        _readFor = 0f;
         if (status is GameStatus.Paused or GameStatus.Watching || player.currentState == StateCharacter.Dead) return;
+        _foughtFor += dt;
+        if (_foughtFor > fightSeconds) return;
 
         if (player.isSkill == 2)
         {
@@ -96,6 +108,16 @@ public class AutoplayBot : Component
         }
         if (player.canAttack && Host.Random.Value < airTapsPerSecond * dt)
             TapTowards(player, camera, Host.Random.Value < 0.5f ? -1 : 1);
+    }
+
+    /// <summary>Waits for the text to be typed and a moment more, then presses the marker once.</summary>
+    private void ReadTutorial(GMTutorial tutorial, float dt)
+    {
+        if (tutorial.tempTypeSquence is { IsRunning: true }) return;
+        _readFor += dt;
+        if (_readFor < reactionMax || tutorial.TouchImage?.GetComponent<RectTransform>() is not { } marker) return;
+        _readFor = float.NegativeInfinity;
+        Host.Input.QueuePress(marker.ScreenRect.Center);
     }
 
     /// <summary>Presses a ready skill button (skill 1 first) when the stage is crowded enough; true when it pressed.</summary>

@@ -1,14 +1,30 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
 using Strikeline.Engine;
 
 namespace Strikeline.Game;
 
 /// <summary>
-/// The stage's one-time tutorial: while unfinished, each accepted tap reports a step; a right tap
-/// finishes it for good (remembered in the stored setting "Tutorial").
+/// The stage's one-time tutorial: while unfinished, each accepted tap reports a step; a right tap finishes it
+/// for good (remembered in the stored setting "Tutorial"). It also owns the overlay that pauses the stage to
+/// point at the place to tap: a finger marker, a blur over the half not to tap and a typed, coloured text.
 /// </summary>
 public class GMTutorial : Component
 {
     public const string TutorialKey = "Tutorial";
+    public const string Sentence =
+        "Hey you, take a look in finger. When the star change color from #000000#BLACK# to #FFFFFF#WHITE# it mean you can attack. Now tap here.";
+    /// <summary>The marker is this many pixels on a screen this many pixels wide, and scales with the width.</summary>
+    public const int MarkerPixels = 128, ReferenceWidth = 1280;
+    /// <summary>The point shown is this far below the position asked for.</summary>
+    public const float MarkerDrop = 4f;
+    public const float TypeDelay = 0.01f;
+    public const float BlurStep = 0.01f;
+    public const float BlurMax = 2.5f, BlurIncrement = 0.25f, BlendIncrement = 0.1f;
+    public static readonly Color BlurGrey = new(0.5471698f, 0.5471698f, 0.5471698f, 1f);
+    /// <summary>The text's size on a 1280-pixel-wide screen; it scales with the width like the marker.</summary>
+    public const float TextPixels = 34f;
 
     public static GMTutorial? instance => SceneSingleton<GMTutorial>.Get();
 
@@ -20,6 +36,11 @@ public class GMTutorial : Component
     public int maxTutorial = 2;
     public Routine? tempTypeSquence;
     public bool isTutorial;
+
+    private readonly StringBuilder _typed = new();
+
+    /// <summary>True while the overlay is up and waits for its marker.</summary>
+    public bool IsShowing => TouchObject is { ActiveSelf: true };
 
     protected override void Awake() => SceneSingleton<GMTutorial>.Claim(this);
 
@@ -36,5 +57,101 @@ public class GMTutorial : Component
         BlurImage?.SetActive(false);
         TouchObject?.SetActive(false);
         GMCORE.instance?.SetStatus(GameStatus.GameInProgress);
+    }
+
+    /// <summary>Pauses the stage and shows step 1 (tap on the left) or 2 (on the right) at a world position.</summary>
+    public virtual void CheckStep(int step, Vector2 pos)
+    {
+        int width = Host.Device.ScreenWidth, height = Host.Device.ScreenHeight;
+        var camera = Host.Rendering.MainCamera;
+        var s = camera?.WorldToScreen(new Vector2(pos.X, pos.Y - MarkerDrop)) ?? Vector2.Zero;
+        BlurImage?.SetActive(true);
+        TouchObject?.SetActive(true);
+        if (tempTypeSquence is { IsRunning: true }) StopRoutine(tempTypeSquence);
+        tempTypeSquence = StartRoutine(TypeSentence(Sentence));
+        if (step is 1 or 2) Layout(step == 1 ? width / 4 : -width / 4, width, height, s);
+        realStep = step;
+        GMCORE.instance?.SetStatus(GameStatus.Paused);
+        StartRoutine(Blur(true));
+    }
+
+    /// <summary>The marker sized with the screen's width at the point to tap; the blur over the other half.</summary>
+    private void Layout(int blurX, int width, int height, Vector2 s)
+    {
+        int marker = width * MarkerPixels / ReferenceWidth;
+        if (TouchImage?.GetComponent<RectTransform>() is { } image) image.SizeDelta = new Vector2(marker, marker);
+        if (TouchObject?.GetComponent<RectTransform>() is { } holder) holder.AnchoredPosition = s;
+        if (BlurImage?.GetComponent<RectTransform>() is { } blur)
+        {
+            blur.SizeDelta = new Vector2(width / 2, height);
+            blur.transform.LocalPosition = new Vector2(blurX, 0f);
+        }
+        if (textTutorial is not null) textTutorial.FontSize = TextPixels * width / ReferenceWidth;
+    }
+
+    /// <summary>
+    /// Types the text one visible character every 0.01 s. A run written #RRGGBB#WORD# shows WORD in bold in
+    /// that colour, each of its characters wrapped on its own; the marks and the code take no time.
+    /// </summary>
+    public IEnumerator<Wait> TypeSentence(string text)
+    {
+        _typed.Clear();
+        Show();
+        bool inColour = false, readingCode = false;
+        var code = new StringBuilder();
+        foreach (char c in text)
+        {
+            if (readingCode)
+            {
+                if (c == '#') readingCode = false;
+                else code.Append(c);
+                continue;
+            }
+            if (inColour)
+            {
+                if (c == '#')
+                {
+                    inColour = false;
+                    code.Clear();
+                    continue;
+                }
+                _typed.Append(CultureInfo.InvariantCulture, $"<b><color=#{code}>").Append(c).Append("</color></b>");
+            }
+            else if (c == '#')
+            {
+                inColour = true;
+                readingCode = true;
+                continue;
+            }
+            else _typed.Append(c);
+            Show();
+            yield return Wait.ForSeconds(TypeDelay);
+        }
+    }
+
+    private void Show()
+    {
+        if (textTutorial is not null) textTutorial.Text = _typed.ToString();
+    }
+
+    /// <summary>Fades the blur panel's strength and grey in (or out) over 11 steps of 0.01 s.</summary>
+    public IEnumerator<Wait> Blur(bool fadeIn)
+    {
+        var material = BlurImage?.GetComponent<Image>()?.Material;
+        float t = 0f;
+        var from = fadeIn ? Color.White : BlurGrey;
+        var to = fadeIn ? BlurGrey : Color.White;
+        float i = fadeIn ? 0f : BlurMax;
+        while (fadeIn ? i <= BlurMax : i >= 0f)
+        {
+            t += BlendIncrement;
+            if (material is not null)
+            {
+                material.SetFloat(Material.BlurSizeProperty, Math.Clamp(i, 0f, BlurMax));
+                material.Color = Color.Lerp(from, to, t);
+            }
+            yield return Wait.ForSeconds(BlurStep);
+            i += fadeIn ? BlurIncrement : -BlurIncrement;
+        }
     }
 }

@@ -129,10 +129,12 @@ public class GMUI : Component
     public void PauseGame()
     {
         var status = GMCORE.Status;
-        if (status == GameStatus.GameOver) return;
+        // The tutorial's overlay holds the pause itself and is lifted only by its marker.
+        if (status == GameStatus.GameOver || GMTutorial.instance is { IsShowing: true }) return;
         if (status != GameStatus.Paused)
         {
             GM_Animation.instance?.OpenPanel(panPause, true, PanelTime, true);
+            Host.Ui.Focus.MoveTo(btnClosePause);
             GMCORE.instance?.PauseGame();
             GMAudio.instance?.Stop("ThemeSound");
             return;
@@ -140,6 +142,8 @@ public class GMUI : Component
         if (pause) return;
         pause = true;
         GM_Animation.instance?.OpenPanel(panPause, false, PanelTime, true);
+        // Play goes on with nothing focused: Enter or Space must not pause again by the way.
+        Host.Ui.Focus.MoveTo(null);
         GameMasterUI.instance?.HideBanner();
         GMAudio.instance?.Play("ThemeSound");
         panCounter?.SetActive(true);
@@ -163,6 +167,8 @@ public class GMUI : Component
         CameraFollow.instance?.ResetZoom();
         GMCORE.instance?.SetStatus(GameStatus.GameOver);
         GM_Animation.instance?.OpenPanel(panGameOver, true, PanelTime, true);
+        // RETRY before the more-games buttons that sit higher on the screen.
+        Host.Ui.Focus.MoveTo(btnRetry);
         var overlay = GameMasterUI.instance;
         if (overlay is not null)
         {

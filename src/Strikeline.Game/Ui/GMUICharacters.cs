@@ -7,6 +7,8 @@ namespace Strikeline.Game;
 /// <summary>
 /// The character screen: back to the menu, the information drawer over its blur panel with the settings, records,
 /// information and more-games tabs, the theme swatches, the gift button with its counter and the maker's links.
+/// Escape goes back one level: a message of the overlay, the carousel or the drawer closes, else the screen leaves
+/// for the menu.
 /// </summary>
 public class GMUICharacters : Component
 {
@@ -50,6 +52,8 @@ public class GMUICharacters : Component
     public Label? textVideo;
     public Button? btnGift;
     public Animator? anim;
+    /// <summary>The drawer's open button: the keyboard focus goes back to it when the drawer closes.</summary>
+    public Button? btnOpenInfo;
     public string linkFacebook = MakerLinks.Shipped.Facebook;
     public string linkDiscord = MakerLinks.Shipped.Discord;
     public string linkYoutube = MakerLinks.Shipped.Youtube;
@@ -73,6 +77,36 @@ public class GMUICharacters : Component
         anim = GetComponent<Animator>();
         InitButton();
         SetRecord();
+    }
+
+    protected override void Update()
+    {
+        if (Host.Input.GetKeyDown(Key.Escape)) GoBack();
+    }
+
+    /// <summary>
+    /// What Escape does: closes what is on top — a message of the overlay, the carousel, the drawer — or goes back to
+    /// the menu as the back button does.
+    /// </summary>
+    public void GoBack()
+    {
+        if (GameMasterUI.instance is { typeShow: not GameMasterUI.ShowNothing } overlay)
+        {
+            overlay.ShowOffAll();
+            return;
+        }
+        if (ItemSelectManager.instance is { IsOpen: true } carousel)
+        {
+            carousel.ClosePanel();
+            return;
+        }
+        // A drawer still blurring out is still closing: this press is dropped with it.
+        if (panInforOpened || blur is { bluring: true })
+        {
+            OpenPanInfo();
+            return;
+        }
+        GM_Scene.instance?.menuScene();
     }
 
     public void InitButton()
@@ -164,6 +198,7 @@ public class GMUICharacters : Component
         panInforOpened = !panInforOpened;
         anim?.SetTrigger(wasOpen ? CloseInfoTrigger : OpenInfoTrigger);
         blur.ToggleBlur();
+        Host.Ui.Focus.MoveTo(wasOpen ? btnOpenInfo : btnSetting);
     }
 
     public void LinkToWebsite(string text) => LinkOpening.Open(Host, text);

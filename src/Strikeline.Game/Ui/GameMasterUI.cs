@@ -4,7 +4,8 @@ namespace Strikeline.Game;
 
 /// <summary>
 /// The scene's overlay layer: a dim fade in fixed steps, a typed dialog line, the side and level
-/// panels, the gift grant and the cross-promotion banner.
+/// panels, the gift grant and the cross-promotion banner. A shown dialog line has the keyboard focus on its OK, and
+/// gives it back when it goes.
 /// </summary>
 public class GameMasterUI : Component
 {
@@ -32,6 +33,10 @@ public class GameMasterUI : Component
     public bool inProgress;
     public Animator? anim;
     public List<AnotherGame> anotherGame = new();
+    /// <summary>The dialog line's OK button, which takes the keyboard focus while the line shows.</summary>
+    public Button? btnDialogOk;
+
+    private Button? _focusBeforeDialog;
 
     protected override void Awake() => SceneSingleton<GameMasterUI>.Claim(this);
 
@@ -111,7 +116,10 @@ public class GameMasterUI : Component
         switch (typeShow)
         {
             case ShowLeftPanel: anim?.SetTrigger("LeftShowOff"); break;
-            case ShowDialog: anim?.SetTrigger("DialogShowOff"); break;
+            case ShowDialog:
+                anim?.SetTrigger("DialogShowOff");
+                Host.Ui.Focus.MoveTo(_focusBeforeDialog);
+                break;
             case ShowLevelPanel: anim?.SetTrigger("LevelShowOff"); break;
             default: return;
         }
@@ -126,6 +134,7 @@ public class GameMasterUI : Component
         panFade?.gameObject.SetActive(true);
         StartRoutine(TypeSentence(text));
         anim?.SetTrigger("DialogShow");
+        FocusDialog();
     }
 
     public virtual void DialogShowOff()
@@ -133,6 +142,18 @@ public class GameMasterUI : Component
         if (inProgress) return;
         anim?.SetTrigger("DialogShowOff");
         FadeOut(true);
+        Host.Ui.Focus.MoveTo(_focusBeforeDialog);
+    }
+
+    /// <summary>OK takes the focus as the line slides in; what had it (or was to have it) gets it back afterwards.</summary>
+    private void FocusDialog()
+    {
+        if (btnDialogOk is null) return;
+        var focus = Host.Ui.Focus;
+        var before = focus.Focused ?? focus.First;
+        // A second line over a shown one keeps the first one's return.
+        if (before != btnDialogOk) _focusBeforeDialog = before;
+        focus.MoveTo(btnDialogOk);
     }
 
     public virtual void FadeIn(bool fadeHalforFull) => StartRoutine(Fade(true, fadeHalforFull));

@@ -30,6 +30,27 @@ public class ParticleEffectTests
         Assert.False(effect.IsAlive);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Only_an_ambient_effect_leaves_the_hosts_main_random_draws_as_they_were(bool ambient, bool sameDraws)
+    {
+        var (fixture, effect) = Effect(e =>
+        {
+            e.Ambient = ambient;
+            e.EmissionRate = 20f;
+            e.EmissionShape = EmissionShape.Box;
+            e.Spread = 90f;
+        });
+        using var _ = fixture;
+        using var plain = new SceneFixture(_ => { }, seed: 7);
+        fixture.Host.Step(10, Delta);
+        plain.Host.Step(10, Delta);
+
+        Assert.True(effect.ParticleCount > 0);
+        Assert.Equal(sameDraws, fixture.Engine.Random.Value == plain.Engine.Random.Value);
+    }
+
     [Fact]
     public void Bursts_fire_once_per_cycle_and_the_cap_holds()
     {
@@ -143,4 +164,49 @@ public class ParticleEffectTests
         Assert.Equal(3, effect.ParticleCount);
         Assert.Equal(1, copy.ParticleCount);
     }
+
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(12, 30)]
+    [InlineData(30, 12)]
+    public void An_effect_made_after_another_was_destroyed_starts_empty_and_keeps_its_own_cap(int firstCap, int secondCap)
+    {
+        using var fixture = new SceneFixture(scene =>
+            scene.Create("First").AddComponent<ParticleEffect>(e => { e.PlayOnAwake = false; e.MaxParticles = firstCap; e.Lifetime = 10f; }));
+        var gone = fixture.Engine.Scenes.ActiveScene.Roots[0].GetComponent<ParticleEffect>()!;
+        gone.Emit(firstCap);
+        Assert.Equal(firstCap, gone.ParticleCount);
+        gone.gameObject.Destroy();
+        fixture.Host.Step(1, Delta);
+
+        var next = fixture.Engine.Scenes.ActiveScene.Create("Next")
+            .AddComponent<ParticleEffect>(e => { e.PlayOnAwake = false; e.MaxParticles = secondCap; e.Lifetime = 10f; });
+        Assert.Equal(0, next.ParticleCount);
+        Assert.True(next.Particles.IsEmpty);
+        next.Emit(100);
+        Assert.Equal(secondCap, next.ParticleCount);
+        // The destroyed effect gave its particles back: it holds none and takes no more.
+        gone.Emit(5);
+        Assert.Equal(0, gone.ParticleCount);
+        Assert.Equal(secondCap, next.ParticleCount);
+    }
+
+    [Fact]
+    public void A_reloaded_scene_s_effects_start_empty()
+    {
+        using var fixture = new SceneFixture(scene =>
+        {
+            for (int i = 0; i < 4; i++)
+                scene.Create("Fx" + i).AddComponent<ParticleEffect>(e => { e.EmissionRate = 50f; e.Lifetime = 5f; e.MaxParticles = 20; });
+        });
+        fixture.Host.Step(20, Delta);
+        Assert.All(Effects(fixture), e => Assert.Equal(20, e.ParticleCount));
+        fixture.Host.Load("Test");
+        Assert.All(Effects(fixture), e => Assert.Equal(0, e.ParticleCount));
+        fixture.Host.Step(1, Delta);
+        Assert.All(Effects(fixture), e => Assert.InRange(e.ParticleCount, 1, 3));
+    }
+
+    private static List<ParticleEffect> Effects(SceneFixture fixture) =>
+        fixture.Engine.Scenes.ActiveScene.Roots.Select(r => r.GetComponent<ParticleEffect>()!).ToList();
 }

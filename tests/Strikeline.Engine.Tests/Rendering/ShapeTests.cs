@@ -46,6 +46,21 @@ public class ShapeTests
     }
 
     [Fact]
+    public void A_mesh_keeps_its_triangles_turned_one_way_and_is_bounded_by_them()
+    {
+        // One triangle counter-clockwise, one clockwise.
+        var mesh = Shape.Mesh(new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(0, 0), new Vector2(0, 3), new Vector2(2, 1));
+
+        Assert.Equal(ShapeKind.Mesh, mesh.Kind);
+        Assert.Equal(2, mesh.TriangleCount);
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3) Assert.True(Triangulator.SignedArea(t.Slice(i, 3)) > 0f);
+        Assert.Equal(new Vector2(0, 0), mesh.Bounds.Min);
+        Assert.Equal(new Vector2(2, 3), mesh.Bounds.Max);
+        Assert.Throws<ArgumentException>(() => Shape.Mesh(new Vector2(0, 0), new Vector2(1, 0)));
+    }
+
+    [Fact]
     public void A_polygon_needs_three_points()
     {
         Assert.Throws<ArgumentException>(() => Shape.Polygon(new Vector2(0, 0), new Vector2(1, 0)));

@@ -48,6 +48,25 @@ public class CanvasLayoutTests
         AssertRect(new Rect(10 * scale, 20 * scale, 50 * scale, 25 * scale), topLeft.ScreenRect);
     }
 
+    [Theory, MemberData(nameof(ScreenSizes))]
+    public void A_constant_pixel_size_canvas_lays_out_in_screen_pixels(int width, int height)
+    {
+        RectTransform rightHalf = null!;
+        Canvas canvas = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            var go = UiBuilder.Canvas(scene);
+            canvas = go.GetComponent<Canvas>()!;
+            canvas.ConstantPixelSize = true;
+            rightHalf = UiBuilder.Element(go, "half", new Vector2(0.5f), new Vector2(0.5f), new Vector2(width / 4, 0), new Vector2(width / 2, height))
+                .GetComponent<RectTransform>()!;
+        }, width, height);
+
+        Assert.Equal(1f, canvas.ScaleFactor);
+        Assert.Equal(new Vector2(width, height), canvas.Size);
+        AssertRect(new Rect(width / 2, 0, width / 2, height), rightHalf.ScreenRect);
+    }
+
     [Fact]
     public void Children_follow_their_parents_position_rotation_and_scale_and_the_screen_size()
     {

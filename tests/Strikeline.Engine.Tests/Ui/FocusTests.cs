@@ -173,6 +173,45 @@ public class FocusTests
     }
 
     [Fact]
+    public void Moving_the_focus_takes_it_from_the_focused_button_and_gives_it_to_the_new_one_once_that_can_take_it()
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        var focus = fixture.Engine.Ui.Focus;
+        Walk(fixture, 1, Key.Tab);
+        var middle = menu.Buttons["middle"];
+        middle.gameObject.SetActive(false);
+
+        focus.MoveTo(middle);
+        fixture.Host.Step();
+        Assert.Null(Focused(fixture));
+
+        middle.gameObject.SetActive(true);
+        fixture.Host.Step();
+        Assert.Equal("middle", Focused(fixture));
+
+        focus.MoveTo(null);
+        fixture.Host.Step();
+        Assert.Null(Focused(fixture));
+        Assert.Equal(["left"], Walk(fixture, 1, Key.Tab));
+    }
+
+    [Fact]
+    public void A_scene_that_keeps_left_and_right_for_itself_is_still_walked_by_tab_and_up_and_down()
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        fixture.Engine.Ui.Focus.LeftRightWalk = false;
+
+        Assert.Equal([null, null], Walk(fixture, 2, Key.Right));
+        Assert.Equal(["left", "middle"], Walk(fixture, 2, Key.Tab));
+        Assert.Equal(["middle"], Walk(fixture, 1, Key.Right));
+        Assert.Equal(["middle"], Walk(fixture, 1, Key.Left));
+        Assert.Equal(["right"], Walk(fixture, 1, Key.Down));
+        Assert.Equal(["middle"], Walk(fixture, 1, Key.Up));
+    }
+
+    [Fact]
     public void A_scene_that_opts_out_has_no_focus_and_the_keys_do_nothing()
     {
         var menu = new Menu();
@@ -196,11 +235,13 @@ public class FocusTests
         var focus = fixture.Engine.Ui.Focus;
         focus.First = menu.Buttons["left"];
         focus.Enabled = false;
+        focus.LeftRightWalk = false;
         fixture.Host.Register("Other", _ => { });
 
         fixture.Host.Load("Other");
 
         Assert.True(focus.Enabled);
+        Assert.True(focus.LeftRightWalk);
         Assert.Null(focus.First);
         Assert.Null(focus.Focused);
     }

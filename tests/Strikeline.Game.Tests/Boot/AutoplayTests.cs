@@ -27,6 +27,36 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void On_a_first_run_autoplay_gets_through_the_tutorial_and_plays_on()
+    {
+        using var game = new BootedGame(autoplay: true, seed: 11, firstRun: true);
+        game.StepUntil(() => game.SceneName == GameScenes.Stage, 10f, "the bot to press START");
+        Player.instance!.pointLife = 1000;
+        game.StepUntil(() => game.Engine.Settings.HasKey(GMTutorial.TutorialKey), 60f, "the tutorial to be finished");
+        int score = GMUI.instance!.score;
+        game.StepSeconds(10f);
+
+        Assert.True(GMUI.instance.score > score, "the bot stopped playing after the tutorial");
+        Assert.False(GMTutorial.instance!.IsShowing);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_bot_told_to_fight_a_while_kills_then_lets_the_run_go_and_retries_it()
+    {
+        using var game = new BootedGame(start: GameScenes.Stage, seed: 11, options: new GameBootOptions(Autoplay: true, AutoplayFightSeconds: 6f));
+        var player = Player.instance!;
+        game.StepUntil(() => GMCORE.Status == GameStatus.GameOver, 90f, "the run to be lost");
+        int score = GMUI.instance!.score;
+        game.StepUntil(() => Player.instance != player, 10f, "the bot to press RETRY");
+        game.StepUntil(() => GMCORE.Status == GameStatus.GameOver, 90f, "the second run to be lost");
+
+        Assert.True(score > 0, "the bot never struck in its fighting time");
+        Assert.Equal(2, game.ReadSaveDeaths());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
     public void Without_autoplay_the_menu_waits_for_the_player()
     {
         using var game = new BootedGame();

@@ -4,17 +4,20 @@ namespace Strikeline.Game.Tests;
 
 /// <summary>
 /// The game booted exactly as the desktop program boots it (<see cref="GameBoot"/>), on its start scene, in a
-/// headless host of a chosen screen size over a temporary data folder that is deleted afterwards.
+/// headless host of a chosen screen size over a temporary data folder that is deleted afterwards. Unless asked
+/// for a first run, the player has finished the tutorial, so its overlay does not stop the stage.
 /// </summary>
 public sealed class BootedGame : IDisposable
 {
     public const float Delta = 1f / 60f;
 
-    public BootedGame(int width = 1280, int height = 720, bool autoplay = false, int seed = 3, string? start = null)
+    public BootedGame(int width = 1280, int height = 720, bool autoplay = false, int seed = 3, string? start = null,
+        bool firstRun = false, GameBootOptions? options = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "strikeline-boot-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(Folder, seed, width, height);
-        GameBoot.RegisterScenes(Host.Engine, new GameBootOptions(autoplay));
+        if (!firstRun) Host.Engine.Settings.SetInt(GMTutorial.TutorialKey, 1);
+        GameBoot.RegisterScenes(Host.Engine, options ?? new GameBootOptions(autoplay));
         Host.Load(start ?? GameBoot.StartScene);
         Step();
     }
@@ -87,6 +90,14 @@ public sealed class BootedGame : IDisposable
     {
         Press(Find<GMUI_Menu>()!.btnStart!);
         StepUntil(() => SceneName == GameScenes.Stage, 10f, "the stage");
+    }
+
+    /// <summary>The lost runs the save file counts.</summary>
+    public int ReadSaveDeaths()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(Folder, GameManagerData.DefaultFileName));
+        Assert.True(SaveFileReader.TryDecode(bytes, out var info, out var fault), fault);
+        return info!.MyAchi.dead;
     }
 
     public void Dispose()

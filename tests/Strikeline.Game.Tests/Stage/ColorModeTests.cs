@@ -1,4 +1,3 @@
-using System.Numerics;
 using Strikeline.Engine;
 
 namespace Strikeline.Game.Tests;
@@ -19,6 +18,43 @@ public class ColorModeTests
         Assert.Equal(MaterialKind.FlatWhite, colors.colorWhite!.Kind);
     }
 
+    /// <summary>
+    /// The backdrop's near scenery (its tile and the tile's copy) and its falling leaves are what the colour control
+    /// repaints; the white backdrop lies over the far layers and under those, so they stand out as silhouettes.
+    /// </summary>
+    [Fact]
+    public void The_backdrops_scenery_and_leaves_are_repainted_and_drawn_over_the_white_the_far_layers_under_it()
+    {
+        var stage = new StageHarness();
+        var colors = stage.Colors;
+        var backdrop = stage.Backdrop;
+        Assert.Same(backdrop.Scenery.gameObject, colors.layer);
+        Assert.Same(backdrop.Leaves, colors.leaf);
+        Assert.Equal(2, colors.layer!.Transform.ChildCount);
+        Assert.All(Scenery(colors), s => Assert.Same(colors.defaultSprites, s.Material));
+        Assert.Same(colors.colorLeafNormal, colors.leaf!.Material);
+
+        colors.DarkMode();
+        stage.StepSeconds(3f);
+        Assert.All(Scenery(colors), s => Assert.Same(colors.colorBlack, s.Material));
+        Assert.True(backdrop.Leaves.ParticleCount > 0);
+        Assert.All(backdrop.Leaves.Particles.ToArray(), p => Assert.Equal(0f, backdrop.Leaves.DrawColor(p).R));
+
+        var items = new List<RenderItem>();
+        stage.Engine.Rendering.CollectVisible(items);
+        int white = items.FindIndex(i => i.Renderer == colors.BG);
+        Assert.True(white >= 0);
+        var far = backdrop.Root.transform.Children.Select(t => t.gameObject.GetComponent<ParallaxLayer>()!)
+            .Where(l => l.parallaxFactor > backdrop.Scenery.parallaxFactor).SelectMany(l => l.listBG).SelectMany(p => new[] { p.BG1!, p.BG2! })
+            .Select(t => t.GetComponent<SpriteRenderer>()).ToHashSet();
+        Assert.All(items.Select((item, index) => (item, index)).Where(x => far.Contains(x.item.Renderer as SpriteRenderer)),
+            x => Assert.True(x.index < white, x.item.Renderer.gameObject.Name + " is drawn over the white backdrop"));
+        var silhouettes = Scenery(colors).Cast<Renderer>().Append(backdrop.Leaves).ToHashSet();
+        var drawn = items.Select((item, index) => (item, index)).Where(x => silhouettes.Contains(x.item.Renderer)).ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, x => Assert.True(x.index > white, x.item.Renderer.gameObject.Name + " is hidden by the white backdrop"));
+    }
+
     [Fact]
     public void Dark_mode_twice_looks_like_dark_mode_once()
     {
@@ -36,7 +72,7 @@ public class ColorModeTests
     [Fact]
     public void Normal_mode_right_after_dark_mode_fades_back_from_where_the_fade_in_had_got_to()
     {
-        var stage = WithSceneryAndLeaves(new StageHarness());
+        var stage = new StageHarness();
         var colors = stage.Colors;
         colors.DarkMode();
         stage.StepSeconds(0.2f);
@@ -79,7 +115,7 @@ public class ColorModeTests
 
     private static StageHarness DarkStage(int calls)
     {
-        var stage = WithSceneryAndLeaves(new StageHarness());
+        var stage = new StageHarness();
         for (int i = 0; i < calls; i++)
         {
             stage.Colors.DarkMode();
@@ -94,23 +130,6 @@ public class ColorModeTests
         var c = stage.Colors;
         return string.Join(" | ", c.BG!.DrawColor, c.BG.Material?.Name, c.GR!.DrawColor, c.GR.Material?.Name, c.leaf!.Material?.Name,
             string.Join(",", c.player.Select(s => s.Material?.Name)), string.Join(",", Scenery(c).Select(s => s.Material?.Name)), c.dark);
-    }
-
-    /// <summary>Two scenery sprites under the colour control's layer and a leaf effect, as the backdrop provides them.</summary>
-    private static StageHarness WithSceneryAndLeaves(StageHarness stage)
-    {
-        var colors = stage.Colors;
-        var layer = stage.Engine.Scenes.ActiveScene.Create("Scenery");
-        for (int i = 0; i < 2; i++)
-        {
-            var tree = new GameObject("Tree" + i, layer);
-            tree.AddComponent<SpriteRenderer>(r => r.Shape = Shape.Rectangle(Vector2.Zero, new Vector2(1f, 3f)));
-        }
-        colors.layer = layer;
-        colors.leaf = stage.Engine.Scenes.ActiveScene.Create("Leaves").AddComponent<ParticleEffect>();
-        colors.leaf.Material = colors.colorLeafNormal;
-        stage.Step();
-        return stage;
     }
 
     private static IEnumerable<SpriteRenderer> Scenery(ColorControl colors) =>

@@ -32,9 +32,26 @@ public sealed class StageHarness : IDisposable
     public EnemyManager Manager => EnemyManager.instance!;
     public GMUI Hud => GMUI.instance!;
     public ColorControl Colors => ColorControl.instance!;
+
+    /// <summary>The running stage's backdrop, found by what it is made of.</summary>
+    public BackdropObjects Backdrop
+    {
+        get
+        {
+            var objects = Engine.Scenes.ActiveScene.AllObjects().ToList();
+            var layers = objects.Select(o => o.GetComponent<ParallaxLayer>()).OfType<ParallaxLayer>().ToList();
+            return new BackdropObjects(
+                objects.Select(o => o.GetComponent<ParallaxBackdrop>()).OfType<ParallaxBackdrop>().Single(),
+                layers.Single(l => l.gameObject.Name == BackdropDesign.Scenery.Name),
+                objects.Single(o => o.Name == StageBackdrop.LeavesName).GetComponent<ParticleEffect>()!,
+                objects.Select(o => o.GetComponent<Chicken>()).OfType<Chicken>().ToList());
+        }
+    }
     public ButtonColldown Skill1 => Player.btnSkill1!;
     public ButtonColldown Skill2 => Player.btnSkill2!;
     public GameStatus Status => GMCORE.instance!.currentStatus;
+    public GMTutorial Tutorial => GMTutorial.instance!;
+    public Camera Camera => Engine.Rendering.MainCamera!;
     public SilentAudioOutput Audio => (SilentAudioOutput)Host.Platform.Audio;
 
     public IEnumerable<string> PlayedSounds => Audio.PlayCalls.Select(c => c.Clip.Name);
@@ -70,6 +87,16 @@ public sealed class StageHarness : IDisposable
         var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
         Host.Press(centre.X, centre.Y);
         Step();
+    }
+
+    /// <summary>Puts the fighter at <paramref name="x"/> on the ground; the camera follows at the end of the next frame.</summary>
+    public void PlaceFighter(float x) => Player.transform.Position = new Vector2(x, Player.transform.Position.Y);
+
+    /// <summary>Presses at the centre of a UI element as drawn; seen next frame.</summary>
+    public void PressElement(GameObject element)
+    {
+        var centre = element.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Host.Press(centre.X, centre.Y);
     }
 
     /// <summary>Keeps the manager from spawning more, so a test can watch the enemies it has.</summary>

@@ -23,6 +23,11 @@ public static class EnemyController
     public const float Blend = 0.08f;
     public const float DeathBlend = 0.05f;
 
+    private static readonly Lazy<AnimatorController> Made = new(Build);
+
+    /// <summary>The one controller every soldier of every load plays (it is never changed once made).</summary>
+    public static AnimatorController Shared => Made.Value;
+
     public static AnimatorController Build()
     {
         var c = new AnimatorController("Enemy");

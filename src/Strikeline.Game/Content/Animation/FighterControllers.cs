@@ -23,6 +23,11 @@ public static class FighterControllers
 
     public static string AttackState(int k) => AttackStatePrefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    private static readonly ContentCache<string, AnimatorController> Made = new(Build);
+
+    /// <summary>The controller of a weapon kind, made once and shared by every load of the stage.</summary>
+    public static AnimatorController For(string kind) => Made.Get(kind);
+
     public static AnimatorController Build(string kind)
     {
         var controller = new AnimatorController("Fighter_" + kind);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Strikeline.Engine;
 
 namespace Strikeline.Game;
@@ -10,9 +9,10 @@ namespace Strikeline.Game;
 /// </summary>
 public static class WeaponArt
 {
-    private static readonly ConditionalWeakTable<WeaponPicture, VectorSprite> Cache = new();
+    // By value: each load of a scene makes its catalogue records anew, with the same pictures.
+    private static readonly ContentCache<WeaponPicture, VectorSprite> Cache = new(Build);
 
-    public static VectorSprite ToSprite(WeaponPicture picture) => Cache.GetValue(picture, Build);
+    public static VectorSprite ToSprite(WeaponPicture picture) => Cache.Get(picture);
 
     private static VectorSprite Build(WeaponPicture p)
     {

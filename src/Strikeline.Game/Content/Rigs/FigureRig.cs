@@ -60,7 +60,7 @@ public static class FigureRig
         Draw(torso, Chest(look), sortingLayer, orderBase + Order.Torso);
         Draw(head, HeadPicture(look), sortingLayer, orderBase + Order.Head);
         var scarf = Bone("Scarf", head, new Vector2(-HeadRadius * 0.7f, HeadRadius * 1.45f));
-        if (look.Scarf) Draw(scarf, ScarfTails(look.Accent), sortingLayer, orderBase + Order.Scarf);
+        if (look.Scarf) Draw(scarf, ScarfPictures.Get(look.Accent), sortingLayer, orderBase + Order.Scarf);
 
         SetOrder(legR1, legR2, armR1, armR2, handR, legL1, legL2, armL1, armL2, handL, sortingLayer, orderBase);
         return new FigureBones(rig, hip, torso, head, armL2, handL, armR2, handR, legL1, legR1)
@@ -105,37 +105,65 @@ public static class FigureRig
     private static GameObject Limb(string name, GameObject parent, Vector2 at, float length, float width, Color color)
     {
         var bone = Bone(name, parent, at);
-        var shape = Shape.Capsule(Vector2.Zero, new Vector2(0f, -length), width);
-        bone.AddComponent<SpriteRenderer>().Sprite = new VectorSprite(name, new SpritePart(shape, color));
+        bone.AddComponent<SpriteRenderer>().Sprite = LimbPictures.Get((name, length, width, color));
         return bone;
     }
 
     private static GameObject Shin(string name, GameObject thigh, float width, Color cloth, Color boot)
     {
         var bone = Bone(name, thigh, new Vector2(0f, -ThighLength));
-        var shin = Shape.Capsule(Vector2.Zero, new Vector2(0f, -ShinLength), width * 0.92f);
-        // Wrapped shins and a foot pointing forward.
-        var wrap = Shape.Capsule(new Vector2(0f, -ShinLength * 0.55f), new Vector2(0f, -ShinLength), width * 0.98f);
-        var foot = Shape.RoundedRectangle(new Vector2(0.07f, -ShinLength - 0.01f), new Vector2(0.27f, 0.1f), 0.045f);
-        bone.AddComponent<SpriteRenderer>().Sprite = new VectorSprite(name,
-            new SpritePart(shin, cloth), new SpritePart(wrap, boot), new SpritePart(foot, boot));
+        bone.AddComponent<SpriteRenderer>().Sprite = ShinPictures.Get((name, width, cloth, boot));
         return bone;
     }
 
     private static GameObject Hand(string name, GameObject forearm, float width, Color skin)
     {
         var bone = Bone(name, forearm, new Vector2(0f, -ForearmLength));
-        bone.AddComponent<SpriteRenderer>().Sprite = new VectorSprite(name,
-            new SpritePart(Shape.Circle(Vector2.Zero, width * 1.25f), skin));
+        bone.AddComponent<SpriteRenderer>().Sprite = HandPictures.Get((name, width, skin));
         return bone;
     }
 
-    private static VectorSprite Pelvis(FigureLook look) => new("Hip",
-        new SpritePart(Shape.RoundedRectangle(new Vector2(0f, 0.02f), new Vector2(0.34f, 0.2f), 0.08f), look.Cloth));
+    // Every picture of a rig is made once per process for its inputs: a reload, and every figure that
+    // shares a colour and a width, draws the same shapes with the triangles already cut.
+    private static readonly ContentCache<(string Name, float Length, float Width, Color Color), VectorSprite> LimbPictures =
+        new(k => new VectorSprite(k.Name, new SpritePart(Shape.Capsule(Vector2.Zero, new Vector2(0f, -k.Length), k.Width), k.Color)));
 
-    private static VectorSprite Chest(FigureLook look)
+    private static readonly ContentCache<(string Name, float Width, Color Cloth, Color Boot), VectorSprite> ShinPictures =
+        new(k => ShinPicture(k.Name, k.Width, k.Cloth, k.Boot));
+
+    private static readonly ContentCache<(string Name, float Width, Color Skin), VectorSprite> HandPictures =
+        new(k => new VectorSprite(k.Name, new SpritePart(Shape.Circle(Vector2.Zero, k.Width * 1.25f), k.Skin)));
+
+    private static readonly ContentCache<Color, VectorSprite> PelvisPictures = new(PelvisPicture);
+
+    private static readonly ContentCache<(float Shoulders, Color Cloth, Color Belt), VectorSprite> ChestPictures =
+        new(k => ChestPicture(k.Shoulders, k.Cloth, k.Belt));
+
+    private static readonly ContentCache<(Headgear Headgear, Color Cloth, Color Skin, Color Accent, Color Belt), VectorSprite> HeadPictures =
+        new(k => HeadPicture(k.Headgear, k.Cloth, k.Skin, k.Accent, k.Belt));
+
+    private static readonly ContentCache<Color, VectorSprite> ScarfPictures = new(ScarfTails);
+
+    private static VectorSprite Pelvis(FigureLook look) => PelvisPictures.Get(look.Cloth);
+
+    private static VectorSprite Chest(FigureLook look) => ChestPictures.Get((look.Shoulders, look.Cloth, look.Belt));
+
+    private static VectorSprite HeadPicture(FigureLook look) => HeadPictures.Get((look.Headgear, look.Cloth, look.Skin, look.Accent, look.Belt));
+
+    private static VectorSprite ShinPicture(string name, float width, Color cloth, Color boot)
     {
-        float s = look.Shoulders;
+        var shin = Shape.Capsule(Vector2.Zero, new Vector2(0f, -ShinLength), width * 0.92f);
+        // Wrapped shins and a foot pointing forward.
+        var wrap = Shape.Capsule(new Vector2(0f, -ShinLength * 0.55f), new Vector2(0f, -ShinLength), width * 0.98f);
+        var foot = Shape.RoundedRectangle(new Vector2(0.07f, -ShinLength - 0.01f), new Vector2(0.27f, 0.1f), 0.045f);
+        return new VectorSprite(name, new SpritePart(shin, cloth), new SpritePart(wrap, boot), new SpritePart(foot, boot));
+    }
+
+    private static VectorSprite PelvisPicture(Color cloth) => new("Hip",
+        new SpritePart(Shape.RoundedRectangle(new Vector2(0f, 0.02f), new Vector2(0.34f, 0.2f), 0.08f), cloth));
+
+    private static VectorSprite ChestPicture(float s, Color cloth, Color beltColor)
+    {
         var body = Shape.Polygon(
             new Vector2(-0.16f, 0f), new Vector2(0.16f, 0f), new Vector2(0.19f * s, 0.42f), new Vector2(0.17f * s, TorsoLength - 0.02f),
             new Vector2(0.06f, TorsoLength + 0.03f), new Vector2(-0.1f, TorsoLength + 0.03f), new Vector2(-0.2f * s, TorsoLength - 0.05f),
@@ -145,48 +173,48 @@ public static class FigureRig
         var belt = Shape.RoundedRectangle(new Vector2(0f, 0.06f), new Vector2(0.36f, 0.1f), 0.03f);
         var knot = Shape.Polygon(new Vector2(-0.16f, 0.1f), new Vector2(-0.3f, -0.06f), new Vector2(-0.22f, -0.1f), new Vector2(-0.12f, 0.04f));
         return new VectorSprite("Torso",
-            new SpritePart(body, look.Cloth),
-            new SpritePart(fold, Darker(look.Cloth, 0.7f)),
-            new SpritePart(knot, look.Belt),
-            new SpritePart(belt, look.Belt));
+            new SpritePart(body, cloth),
+            new SpritePart(fold, Darker(cloth, 0.7f)),
+            new SpritePart(knot, beltColor),
+            new SpritePart(belt, beltColor));
     }
 
-    private static VectorSprite HeadPicture(FigureLook look)
+    private static VectorSprite HeadPicture(Headgear headgear, Color cloth, Color skin, Color accent, Color belt)
     {
         var c = new Vector2(0f, HeadRadius + 0.01f);
         var neck = Shape.Capsule(new Vector2(0f, -0.04f), new Vector2(0f, 0.1f), 0.07f);
         var skull = Shape.Circle(c, HeadRadius);
         var parts = new List<SpritePart>();
-        switch (look.Headgear)
+        switch (headgear)
         {
             case Headgear.Hood:
-                parts.Add(new SpritePart(neck, look.Cloth));
-                parts.Add(new SpritePart(skull, look.Cloth));
+                parts.Add(new SpritePart(neck, cloth));
+                parts.Add(new SpritePart(skull, cloth));
                 // The eye slit shows a strip of skin with one bright eye.
-                parts.Add(new SpritePart(Shape.RoundedRectangle(c + new Vector2(0.1f, 0.02f), new Vector2(0.2f, 0.07f), 0.03f), look.Skin));
+                parts.Add(new SpritePart(Shape.RoundedRectangle(c + new Vector2(0.1f, 0.02f), new Vector2(0.2f, 0.07f), 0.03f), skin));
                 parts.Add(new SpritePart(Shape.Circle(c + new Vector2(0.14f, 0.02f), 0.022f), new Color(0.96f, 0.96f, 0.92f)));
-                parts.Add(new SpritePart(Shape.RoundedRectangle(c + new Vector2(0f, 0.1f), new Vector2(HeadRadius * 2.08f, 0.07f), 0.03f), look.Accent));
+                parts.Add(new SpritePart(Shape.RoundedRectangle(c + new Vector2(0f, 0.1f), new Vector2(HeadRadius * 2.08f, 0.07f), 0.03f), accent));
                 break;
             case Headgear.Helmet:
-                parts.Add(new SpritePart(neck, look.Skin));
-                parts.Add(new SpritePart(skull, look.Skin));
-                parts.Add(new SpritePart(Eye(c), Darker(look.Skin, 0.3f)));
-                parts.Add(new SpritePart(Shape.Polygon(Dome(c + new Vector2(0f, 0.02f), HeadRadius * 1.12f)), look.Accent));
+                parts.Add(new SpritePart(neck, skin));
+                parts.Add(new SpritePart(skull, skin));
+                parts.Add(new SpritePart(Eye(c), Darker(skin, 0.3f)));
+                parts.Add(new SpritePart(Shape.Polygon(Dome(c + new Vector2(0f, 0.02f), HeadRadius * 1.12f)), accent));
                 parts.Add(new SpritePart(Shape.RoundedRectangle(c + new Vector2(0f, 0.02f), new Vector2(HeadRadius * 2.5f, 0.06f), 0.03f),
-                    Darker(look.Accent, 0.7f)));
+                    Darker(accent, 0.7f)));
                 break;
             case Headgear.StrawHat:
-                parts.Add(new SpritePart(neck, look.Skin));
-                parts.Add(new SpritePart(skull, look.Skin));
-                parts.Add(new SpritePart(Eye(c), Darker(look.Skin, 0.3f)));
+                parts.Add(new SpritePart(neck, skin));
+                parts.Add(new SpritePart(skull, skin));
+                parts.Add(new SpritePart(Eye(c), Darker(skin, 0.3f)));
                 parts.Add(new SpritePart(Shape.Polygon(new Vector2(-0.36f, c.Y + 0.06f), new Vector2(0.36f, c.Y + 0.06f), new Vector2(0f, c.Y + 0.3f)),
-                    look.Accent));
+                    accent));
                 break;
             default:
-                parts.Add(new SpritePart(neck, look.Skin));
-                parts.Add(new SpritePart(skull, look.Skin));
-                parts.Add(new SpritePart(Eye(c), Darker(look.Skin, 0.3f)));
-                parts.Add(new SpritePart(Shape.Polygon(Dome(c + new Vector2(-0.01f, 0.04f), HeadRadius * 0.98f)), look.Belt));
+                parts.Add(new SpritePart(neck, skin));
+                parts.Add(new SpritePart(skull, skin));
+                parts.Add(new SpritePart(Eye(c), Darker(skin, 0.3f)));
+                parts.Add(new SpritePart(Shape.Polygon(Dome(c + new Vector2(-0.01f, 0.04f), HeadRadius * 0.98f)), belt));
                 break;
         }
         return new VectorSprite("Head", parts.ToArray());

@@ -13,7 +13,7 @@ public static class ArrowTemplate
 
     public static void Register(EngineHost host)
     {
-        var picture = Picture();
+        var picture = KunaiPicture.Value;
         host.Templates.Register(Name, parent => Build(host, parent, picture));
     }
 
@@ -39,6 +39,8 @@ public static class ArrowTemplate
         });
         return go;
     }
+
+    private static readonly Lazy<VectorSprite> KunaiPicture = new(Picture);
 
     /// <summary>A kunai centred on its spin point: a steel leaf blade, a wrapped grip and a ring.</summary>
     private static VectorSprite Picture()

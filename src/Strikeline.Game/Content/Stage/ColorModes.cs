@@ -8,7 +8,8 @@ namespace Strikeline.Game;
 /// camera, so it covers the view wherever the camera goes; it is drawn on the "Default" sorting layer at
 /// <see cref="StageLayers.BackdropOverlayOrder"/>, over everything on "Background" (sky, far hills, clouds)
 /// and under the scenery that turns into silhouettes, which sorts above it. The ground overlay lies over the
-/// ground's own picture. Both start transparent.
+/// ground's own picture. Both start transparent. The scenery and the falling leaves it repaints are the
+/// backdrop's.
 /// </summary>
 public static class ColorModes
 {
@@ -18,7 +19,7 @@ public static class ColorModes
     /// <summary>Far larger than the widest or tallest view of the fitted camera.</summary>
     public static readonly Vector2 BackdropSize = new(400f, 400f);
 
-    public static ColorControl Build(Scene scene, GameObject camera, GameObject ground, Player player)
+    public static ColorControl Build(Scene scene, GameObject camera, GameObject ground, Player player, BackdropObjects scenery)
     {
         var defaultSprites = new Material("Sprites-Default");
         var colorBlack = new Material("ColorBlack", MaterialKind.FlatBlack);
@@ -27,6 +28,11 @@ public static class ColorModes
         var figure = new List<SpriteRenderer>();
         player.transform.Find(RigPaths.Rig)?.gameObject.GetComponentsInChildren(figure, includeInactive: true);
         foreach (var sprite in figure) sprite.Material = defaultSprites;
+        // The scenery and the leaves start in the materials normal mode gives them, so it brings back the start's look.
+        var colorLeafNormal = new Material("LeafNormal");
+        scenery.Leaves.Material = colorLeafNormal;
+        foreach (var tile in scenery.Scenery.transform.Children)
+            if (tile.gameObject.GetComponent<SpriteRenderer>() is { } sprite) sprite.Material = defaultSprites;
 
         var backdrop = new GameObject(BackdropName, camera);
         var bg = backdrop.AddComponent<SpriteRenderer>(r =>
@@ -52,11 +58,13 @@ public static class ColorModes
             c.colorBlack = colorBlack;
             c.colorWhite = colorWhite;
             c.colorLeafBlack = new Material("LeafBlack", MaterialKind.FlatBlack);
-            c.colorLeafNormal = new Material("LeafNormal");
+            c.colorLeafNormal = colorLeafNormal;
             c.colorHit = new Material("ColorHit", MaterialKind.FlatWhite);
             c.player = figure.ToArray();
             c.BG = bg;
             c.GR = gr;
+            c.leaf = scenery.Leaves;
+            c.layer = scenery.Scenery.gameObject;
         });
     }
 }

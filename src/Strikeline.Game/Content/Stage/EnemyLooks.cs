@@ -25,10 +25,20 @@ public static class EnemyLooks
             Accent: headColour,
             Belt: StageDesign.EnemyBelt,
             Height: random.Range(StageDesign.EnemyHeightMin, StageDesign.EnemyHeightMax),
-            Shoulders: random.Range(StageDesign.EnemyShouldersMin, StageDesign.EnemyShouldersMax),
-            Limbs: random.Range(StageDesign.EnemyLimbsMin, StageDesign.EnemyLimbsMax),
+            Shoulders: Stepped(random.Range(StageDesign.EnemyShouldersMin, StageDesign.EnemyShouldersMax),
+                StageDesign.EnemyShouldersMin, StageDesign.EnemyShouldersMax),
+            Limbs: Stepped(random.Range(StageDesign.EnemyLimbsMin, StageDesign.EnemyLimbsMax), StageDesign.EnemyLimbsMin, StageDesign.EnemyLimbsMax),
             Headgear: headgear,
             Scarf: false);
+    }
+
+    /// <summary>The nearest of the even steps from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static float Stepped(float value, float min, float max)
+    {
+        const int steps = StageDesign.EnemyProportionSteps;
+        float stride = (max - min) / (steps - 1);
+        int step = Math.Clamp((int)MathF.Round((value - min) / stride), 0, steps - 1);
+        return min + step * stride;
     }
 
     private static Color Pick(SeededRandom random, string[] hexes) => Color.FromHex(hexes[random.Range(0, hexes.Length)]);

@@ -16,7 +16,7 @@ public static class EnemyTemplate
 
     public static void Register(EngineHost host)
     {
-        var controller = EnemyController.Build();
+        var controller = EnemyController.Shared;
         var sword = WeaponArt.ToSprite(StageDesign.EnemySword);
         int built = 0;
         host.Templates.Register(Name, parent => Build(host, parent, controller, sword, built++));
@@ -94,15 +94,19 @@ public static class EnemyTemplate
         var star = new GameObject("Star", frame);
         star.Transform.LocalPosition = status.basePos;
         var glow = new GameObject("Glow", star);
-        FigureRig.Draw(glow, new VectorSprite("Glow", new SpritePart(Shape.Circle(StageDesign.GlowRadius), StageDesign.StarGlow)),
-            StageLayers.SortMarkers, 0);
+        FigureRig.Draw(glow, GlowPicture.Value, StageLayers.SortMarkers, 0);
         glow.SetActive(false);
-        var renderer = FigureRig.Draw(star, new VectorSprite("Star", new SpritePart(StarShape(StageDesign.StarRadius), Color.White)),
-            StageLayers.SortMarkers, 1);
+        var renderer = FigureRig.Draw(star, StarPicture.Value, StageLayers.SortMarkers, 1);
         renderer.Color = Color.Black;
         status.statusEffect = star;
         return status;
     }
+
+    private static readonly Lazy<VectorSprite> GlowPicture =
+        new(() => new VectorSprite("Glow", new SpritePart(Shape.Circle(StageDesign.GlowRadius), StageDesign.StarGlow)));
+
+    private static readonly Lazy<VectorSprite> StarPicture =
+        new(() => new VectorSprite("Star", new SpritePart(StarShape(StageDesign.StarRadius), Color.White)));
 
     /// <summary>A five-pointed star with a point at −y: the flipped frame shows it point up.</summary>
     public static Shape StarShape(float radius)

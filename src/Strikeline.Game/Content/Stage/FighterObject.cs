@@ -41,7 +41,7 @@ public static class FighterObject
             c.Size = StageDesign.FighterBodySize;
             c.Offset = new Vector2(0f, StageDesign.FighterBodySize.Y * 0.5f);
         });
-        var daggerSet = FighterControllers.Build(WeaponKinds.Dagger);
+        var daggerSet = FighterControllers.For(WeaponKinds.Dagger);
         go.AddComponent<Animator>(a => a.Controller = daggerSet);
         var weapon = go.AddComponent<Weapon>(w =>
         {
@@ -50,8 +50,8 @@ public static class FighterObject
             w.Katana = katana;
             w.Spear = spear;
             w.animSelectDagger = daggerSet;
-            w.animSelectKatana = FighterControllers.Build(WeaponKinds.Katana);
-            w.animSelectSpear = FighterControllers.Build(WeaponKinds.Spear);
+            w.animSelectKatana = FighterControllers.For(WeaponKinds.Katana);
+            w.animSelectSpear = FighterControllers.For(WeaponKinds.Spear);
         });
         return go.AddComponent<Player>(p =>
         {

@@ -18,21 +18,10 @@ public static class StageDesign
     public const float GroundLength = 20000f;
     public static readonly Vector2 FighterStart = new(0f, GroundTop);
 
-    // Sky and horizon.
-    public static readonly Color Sky = Color.FromHex("#F3C892");
-    public static readonly Color SkyHigh = Color.FromHex("#E9A977");
-    public static readonly Color Haze = Color.FromHex("#D7926A");
-    public static readonly Color Hills = Color.FromHex("#9A5F4E");
-    public static readonly Color Sun = Color.FromHex("#FFF1C9");
+    // The clear colour above the backdrop's sky, and the ground.
+    public static readonly Color Sky = BackdropDesign.SkyTop;
     public static readonly Color Earth = Color.FromHex("#2E2420");
     public static readonly Color EarthEdge = Color.FromHex("#4E3C30");
-    public const float HazeHeight = 2.2f;
-    public const float HillHeight = 0.9f;
-    /// <summary>The hills cover this many stretches around the start; the parallax backdrop takes over later.</summary>
-    public const int HillSegments = 20;
-    public const float HillSegmentLength = 60f;
-    public static readonly Vector2 SunOffset = new(4.5f, 6.4f);
-    public const float SunRadius = 1.3f;
 
     // Waves and spawning.
     public static readonly int[] WaveTargets = [10, 15, 20, 25, 30, 40];
@@ -89,6 +78,11 @@ public static class StageDesign
     public const float EnemyHeightMin = 0.9f, EnemyHeightMax = 1.12f;
     public const float EnemyShouldersMin = 0.88f, EnemyShouldersMax = 1.22f;
     public const float EnemyLimbsMin = 0.9f, EnemyLimbsMax = 1.15f;
+    /// <summary>
+    /// Shoulders and limbs come in this many even steps across their ranges (height, a plain scale, does not):
+    /// soldiers of one build share their pictures, so a wave's figures are cut into triangles once.
+    /// </summary>
+    public const int EnemyProportionSteps = 6;
     /// <summary>Chances of a helmet and of a straw hat (the rest go bare-headed).</summary>
     public const float HelmetChance = 0.4f, StrawHatChance = 0.3f;
 

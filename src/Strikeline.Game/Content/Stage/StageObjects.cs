@@ -10,4 +10,5 @@ public sealed record StageObjects(
     EnemyManager EnemyManager,
     GMPrefabs Prefabs,
     GameObject Ground,
-    ColorControl Colors);
+    ColorControl Colors,
+    BackdropObjects Backdrop);

@@ -60,7 +60,8 @@ public static class ArmoryCarousel
             i.Shape = ImageShape.Vector;
             i.PreserveAspect = true;
         });
-        go.AddComponent<Button>();
+        // The card only clicks; the keyboard slides the strip and equips with the panel's own buttons.
+        go.AddComponent<Button>(b => b.Focusable = false);
         go.AddComponent<ButtonClick>(c => c.selectSound = ClickSound.type2);
 
         var name = Label(go, "Name", "", 54f, Top, new Vector2(640f, 72f), new Vector2(0f, -22f));

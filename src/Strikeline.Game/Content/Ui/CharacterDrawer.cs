@@ -96,7 +96,8 @@ public static class CharacterDrawer
         var image = Fill(holder, "BlurImage", BlurColor);
         image.Material = new Material("Drawer blur", MaterialKind.Blur);
         image.Material.SetFloat(Material.BlurSizeProperty, 0f);
-        image.gameObject.AddComponent<Button>();
+        // A click beside the drawer closes it; the keyboard has the drawer's close button and Escape for that.
+        image.gameObject.AddComponent<Button>(b => b.Focusable = false);
         image.gameObject.SetActive(false);
         return holder.AddComponent<BlurPanel>(b => b.panel = image.gameObject);
     }

@@ -60,6 +60,7 @@ public static class CharacterScene
                 (drawer.Records[0], drawer.Records[1], drawer.Records[2], drawer.Records[3], drawer.Records[4], drawer.Records[5]);
             ui.textVideo = CaptionOf(gift);
             ui.btnGift = gift;
+            ui.btnOpenInfo = drawerButton;
             ui.linkFacebook = links.Facebook;
             ui.linkDiscord = links.Discord;
             ui.linkYoutube = links.Youtube;

@@ -156,6 +156,7 @@ public static class SceneServices
             o.btnMoreGame2 = moreGame2.gameObject;
             o.bannerRUX = banner;
             o.anotherGame = PromotedGames.All();
+            o.btnDialogOk = dialogOk;
         });
 
         fadeButton.OnClick.AddListener(overlay.ShowOffAll);

@@ -58,7 +58,7 @@ public static class ShowcaseStage
         var spear = FighterObject.Holder(bones.HandL, WeaponKinds.Spear);
         var (trailObject, trail) = FighterObject.Trail(bones.HandL);
         trail.Emitting = false;
-        var daggerSet = FighterControllers.Build(WeaponKinds.Dagger);
+        var daggerSet = FighterControllers.For(WeaponKinds.Dagger);
         var animator = go.AddComponent<Animator>(a => a.Controller = daggerSet);
         go.AddComponent<ShowcasePose>(p =>
         {
@@ -72,8 +72,8 @@ public static class ShowcaseStage
             w.Katana = katana;
             w.Spear = spear;
             w.animSelectDagger = daggerSet;
-            w.animSelectKatana = FighterControllers.Build(WeaponKinds.Katana);
-            w.animSelectSpear = FighterControllers.Build(WeaponKinds.Spear);
+            w.animSelectKatana = FighterControllers.For(WeaponKinds.Katana);
+            w.animSelectSpear = FighterControllers.For(WeaponKinds.Spear);
         });
     }
 }

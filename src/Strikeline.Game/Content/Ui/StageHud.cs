@@ -7,9 +7,10 @@ namespace Strikeline.Game;
 /// <summary>
 /// The HUD of the stage, on two canvases. The play canvas is drawn inside the world, just under the range stars,
 /// so a star shows over anything of the HUD: the touch area first (so every button drawn after it wins a press),
-/// then the plate with wave, kills and lives, the score plate, the pause button, the two skill buttons, the big
-/// wave banner and the tutorial's overlay objects. The panel canvas is drawn over the world: the pause, resume-countdown and
-/// game-over panels. Every text and icon sits on a dark plate, so it reads on any sky behind it.
+/// then the plate with wave, kills and lives, the score plate, the pause button, the two skill buttons and the big
+/// wave banner. The panel canvas is drawn over the world: the pause, resume-countdown and game-over panels. Every
+/// text and icon sits on a dark plate, so it reads on any sky behind it. The tutorial's overlay has a canvas of its
+/// own over the play canvas.
 /// </summary>
 public static class StageHud
 {
@@ -42,7 +43,11 @@ public static class StageHud
     public const float CountdownBottomGap = 16f;
     public const float CountdownSize = 120f;
     public const float CountdownFont = UiSizes.Huge;
-    public const float TutorialMarkerSize = 128f;
+    public const float TutorialMarkerSize = GMTutorial.MarkerPixels;
+    /// <summary>In the world with the play HUD and over it, so its blur covers the HUD's half too and its marker takes
+    /// the press; the range stars, which its text is about, still show over it.</summary>
+    public const int TutorialSortOrder = 20;
+    public static readonly Vector2 TutorialTextMargin = new(60f, 180f);
 
     public static StageHudObjects Build(Scene scene)
     {
@@ -71,7 +76,7 @@ public static class StageHud
 
         var (skill1, skill2) = SkillButtons.Build(root);
         var banner = BuildWaveBanner(root);
-        BuildTutorial(root);
+        BuildTutorial(scene);
 
         var panels = Canvas(scene, PanelCanvasName, SortOrder).gameObject;
         var (pausePanel, closePause, menu) = BuildPausePanel(panels);
@@ -199,30 +204,49 @@ public static class StageHud
         return (panel, retry, menu);
     }
 
-    /// <summary>The tutorial's objects, hidden: the blur over the half not to tap, the finger marker and the text line.</summary>
-    private static GMTutorial BuildTutorial(GameObject root)
+    /// <summary>
+    /// The tutorial's overlay, hidden, on a canvas of its own that counts in screen pixels (its layout is worked
+    /// out in pixels), drawn with the play HUD and over it: the blur over the half not to tap with the text on
+    /// it, and the finger marker, which is the control that takes the shown step's tap.
+    /// </summary>
+    private static GMTutorial BuildTutorial(Scene scene)
     {
-        var layer = FullScreen(root, "Tutorial");
-        var blur = Element(layer, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);
+        var canvas = scene.Create("Tutorial");
+        canvas.AddComponent<Canvas>(c =>
+        {
+            c.ConstantPixelSize = true;
+            c.WorldSortingLayer = StageLayers.SortHud;
+            c.SortOrder = TutorialSortOrder;
+        });
+        var blur = Element(canvas, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);
         blur.AddComponent<Image>(i =>
         {
-            i.Color = Color.White;
+            i.Color = UiPalette.BackdropVeil;
             i.Material = new Material("Tutorial blur", MaterialKind.Blur);
             i.Material.SetFloat(Material.BlurSizeProperty, 0f);
             i.RaycastTarget = false;
         });
+        var textHolder = FullScreen(blur, "TextHolder");
+        textHolder.GetComponent<RectTransform>()!.SizeDelta = -TutorialTextMargin * 2f;
+        var text = AddLabel(textHolder, "", GMTutorial.TextPixels, TextAlignment.Middle, UiPalette.Text);
+        text.gameObject.Name = "TextTutorial";
         blur.SetActive(false);
-        var touchObject = Element(layer, "TouchObject", TopLeft, Vector2.Zero, Vector2.Zero);
+
+        var touchObject = Element(canvas, "TouchObject", TopLeft, Vector2.Zero, Vector2.Zero);
         var touchImage = Icon(touchObject, "TouchImage", UiIcons.Finger, Center, new Vector2(TutorialMarkerSize, TutorialMarkerSize),
             Vector2.Zero);
+        touchImage.RaycastTarget = true;
         touchObject.SetActive(false);
-        var text = Label(layer, "TextTutorial", "", UiSizes.Body, Top, new Vector2(1000f, 140f), new Vector2(0f, 150f));
-        return layer.AddComponent<GMTutorial>(t =>
+
+        var tutorial = canvas.AddComponent<GMTutorial>(t =>
         {
             t.BlurImage = blur;
             t.TouchObject = touchObject;
             t.TouchImage = touchImage.gameObject;
             t.textTutorial = text;
         });
+        touchImage.gameObject.AddComponent<TutorialMarker>(m => m.tutorial = tutorial);
+        canvas.AddComponent<TutorialCue>(c => c.tutorial = tutorial);
+        return tutorial;
     }
 }

@@ -1,0 +1,33 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// The tutorial's finger marker as a control: pressing it finishes the shown step and makes the very tap it
+/// asked for, so the first kills happen under the player's own press. The key that taps the shown side
+/// (A on the left, D on the right) works as the marker too, so the overlay never stops a keyboard player.
+/// </summary>
+public class TutorialMarker : Component, IPointerDownHandler
+{
+    public GMTutorial? tutorial;
+
+    public void OnPointerDown(PointerEventData eventData) => TakeStep();
+
+    protected override void Update()
+    {
+        if (tutorial is not { IsShowing: true } shown) return;
+        var key = shown.realStep == 1 ? Key.A : Key.D;
+        if (Host.Input.GetKeyDown(key)) TakeStep();
+    }
+
+    private void TakeStep()
+    {
+        if (tutorial is not { IsShowing: true }) return;
+        int step = tutorial.realStep;
+        tutorial.StepDone(step);
+        var player = Player.instance;
+        if (player is null) return;
+        if (step == 1) player.TapLeft();
+        else player.TapRight();
+    }
+}

@@ -1,0 +1,100 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Tests;
+
+public class BackdropTests
+{
+    private static ParallaxLayer[] Layers(StageHarness stage) =>
+        stage.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<ParallaxLayer>()).OfType<ParallaxLayer>().ToArray();
+
+    [Fact]
+    public void The_stage_has_far_layers_near_scenery_and_a_foreground_that_grows()
+    {
+        var stage = new StageHarness();
+        var layers = Layers(stage);
+        var factors = layers.Select(l => l.parallaxFactor).ToArray();
+
+        Assert.True(layers.Length >= 6);
+        Assert.Contains(factors, f => f >= 0.85f);
+        Assert.Contains(factors, f => f < 0f);
+        Assert.Equal(factors.Length, factors.Distinct().Count()); // each layer at a depth of its own
+        var foreground = layers.Single(l => l.parallaxFactor < 0f);
+        Assert.Equal(MathF.Abs(foreground.parallaxFactor * ParallaxLayer.ForegroundGrowth) + 1f, foreground.transform.LocalScale.X, 4);
+        Assert.Contains(layers, l => l.Moving && l.speed > 0f);
+        // Every layer is one authored tile and its copy.
+        Assert.All(layers, l => Assert.Equal(2, l.transform.ChildCount));
+        Assert.All(layers, l => Assert.Single(l.listBG));
+    }
+
+    [Fact]
+    public void Each_direct_child_of_the_near_scenery_carries_one_sprite()
+    {
+        var stage = new StageHarness();
+        var scenery = Layers(stage).Single(l => l.gameObject.Name == BackdropDesign.Scenery.Name);
+
+        Assert.Equal(2, scenery.transform.ChildCount);
+        foreach (var tile in scenery.transform.Children)
+            Assert.Single(tile.gameObject.Components.OfType<SpriteRenderer>());
+        Assert.True(BackdropDesign.Scenery.Factor is > 0f and < 0.5f);
+    }
+
+    [Fact]
+    public void Layers_follow_the_camera_by_their_share_of_its_movement()
+    {
+        var stage = new StageHarness();
+        stage.StopSpawning();
+        var layers = Layers(stage);
+        stage.Step(2);
+        var before = layers.Select(l => l.transform.LocalPosition.X).ToArray();
+        float cameraBefore = stage.Camera.Center.X;
+
+        const int frames = 3;
+        stage.PlaceFighter(stage.Player.transform.Position.X + 6f);
+        stage.Step(frames);
+        float moved = stage.Camera.Center.X - cameraBefore;
+
+        Assert.Equal(6f, moved, 3);
+        for (int i = 0; i < layers.Length; i++)
+        {
+            float followed = layers[i].transform.LocalPosition.X - before[i] - layers[i].parallaxFactor * moved;
+            // Drifting layers add their step each frame and each reported move; the rest follow exactly.
+            Assert.InRange(followed, -1e-3f, 2 * frames * layers[i].speed + 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void Wherever_the_camera_goes_every_layer_covers_the_view_and_a_chicken_is_in_sight()
+    {
+        var stage = new StageHarness();
+        stage.StopSpawning();
+        stage.Player.pointLife = 1000;
+        var layers = Layers(stage);
+        var chickens = stage.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Chicken>()).OfType<Chicken>().ToArray();
+        Assert.True(chickens.Length >= 2);
+
+        float x = 0f;
+        foreach (float to in new[] { 150f, -150f, 0f })
+        {
+            while (MathF.Abs(to - x) > 0.01f)
+            {
+                x = Mathf.MoveTowards(x, to, 0.5f);
+                stage.PlaceFighter(x);
+                stage.Step();
+                var view = stage.Camera.ViewBounds;
+                foreach (var layer in layers) AssertCovers(layer, view);
+                Assert.Contains(chickens, c => c.transform.Position.X > view.X && c.transform.Position.X < view.X + view.Width);
+            }
+        }
+    }
+
+    private static void AssertCovers(ParallaxLayer layer, Rect view)
+    {
+        var pair = layer.listBG[0];
+        float width = pair.BG1!.GetComponent<ParallaxLayerBound>()!.Bound * MathF.Abs(layer.transform.LossyScale.X);
+        float a = pair.BG1.Transform.Position.X, b = pair.BG2!.Transform.Position.X;
+        Assert.Equal(width, MathF.Abs(a - b), 2);
+        float left = MathF.Min(a, b) - width * 0.5f, right = MathF.Max(a, b) + width * 0.5f;
+        Assert.True(left <= view.X && right >= view.X + view.Width,
+            $"{layer.gameObject.Name} covers {left:0.0}..{right:0.0}, the view is {view.X:0.0}..{view.X + view.Width:0.0}");
+    }
+}

@@ -51,7 +51,8 @@ public static class PhysicsStepBenchmark
             host.Register("Bench", scene => Build(scene, groundMask));
             host.Load("Bench");
 
-            host.Step(WarmUpFrames, Delta);
+            // Long enough for the runtime to have replaced the first, unoptimised code of the hot paths.
+            Measure.WarmUp(() => host.Engine.Step(Delta), WarmUpFrames, minSeconds: 2.0);
             var times = new List<double>(MeasuredFrames);
             long stepsBefore = host.Engine.Physics.StepCount;
             long before = Measure.AllocatedBytes();

@@ -22,7 +22,8 @@ public static class RenderDataBenchmark
         var hits = new List<UiRaycastHit>();
         var runs = new List<DrawRun>();
 
-        for (int i = 0; i < 120; i++) { host.Step(); Collect(host.Engine, world, ui, hits, runs); }
+        // Long enough for the runtime to have replaced the first, unoptimised code of the hot paths.
+        Measure.WarmUp(() => { host.Step(); Collect(host.Engine, world, ui, hits, runs); }, 120, minSeconds: 2.0);
 
         var stepTimes = new List<double>(frames);
         var collectTimes = new List<double>(frames);

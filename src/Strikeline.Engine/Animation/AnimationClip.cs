@@ -27,6 +27,9 @@ public sealed class AnimationClip
 
     public IReadOnlyList<ClipCurve> Curves => _curves;
 
+    /// <summary>The curves as a span, for the pose pass that walks them all every frame.</summary>
+    internal ReadOnlySpan<ClipCurve> CurveSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_curves);
+
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<ClipEvent> Events => _events;
 

@@ -291,6 +291,10 @@ public sealed partial class Animator
         }
     }
 
+    /// <summary>
+    /// Samples every curve first and writes the bones after: the writes, each to a bone somewhere in
+    /// memory, then follow each other closely enough for the processor to fetch several bones at once.
+    /// </summary>
     private void ApplyPose()
     {
         var state = CurrentStateData;
@@ -299,21 +303,26 @@ public sealed partial class Animator
         float length = clip.Length;
         float sample = clip.Loop && length > 0f ? _time - MathF.Floor(_time / length) * length : Mathf.Clamp(_time, 0f, length);
         float weight = _fading ? _fadeElapsed / _fadeDuration : 1f;
-        var curves = clip.Curves;
+        var curves = clip.CurveSpan;
         var slots = state!.CurveSlots;
-        var bones = _binding.Bones;
         var snapshot = _binding.Snapshot;
-        int count = Math.Min(curves.Count, slots.Length);
+        var segments = _binding.Segments;
+        var pose = _binding.Pose;
+        int count = Math.Min(Math.Min(curves.Length, slots.Length), pose.Length);
         for (int i = 0; i < count; i++)
         {
             int slot = slots[i];
-            var bone = bones[slot];
-            if (bone is null) continue;
             var curve = curves[i];
-            float value = curve.Evaluate(sample);
+            float value = curve.Evaluate(sample, ref segments[slot]);
             if (weight < 1f && curve.Property != ClipProperty.Active)
                 value = snapshot[slot] + (value - snapshot[slot]) * weight;
-            AnimatorBinding.Write(bone, curve.Property, value);
+            pose[i] = value;
+        }
+        var bones = _binding.Bones;
+        for (int i = 0; i < count; i++)
+        {
+            var bone = bones[slots[i]];
+            if (bone is not null) AnimatorBinding.Write(bone, curves[i].Property, pose[i]);
         }
     }
 }

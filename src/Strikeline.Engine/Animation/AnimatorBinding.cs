@@ -26,6 +26,12 @@ internal sealed class AnimatorBinding
 
     public float[] Snapshot = Array.Empty<float>();
 
+    /// <summary>Per slot, the curve segment it was last sampled in, where the next sample nearly always starts.</summary>
+    public int[] Segments = Array.Empty<int>();
+
+    /// <summary>Room for one pose, curve by curve, sampled before it is written to the bones.</summary>
+    public float[] Pose = Array.Empty<float>();
+
     public bool BonesFound;
 
     public void ResetParameters()
@@ -44,6 +50,8 @@ internal sealed class AnimatorBinding
         int slots = Controller.Slots.Count;
         Bones = new Transform?[slots];
         Snapshot = new float[slots];
+        Segments = new int[slots];
+        Pose = new float[Controller.MostCurves];
         BonesFound = false;
         if (Values.Length != Controller.Parameters.Count) ResetParameters();
     }
@@ -82,16 +90,41 @@ internal sealed class AnimatorBinding
         _ => bone.gameObject.ActiveSelf ? 1f : 0f,
     };
 
+    /// <summary>Writes only a value that changed, so a held pose does not put every bone's matrix out of date each frame.</summary>
     public static void Write(Transform bone, ClipProperty property, float value)
     {
         switch (property)
         {
-            case ClipProperty.LocalPositionX: bone.LocalPosition = new Vector2(value, bone.LocalPosition.Y); break;
-            case ClipProperty.LocalPositionY: bone.LocalPosition = new Vector2(bone.LocalPosition.X, value); break;
-            case ClipProperty.LocalRotation: bone.LocalRotation = value; break;
-            case ClipProperty.LocalScaleX: bone.LocalScale = new Vector2(value, bone.LocalScale.Y); break;
-            case ClipProperty.LocalScaleY: bone.LocalScale = new Vector2(bone.LocalScale.X, value); break;
-            default: bone.gameObject.SetActive(value >= 0.5f); break;
+            case ClipProperty.LocalPositionX:
+            {
+                var p = bone.LocalPosition;
+                if (p.X != value) bone.LocalPosition = new Vector2(value, p.Y);
+                break;
+            }
+            case ClipProperty.LocalPositionY:
+            {
+                var p = bone.LocalPosition;
+                if (p.Y != value) bone.LocalPosition = new Vector2(p.X, value);
+                break;
+            }
+            case ClipProperty.LocalRotation:
+                if (bone.LocalRotation != value) bone.LocalRotation = value;
+                break;
+            case ClipProperty.LocalScaleX:
+            {
+                var s = bone.LocalScale;
+                if (s.X != value) bone.LocalScale = new Vector2(value, s.Y);
+                break;
+            }
+            case ClipProperty.LocalScaleY:
+            {
+                var s = bone.LocalScale;
+                if (s.Y != value) bone.LocalScale = new Vector2(s.X, value);
+                break;
+            }
+            default:
+                bone.gameObject.SetActive(value >= 0.5f);
+                break;
         }
     }
 }

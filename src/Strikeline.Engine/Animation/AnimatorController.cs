@@ -47,6 +47,9 @@ public sealed class AnimatorController
     /// <summary>The distinct (bone path, property) pairs that the clips key, in slot order.</summary>
     internal IReadOnlyList<(string Path, ClipProperty Property)> Slots => _slots;
 
+    /// <summary>The most curves any state's clip has, as compiled.</summary>
+    internal int MostCurves { get; private set; }
+
     public AnimatorParameter AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
     public AnimatorParameter AddBool(string name, bool defaultValue = false) =>
@@ -97,7 +100,21 @@ public sealed class AnimatorController
 
     public override string ToString() => Name;
 
-    internal bool TryGetParameterIndex(string name, out int index) => _parameterIndex.TryGetValue(name, out index);
+    /// <summary>
+    /// The parameter's index. Game code names parameters with literals, the same string objects the
+    /// controller was built with, so those are found by reference before the name is hashed.
+    /// </summary>
+    internal bool TryGetParameterIndex(string name, out int index)
+    {
+        var parameters = _parameters;
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            if (!ReferenceEquals(parameters[i].Name, name)) continue;
+            index = i;
+            return true;
+        }
+        return _parameterIndex.TryGetValue(name, out index);
+    }
 
     internal int StateIndexOf(string name) => _stateIndex.TryGetValue(name, out int i) ? i : -1;
 
@@ -117,11 +134,13 @@ public sealed class AnimatorController
     private void Compile(EngineLog log)
     {
         _slots.Clear();
+        MostCurves = 0;
         var slotOf = new Dictionary<(string, ClipProperty), int>();
         foreach (var state in _states)
         {
             var curves = state.Clip?.Curves;
             var map = new int[curves?.Count ?? 0];
+            MostCurves = Math.Max(MostCurves, map.Length);
             for (int i = 0; i < map.Length; i++)
             {
                 var key = (curves![i].Path, curves[i].Property);

@@ -25,6 +25,11 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    // Start bookkeeping: the order of creation, and whether the component waits in the start list.
+    internal long CreationSerial;
+    internal bool AwaitingStart;
+    // Which per-frame steps the type has, found once when the component is added.
+    internal UpdateOverrides.Steps Steps;
 
     /// <summary>Enabled components of an active object receive updates.</summary>
     public bool Enabled

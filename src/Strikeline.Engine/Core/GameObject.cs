@@ -38,8 +38,19 @@ public sealed class GameObject
 
     public string Tag { get; set; } = "Untagged";
 
+    private int _layer;
+
     /// <summary>Physics layer index (see <see cref="PhysicsLayers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Transform.CollidersChanged();
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -59,6 +70,13 @@ public sealed class GameObject
     }
 
     internal bool DestroyRequested;
+
+    /// <summary>
+    /// Counts the times this object or one above it was re-parented, so what was worked out from the chain
+    /// of parents (a collider's body) holds while it stays the same. Kept here, off the transforms that
+    /// every animated bone touches each frame.
+    /// </summary>
+    internal int AncestryVersion;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -110,6 +128,7 @@ public sealed class GameObject
         component.gameObject = this;
         component.Attached();
         _components.Add(component);
+        Host.ComponentsVersion++;
         Host.HierarchyVersion++;
         Host.Lifecycle.Added(component);
         return component;
@@ -209,6 +228,7 @@ public sealed class GameObject
 
     internal void DetachForDestroy()
     {
+        Host.ComponentsVersion++;
         Host.HierarchyVersion++;
         if (Transform.Parent is not null) Transform.Parent.RemoveChildInternal(Transform);
         else Scene.RemoveRoot(this);
@@ -217,6 +237,7 @@ public sealed class GameObject
     internal void RemoveComponentInternal(Component c)
     {
         _components.Remove(c);
+        Host.ComponentsVersion++;
         Host.HierarchyVersion++;
     }
 

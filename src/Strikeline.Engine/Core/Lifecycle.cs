@@ -7,14 +7,17 @@ namespace Strikeline.Engine;
 public sealed class Lifecycle
 {
     private readonly List<Component> _components = new();
-    // The components whose type has an Update or LateUpdate of its own, in creation order.
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
-    // The components that have not started yet, in creation order, so the start pass does not walk
-    // every live component each frame.
-    private readonly List<Component> _unstarted = new();
+    // The components switched on whose type has an Update or LateUpdate of its own, in creation order,
+    // so the passes cost nothing for hidden objects such as pooled enemies.
+    private readonly PassList _updaters = new();
+    private readonly PassList _lateUpdaters = new();
+    // The components switched on that have not started yet, in creation order. Only these can start,
+    // so the start pass costs nothing for hidden objects such as pooled enemies.
+    private readonly List<Component> _startable = new();
+    // The place of the start pass in that list while it runs, else −1.
+    private int _startCursor = -1;
+    private long _nextSerial;
     private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
-    private static readonly Predicate<Component> IsStartedOrDestroyed = static c => c.Started || c.IsDestroyed;
     private readonly List<Component> _awaitingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _scratch = new();
@@ -47,11 +50,9 @@ public sealed class Lifecycle
 
     internal void Added(Component c)
     {
+        c.CreationSerial = _nextSerial++;
+        c.Steps = UpdateOverrides.Of(c.GetType());
         _components.Add(c);
-        _unstarted.Add(c);
-        var steps = UpdateOverrides.Of(c.GetType());
-        if ((steps & UpdateOverrides.Steps.Update) != 0) _updaters.Add(c);
-        if ((steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Add(c);
         if (_constructionDepth > 0) _awaitingAwake.Add(c);
         else Wake(c);
     }
@@ -64,19 +65,47 @@ public sealed class Lifecycle
             c.Awoken = true;
             Call(c, FaultSite.Awake);
         }
-        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.gameObject.ActiveInHierarchy)
-        {
-            c.EnabledCalled = true;
-            Call(c, FaultSite.OnEnable);
-        }
+        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.gameObject.ActiveInHierarchy) SwitchOn(c);
+    }
+
+    /// <summary>Marks the component switched on, lets it wait for its start, then tells it.</summary>
+    private void SwitchOn(Component c)
+    {
+        c.EnabledCalled = true;
+        if (!c.Started && !c.AwaitingStart) AwaitStart(c);
+        if ((c.Steps & UpdateOverrides.Steps.Update) != 0) _updaters.Add(c);
+        if ((c.Steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Add(c);
+        Call(c, FaultSite.OnEnable);
+    }
+
+    private void SwitchOff(Component c)
+    {
+        c.EnabledCalled = false;
+        if ((c.Steps & UpdateOverrides.Steps.Update) != 0) _updaters.Remove(c);
+        if ((c.Steps & UpdateOverrides.Steps.LateUpdate) != 0) _lateUpdaters.Remove(c);
+        Call(c, FaultSite.OnDisable);
+    }
+
+    /// <summary>
+    /// Puts the component in its creation-order place among those waiting to start. A pass that is
+    /// running reaches it in this frame only if that place is still ahead, as when it walked every component.
+    /// </summary>
+    private void AwaitStart(Component c)
+    {
+        c.AwaitingStart = true;
+        int at = _startable.Count;
+        // Nearly always the newest; otherwise search back for its place.
+        while (at > 0 && _startable[at - 1].CreationSerial > c.CreationSerial) at--;
+        _startable.Insert(at, c);
+        if (_startCursor >= 0 && at <= _startCursor) _startCursor++;
     }
 
     internal void RefreshEnabled(Component c)
     {
         if (!c.Awoken || c.IsDestroyed) { if (!c.Awoken && _constructionDepth == 0) Wake(c); return; }
         bool shouldBeOn = c.Enabled && c.gameObject.ActiveInHierarchy;
-        if (shouldBeOn && !c.EnabledCalled) { c.EnabledCalled = true; Call(c, FaultSite.OnEnable); }
-        else if (!shouldBeOn && c.EnabledCalled) { c.EnabledCalled = false; Call(c, FaultSite.OnDisable); }
+        if (shouldBeOn && !c.EnabledCalled) SwitchOn(c);
+        else if (!shouldBeOn && c.EnabledCalled) SwitchOff(c);
     }
 
     internal void HierarchyActiveChanged(GameObject root, bool nowActive)
@@ -107,47 +136,57 @@ public sealed class Lifecycle
             if (_constructionDepth > 0 && !c.Awoken) return; // woken when the build ends
             if (!c.gameObject.ActiveInHierarchy) return;
             if (!c.Awoken) { c.Awoken = true; Call(c, FaultSite.Awake); }
-            if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) { c.EnabledCalled = true; Call(c, FaultSite.OnEnable); }
+            if (c.Enabled && !c.EnabledCalled && c.gameObject.ActiveInHierarchy) SwitchOn(c);
         }
-        else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy)
-        {
-            c.EnabledCalled = false;
-            Call(c, FaultSite.OnDisable);
-        }
+        else if (c.EnabledCalled && !c.gameObject.ActiveInHierarchy) SwitchOff(c);
     }
 
     internal void RunStartsAndUpdates()
     {
-        int count = _unstarted.Count;
-        bool started = false;
-        for (int i = 0; i < count && i < _unstarted.Count; i++)
+        RunStarts();
+        // Components added by a Start or an Update have not started, so they wait for the next frame.
+        _updaters.BeginPass();
+        for (var c = _updaters.Next(); c is not null; c = _updaters.Next())
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) CallUpdate(c);
+    }
+
+    private void RunStarts()
+    {
+        if (_startable.Count == 0) return;
+        // Components made during the pass wait for the next frame.
+        long madeBefore = _nextSerial;
+        for (_startCursor = 0; _startCursor < _startable.Count; _startCursor++)
         {
-            var c = _unstarted[i];
+            var c = _startable[_startCursor];
+            if (c.CreationSerial >= madeBefore) break;
             if (!c.Started && c.Awoken && c.EnabledCalled && !c.IsDestroyed)
             {
                 c.Started = true;
-                started = true;
                 Call(c, FaultSite.Start);
             }
         }
-        if (started) _unstarted.RemoveAll(IsStartedOrDestroyed);
-        // Components added by a Start or an Update have not started, so they wait for the next frame.
-        int updaters = _updaters.Count;
-        for (int i = 0; i < updaters && i < _updaters.Count; i++)
+        _startCursor = -1;
+        DropFromStartable();
+    }
+
+    /// <summary>Keeps only those still waiting; one switched off comes back when it is switched on again.</summary>
+    private void DropFromStartable()
+    {
+        int kept = 0;
+        for (int i = 0; i < _startable.Count; i++)
         {
-            var c = _updaters[i];
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) Call(c, FaultSite.Update);
+            var c = _startable[i];
+            if (!c.Started && c.EnabledCalled && !c.IsDestroyed) _startable[kept++] = c;
+            else c.AwaitingStart = false;
         }
+        _startable.RemoveRange(kept, _startable.Count - kept);
     }
 
     internal void RunLateUpdates()
     {
-        int count = _lateUpdaters.Count;
-        for (int i = 0; i < count && i < _lateUpdaters.Count; i++)
-        {
-            var c = _lateUpdaters[i];
-            if (c.Started && c.EnabledCalled && !c.IsDestroyed) Call(c, FaultSite.LateUpdate);
-        }
+        _lateUpdaters.BeginPass();
+        for (var c = _lateUpdaters.Next(); c is not null; c = _lateUpdaters.Next())
+            if (c.Started && c.EnabledCalled && !c.IsDestroyed) CallLateUpdate(c);
     }
 
     internal void RequestDestroy(GameObject go)
@@ -192,7 +231,7 @@ public sealed class Lifecycle
     private void DestroyComponentNow(GameObject go, Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.EnabledCalled) { c.EnabledCalled = false; Call(c, FaultSite.OnDisable); }
+        if (c.EnabledCalled) SwitchOff(c);
         if (c.Awoken) Call(c, FaultSite.OnDestroy);
         c.IsDestroyed = true;
         c.Released();
@@ -203,9 +242,7 @@ public sealed class Lifecycle
     internal void Compact()
     {
         _components.RemoveAll(IsDestroyedComponent);
-        _unstarted.RemoveAll(IsDestroyedComponent);
-        _updaters.RemoveAll(IsDestroyedComponent);
-        _lateUpdaters.RemoveAll(IsDestroyedComponent);
+        DropFromStartable();
     }
 
     /// <summary>Runs one lifecycle step of a component; what it throws is logged, and the caller goes on.</summary>
@@ -219,8 +256,6 @@ public sealed class Lifecycle
                 case FaultSite.OnEnable: c.OnEnable(); break;
                 case FaultSite.OnDisable: c.OnDisable(); break;
                 case FaultSite.Start: c.Start(); break;
-                case FaultSite.Update: c.Update(); break;
-                case FaultSite.LateUpdate: c.LateUpdate(); break;
                 case FaultSite.OnDestroy: c.OnDestroy(); break;
             }
         }
@@ -228,5 +263,18 @@ public sealed class Lifecycle
         {
             _faults.Report(c, site, e);
         }
+    }
+
+    // The per-frame steps are called for every component each frame; they skip the choice of step.
+    private void CallUpdate(Component c)
+    {
+        try { c.Update(); }
+        catch (Exception e) { _faults.Report(c, FaultSite.Update, e); }
+    }
+
+    private void CallLateUpdate(Component c)
+    {
+        try { c.LateUpdate(); }
+        catch (Exception e) { _faults.Report(c, FaultSite.LateUpdate, e); }
     }
 }

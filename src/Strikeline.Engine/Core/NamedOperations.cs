@@ -15,8 +15,32 @@ internal static class NamedOperations
     private static readonly MethodInfo OpenCallFactory =
         typeof(NamedOperations).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    public static Action<Component> Resolve(Component target, string name) =>
-        Cache.GetOrAdd((target.GetType(), name), static key => Build(key.Type, key.Name));
+    /// <summary>The last few operations this thread resolved, found by reference before the name is hashed:
+    /// a striking soldier schedules the same one every frame.</summary>
+    [ThreadStatic] private static Recent[]? RecentCalls;
+    [ThreadStatic] private static int NextRecent;
+    private const int RecentCount = 8;
+
+    private struct Recent
+    {
+        public Type? Type;
+        public string? Name;
+        public Action<Component>? Call;
+    }
+
+    public static Action<Component> Resolve(Component target, string name)
+    {
+        var type = target.GetType();
+        var recent = RecentCalls ??= new Recent[RecentCount];
+        for (int i = 0; i < recent.Length; i++)
+        {
+            ref var r = ref recent[i];
+            if (ReferenceEquals(r.Type, type) && ReferenceEquals(r.Name, name)) return r.Call!;
+        }
+        var call = Cache.GetOrAdd((type, name), static key => Build(key.Type, key.Name));
+        recent[NextRecent++ % RecentCount] = new Recent { Type = type, Name = name, Call = call };
+        return call;
+    }
 
     private static Action<Component> Build(Type type, string name)
     {

@@ -8,22 +8,31 @@ namespace Strikeline.Engine;
 /// </summary>
 public sealed class Transform
 {
+    /// <summary>
+    /// The local values an animation writes every frame and the flags a write sets, kept side by side so
+    /// that posing a bone touches one cache line: a crowd of animated figures is thousands of bones.
+    /// </summary>
+    private struct LocalPose
+    {
+        public Vector2 Position;
+        public float Rotation;
+        public Vector2 Scale;
+        public bool LocalDirty;
+        public bool WorldDirty;
+    }
+
     private readonly List<Transform> _children = new();
-    private Vector2 _localPosition;
-    private float _localRotation;
-    private Vector2 _localScale = Vector2.One;
     // Matrices are rebuilt only when read after a change. A dirty world matrix implies dirty ones
     // in the whole subtree, so marking can stop at the first node already dirty.
+    private LocalPose _pose = new() { Scale = Vector2.One, LocalDirty = true, WorldDirty = true };
     private Matrix3x2 _localMatrix;
     private Matrix3x2 _worldMatrix;
-    private bool _localDirty = true;
-    private bool _worldDirty = true;
+    // How many children have an up-to-date world matrix: a move need not visit children already out of date.
+    private int _cleanChildren;
 
-    /// <summary>
-    /// Counts the times the world matrix went out of date after being read, so a reader can tell
-    /// whether what it worked out from the matrix still holds without reading it again.
-    /// </summary>
-    internal int WorldVersion { get; private set; }
+    // The colliders on this object taking part in physics, linked through the colliders themselves
+    // so tracking one never allocates. A move tells them, once per time the matrix is read.
+    private Collider2D? _firstCollider;
 
     internal Transform(GameObject owner) { gameObject = owner; }
 
@@ -37,29 +46,46 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    // Setting a value a transform already has changes nothing, so nothing under it is put out of date:
+    // game code sets the same place every frame, and each change reaches every child and collider below.
     public Vector2 LocalPosition
     {
-        get => _localPosition;
-        set { _localPosition = value; LocalChanged(); }
+        get => _pose.Position;
+        set
+        {
+            if (value == _pose.Position) return;
+            _pose.Position = value;
+            LocalChanged();
+        }
     }
 
     /// <summary>Rotation about the screen normal in degrees (the z Euler angle).</summary>
     public float LocalRotation
     {
-        get => _localRotation;
-        set { _localRotation = value; LocalChanged(); }
+        get => _pose.Rotation;
+        set
+        {
+            if (value == _pose.Rotation) return;
+            _pose.Rotation = value;
+            LocalChanged();
+        }
     }
 
     public Vector2 LocalScale
     {
-        get => _localScale;
-        set { _localScale = value; LocalChanged(); }
+        get => _pose.Scale;
+        set
+        {
+            if (value == _pose.Scale) return;
+            _pose.Scale = value;
+            LocalChanged();
+        }
     }
 
     /// <summary>Euler angles as (x, y, z) degrees; only z turns a 2D object, x and y are kept for flips.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => new(0, 0, _localRotation);
+        get => new(0, 0, _pose.Rotation);
         set => LocalRotation = value.Z;
     }
 
@@ -71,22 +97,22 @@ public sealed class Transform
     {
         get
         {
-            if (_localDirty)
+            if (_pose.LocalDirty)
             {
                 // Scale, then rotation, then translation, written out; the sine and cosine are kept while the
                 // rotation stays, since most changes only move an object.
-                if (_localRotation != _trigRotation)
+                if (_pose.Rotation != _trigRotation)
                 {
-                    var rotation = Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad);
+                    var rotation = Matrix3x2.CreateRotation(_pose.Rotation * Mathf.Deg2Rad);
                     _cos = rotation.M11;
                     _sin = rotation.M12;
-                    _trigRotation = _localRotation;
+                    _trigRotation = _pose.Rotation;
                 }
                 _localMatrix = new Matrix3x2(
-                    _localScale.X * _cos, _localScale.X * _sin,
-                    -_localScale.Y * _sin, _localScale.Y * _cos,
-                    _localPosition.X, _localPosition.Y);
-                _localDirty = false;
+                    _pose.Scale.X * _cos, _pose.Scale.X * _sin,
+                    -_pose.Scale.Y * _sin, _pose.Scale.Y * _cos,
+                    _pose.Position.X, _pose.Position.Y);
+                _pose.LocalDirty = false;
             }
             return _localMatrix;
         }
@@ -96,10 +122,11 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
+            if (_pose.WorldDirty)
             {
                 _worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
-                _worldDirty = false;
+                _pose.WorldDirty = false;
+                if (Parent is not null) Parent._cleanChildren++;
             }
             return _worldMatrix;
         }
@@ -107,21 +134,60 @@ public sealed class Transform
 
     private void LocalChanged()
     {
-        _localDirty = true;
+        _pose.LocalDirty = true;
         WorldChanged();
     }
 
     private void WorldChanged()
     {
-        if (_worldDirty) return;
-        _worldDirty = true;
-        WorldVersion++;
+        if (_pose.WorldDirty) return;
+        _pose.WorldDirty = true;
+        if (Parent is not null) Parent._cleanChildren--;
+        if (_firstCollider is not null) CollidersChanged();
+        if (_cleanChildren == 0) return;
         for (int i = 0; i < _children.Count; i++) _children[i].WorldChanged();
+    }
+
+    /// <summary>Tells the physics world that the colliders here moved or changed layer.</summary>
+    private void AncestryChanged()
+    {
+        gameObject.AncestryVersion++;
+        for (int i = 0; i < _children.Count; i++) _children[i].AncestryChanged();
+    }
+
+    internal void CollidersChanged()
+    {
+        var physics = gameObject.Host.Physics;
+        for (var c = _firstCollider; c is not null; c = c.NextOnTransform) physics.ColliderChanged(c);
+    }
+
+    internal void Track(Collider2D collider)
+    {
+        collider.NextOnTransform = _firstCollider;
+        _firstCollider = collider;
+    }
+
+    internal void Untrack(Collider2D collider)
+    {
+        if (_firstCollider == collider)
+        {
+            _firstCollider = collider.NextOnTransform;
+        }
+        else
+        {
+            for (var c = _firstCollider; c is not null; c = c.NextOnTransform)
+            {
+                if (c.NextOnTransform != collider) continue;
+                c.NextOnTransform = collider.NextOnTransform;
+                break;
+            }
+        }
+        collider.NextOnTransform = null;
     }
 
     public Vector2 Position
     {
-        get => Parent is null ? _localPosition : Vector2.Transform(_localPosition, Parent.WorldMatrix);
+        get => Parent is null ? _pose.Position : Vector2.Transform(_pose.Position, Parent.WorldMatrix);
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
@@ -135,16 +201,16 @@ public sealed class Transform
     {
         get
         {
-            float r = _localRotation;
+            float r = _pose.Rotation;
             for (var p = Parent; p is not null; p = p.Parent)
-                r = (p._localScale.X * p._localScale.Y < 0 ? -r : r) + p._localRotation;
+                r = (p._pose.Scale.X * p._pose.Scale.Y < 0 ? -r : r) + p._pose.Rotation;
             return r;
         }
         set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
     /// <summary>Product of the scales along the chain.</summary>
-    public Vector2 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector2 LossyScale => Parent is null ? _pose.Scale : _pose.Scale * Parent.LossyScale;
 
     public Vector2 Right => Vector2.Normalize(Vector2.TransformNormal(Vector2.UnitX, WorldMatrix));
 
@@ -169,8 +235,11 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("An object cannot be its own ancestor.");
         gameObject.Host.HierarchyVersion++;
+        AncestryChanged();
         Vector2 worldPos = Position;
         float worldRot = Rotation;
+        // Out of date before it leaves, so the old parent's count of up-to-date children stays right.
+        WorldChanged();
         bool wasActive = gameObject.ActiveInHierarchy;
         if (Parent is not null) Parent._children.Remove(this);
         else gameObject.Scene?.RemoveRoot(gameObject);
@@ -233,5 +302,9 @@ public sealed class Transform
         return Vector2.Transform(world, inverse);
     }
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        if (!_children.Remove(child)) return;
+        if (!child._pose.WorldDirty) _cleanChildren--;
+    }
 }

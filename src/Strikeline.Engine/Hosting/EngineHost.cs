@@ -11,7 +11,9 @@ public sealed class EngineHost
     /// <summary>Sets the ambient stream apart from the main one while both still follow the host's seed.</summary>
     private const int AmbientSeedSalt = 0x5EED_A3B1;
 
-    private readonly Dictionary<Type, Component> _singletons = new();
+    // The class-wide instance slots, by the number each manager type draws once (SingletonSlot<T>);
+    // an array, since game code asks for its managers many times per enemy per frame.
+    private Component?[] _singletons = new Component?[16];
 
     public EngineHost(IPlatform platform, HostOptions? options = null)
     {
@@ -81,9 +83,12 @@ public sealed class EngineHost
 
     public bool IsInFrame { get; private set; }
 
-    /// <summary>Changes whenever an object is re-parented or gains or loses a component; lookups up the
-    /// tree (a collider's body) are cached against it.</summary>
+    /// <summary>Changes whenever an object is re-parented, gains or loses a component or is destroyed.</summary>
     internal int HierarchyVersion;
+
+    /// <summary>As <see cref="HierarchyVersion"/> but not for re-parenting: a collider's body is cached against it
+    /// and against the object's own <see cref="GameObject.AncestryVersion"/>, so a spawn elsewhere leaves it be.</summary>
+    internal int ComponentsVersion;
 
     /// <summary>Set by the game (or the window) to end the program after this frame.</summary>
     /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
@@ -141,8 +146,8 @@ public sealed class EngineHost
     /// <summary>Called after the old scene's objects are gone and before the new scene is built.</summary>
     internal void OnSceneUnloaded()
     {
-        foreach (var type in _singletons.Where(p => p.Value.IsDestroyed).Select(p => p.Key).ToArray())
-            _singletons.Remove(type);
+        for (int i = 0; i < _singletons.Length; i++)
+            if (_singletons[i] is { IsDestroyed: true }) _singletons[i] = null;
         Physics.OnSceneUnloaded();
         Animation.OnSceneUnloaded();
         Tweens.OnSceneUnloaded();
@@ -159,13 +164,18 @@ public sealed class EngineHost
         Audio.StopAll();
     }
 
-    internal T? GetSingleton<T>() where T : Component =>
-        _singletons.TryGetValue(typeof(T), out var c) ? (T)c : null;
+    internal T? GetSingleton<T>() where T : Component
+    {
+        int slot = SingletonSlot<T>.Index;
+        var slots = _singletons;
+        return slot < slots.Length ? (T?)slots[slot] : null;
+    }
 
     internal void SetSingleton<T>(T? value) where T : Component
     {
-        if (value is null) _singletons.Remove(typeof(T));
-        else _singletons[typeof(T)] = value;
+        int slot = SingletonSlot<T>.Index;
+        if (slot >= _singletons.Length) Array.Resize(ref _singletons, Math.Max(slot + 1, _singletons.Length * 2));
+        _singletons[slot] = value;
     }
 
     private void UpdateScreenSize()

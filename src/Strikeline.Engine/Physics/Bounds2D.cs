@@ -17,6 +17,9 @@ public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
 
     public Vector2 Extents => (Max - Min) * 0.5f;
 
+    /// <summary>False when an edge is not a number: such a box contains, overlaps and meets nothing.</summary>
+    public bool IsDefined => !(float.IsNaN(Min.X) || float.IsNaN(Min.Y) || float.IsNaN(Max.X) || float.IsNaN(Max.Y));
+
     /// <summary>Edges count as inside, so a point on the ground's top surface is on the ground.</summary>
     public bool Contains(Vector2 point) =>
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
@@ -27,13 +30,16 @@ public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
 
     /// <summary>
     /// Where the segment from <paramref name="start"/> to <paramref name="end"/> first meets the box, as a
-    /// fraction of its length. A segment that starts inside meets the box at once (fraction 0).
+    /// fraction of its length. A segment that starts inside meets the box at once (fraction 0). A box
+    /// or a segment with an end that is not a number meets nothing.
     /// </summary>
     public bool IntersectSegment(Vector2 start, Vector2 end, out float fraction, out Vector2 normal)
     {
         Vector2 delta = end - start;
         fraction = 0f;
         normal = Vector2.Zero;
+        // The clipping below never rejects not-a-number, so it would report a hit at the start.
+        if (!IsDefined || float.IsNaN(start.X + start.Y + end.X + end.Y)) return false;
         if (Contains(start))
         {
             float length = delta.Length();

@@ -5,7 +5,18 @@ namespace Strikeline.Engine;
 /// <summary>A box collider; its world bounds enclose the box after the object's scale and rotation.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     public override Bounds2D Bounds
     {

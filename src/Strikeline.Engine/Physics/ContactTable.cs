@@ -1,8 +1,9 @@
 namespace Strikeline.Engine;
 
 /// <summary>
-/// One physics step's trigger pairs: an open-addressing table keyed by the packed contact ids. Slots
-/// carry the step they were filled in, so starting a new step empties the table without clearing it.
+/// One physics step's trigger pairs: an open-addressing table keyed by the packed contact ids, each slot
+/// holding the pair's number in <see cref="ContactPairs"/>. Slots carry the step they were filled in, so
+/// starting a new step empties the table without clearing it.
 /// </summary>
 internal sealed class ContactTable
 {
@@ -13,7 +14,7 @@ internal sealed class ContactTable
         public int Stamp;
         public int ContinuedAt;
         public bool Removed;
-        public ContactPair Pair;
+        public int Pair;
     }
 
     private Slot[] _slots;
@@ -32,17 +33,16 @@ internal sealed class ContactTable
 
     public int LiveCount => _filledCount - _removedCount;
 
-    /// <summary>Empties the table for the step <paramref name="stamp"/>, dropping the old pairs' references.</summary>
+    /// <summary>Empties the table for the step <paramref name="stamp"/>.</summary>
     public void Begin(int stamp)
     {
-        for (int i = 0; i < _filledCount; i++) _slots[_filled[i]].Pair = default;
         _filledCount = 0;
         _removedCount = 0;
         _stamp = stamp;
     }
 
     /// <summary>Adds a pair that is not in the table yet.</summary>
-    public void Add(long key, in ContactPair pair, long order)
+    public void Add(long key, int pair, long order)
     {
         if (_filledCount + 1 > _filled.Length) Grow(_filledCount + 1);
         int i = Home(key);
@@ -57,13 +57,13 @@ internal sealed class ContactTable
         _filled[_filledCount++] = i;
     }
 
-    /// <summary>Notes that a pair of this table is still overlapping in step <paramref name="step"/>; false when it is not here.</summary>
-    public bool MarkContinued(long key, int step)
+    /// <summary>Notes that a pair of this table is still overlapping in step <paramref name="step"/>; its number, or −1 when it is not here.</summary>
+    public int MarkContinued(long key, int step)
     {
         int i = IndexOf(key);
-        if (i < 0) return false;
+        if (i < 0) return -1;
         _slots[i].ContinuedAt = step;
-        return true;
+        return _slots[i].Pair;
     }
 
     /// <summary>Hands every pair not continued in <paramref name="step"/> to the contacts as an exit.</summary>
@@ -85,14 +85,18 @@ internal sealed class ContactTable
         _removedCount++;
     }
 
-    public void RemoveWhere(Func<ContactPair, bool> match)
+    /// <summary>Removes the pairs with a destroyed side and lets them go.</summary>
+    public void RemoveWhere(ContactPairs pairs)
     {
         for (int n = 0; n < _filledCount; n++)
         {
             ref var slot = ref _slots[_filled[n]];
-            if (slot.Removed || !match(slot.Pair)) continue;
+            if (slot.Removed) continue;
+            ref var pair = ref pairs[slot.Pair];
+            if (!pair.A.IsDestroyed && !pair.B.IsDestroyed) continue;
             slot.Removed = true;
             _removedCount++;
+            pairs.Release(slot.Pair);
         }
     }
 

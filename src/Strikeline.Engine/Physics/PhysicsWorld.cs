@@ -5,7 +5,9 @@ namespace Strikeline.Engine;
 /// <summary>
 /// The host's 2D physics: fixed steps of scaled time that move bodies, push dynamic bodies out of
 /// solid colliders (the stage is flat ground, so the axis of least penetration is enough) and report
-/// trigger contacts; plus line casts and overlap queries against layer masks.
+/// trigger contacts; plus line casts and overlap queries against layer masks. Queries go through the
+/// broad phase (<see cref="BroadPhase"/>) and trigger pairs through a sweep by kind of collider
+/// (<see cref="TriggerSweep"/>), so their cost follows the colliders near them, not all colliders.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -19,40 +21,25 @@ public sealed class PhysicsWorld
     // Frame deltas are floats; summing them in double keeps 50 steps per scaled second exact enough.
     private const double StepTolerance = 1e-6;
 
-    private struct ColliderState
-    {
-        public Collider2D Collider;
-        public Rigidbody2D? Body;
-        public Bounds2D Bounds;
-        // The collider's world version when Bounds was measured; while it holds, Bounds is current.
-        public int BoundsVersion;
-        public bool Measured;
-        public int LayerBit;
-        public int CollidesWith;
-        public bool IsTrigger;
-        public bool HasDynamicBody;
-        public bool HasMovingBody;
-
-        public readonly bool IsSolid => !IsTrigger;
-    }
-
-    private readonly List<Collider2D> _colliders = new();
-    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly Registry<Collider2D> _colliders = new();
+    private readonly Registry<Rigidbody2D> _bodies = new();
     private readonly TriggerContacts _contacts = new();
+    private readonly BroadPhase _broadPhase;
+    private readonly TriggerSweep _sweep = new();
+    // What the tree hands back to a query.
+    private Collider2D[] _found = new Collider2D[64];
     private ColliderState[] _states = new ColliderState[64];
     private int _stateCount;
-    // Per step: the solids bodies are pushed out of, and the states sorted by the left edge of their bounds.
+    // Per step: the solids bodies are pushed out of.
     private int[] _solids = new int[64];
     private int _solidCount;
-    private int[] _byLeftEdge = new int[64];
-    private float[] _leftEdges = new float[64];
-    private int _sortedCount;
     private double _accumulated;
     private int _lastContactId;
 
     internal PhysicsWorld(EngineHost host)
     {
         Layers = new PhysicsLayers(host.Log);
+        _broadPhase = new BroadPhase(_colliders);
     }
 
     public PhysicsLayers Layers { get; }
@@ -141,8 +128,6 @@ public sealed class PhysicsWorld
             int size = Math.Max(_colliders.Count, _states.Length * 2);
             Array.Resize(ref _states, size);
             Array.Resize(ref _solids, size);
-            Array.Resize(ref _byLeftEdge, size);
-            Array.Resize(ref _leftEdges, size);
         }
         _stateCount = 0;
         _solidCount = 0;
@@ -150,21 +135,28 @@ public sealed class PhysicsWorld
         {
             var collider = _colliders[i];
             var body = collider.AttachedRigidbody;
-            if (body is not null && !body.TakesPart) continue;
+            if (body is not null && !body.TakesPart)
+            {
+                collider.StateIndex = -1;
+                continue;
+            }
             int index = _stateCount++;
             ref var state = ref _states[index];
+            state.LastIndex = collider.StateIndex;
+            collider.StateIndex = index;
             state.Collider = collider;
             state.Body = body;
             state.IsTrigger = collider.IsTrigger;
-            // A trigger on a body is first needed by the trigger sweep, after the bodies were pushed out.
-            state.Measured = false;
-            if (!(state.IsTrigger && body is not null)) Measure(ref state);
             int layer = collider.gameObject.Layer;
+            state.Layer = layer;
             state.LayerBit = PhysicsLayers.Bit(layer);
             state.CollidesWith = Layers.GetLayerCollisionMask(layer);
             state.HasDynamicBody = body is not null && body.IsDynamic;
             state.HasMovingBody = body is not null && body.BodyType != RigidbodyType2D.Static;
-            if (state.IsSolid && !state.HasDynamicBody) _solids[_solidCount++] = index;
+            if (!state.IsSolid || state.HasDynamicBody) continue;
+            // What bodies are pushed out of; the rest is measured when first needed, after the bodies were pushed.
+            CurrentBounds(ref state);
+            _solids[_solidCount++] = index;
         }
         // Drop references past the live range so destroyed scenes can be collected.
         Array.Clear(_states, _stateCount, _states.Length - _stateCount);
@@ -196,20 +188,12 @@ public sealed class PhysicsWorld
 
     private static bool Collide(in ColliderState a, in ColliderState b) => (a.CollidesWith & b.LayerBit) != 0;
 
-    private static void Measure(ref ColliderState state)
-    {
-        var transform = state.Collider.transform;
-        // Reading the matrix brings it up to date, so any later move is counted in the version.
-        _ = transform.WorldMatrix;
-        state.Bounds = state.Collider.Bounds;
-        state.BoundsVersion = transform.WorldVersion;
-        state.Measured = true;
-    }
-
-    /// <summary>The state's bounds, measured again only when its object moved since they were taken.</summary>
+    /// <summary>The state's bounds, its collider measured again only when it changed since it was last measured.</summary>
     private static ref Bounds2D CurrentBounds(ref ColliderState state)
     {
-        if (!state.Measured || state.BoundsVersion != state.Collider.transform.WorldVersion) Measure(ref state);
+        var collider = state.Collider;
+        if (collider.BoundsStale) BroadPhase.Measure(collider);
+        state.Bounds = collider.WorldBounds;
         return ref state.Bounds;
     }
 
@@ -237,71 +221,28 @@ public sealed class PhysicsWorld
         body.SetSimulatedVelocity(velocity);
     }
 
+    /// <summary>After the push-outs every state takes its collider's bounds as they are now.</summary>
     private void RefreshBounds()
     {
-        for (int i = 0; i < _stateCount; i++)
-            if (_states[i].Body is not null) CurrentBounds(ref _states[i]);
+        for (int i = 0; i < _stateCount; i++) CurrentBounds(ref _states[i]);
     }
 
-    /// <summary>
-    /// Sort and sweep on x: the states are kept sorted by their left edge (insertion sort, since little
-    /// moves between steps), and each one is tested only against those starting before its right edge.
-    /// </summary>
     private void FindTriggerContacts()
     {
         _contacts.BeginStep();
-        SortByLeftEdge();
-        for (int n = 0; n < _stateCount; n++)
-        {
-            int i = _byLeftEdge[n];
-            ref var a = ref _states[i];
-            float right = a.Bounds.Max.X;
-            for (int m = n + 1; m < _stateCount && _leftEdges[m] < right; m++)
-            {
-                int j = _byLeftEdge[m];
-                ref var b = ref _states[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.Body is not null && a.Body == b.Body) continue;
-                if (!a.HasMovingBody && !b.HasMovingBody) continue;
-                if (!Collide(a, b)) continue;
-                if (!a.Bounds.Overlaps(b.Bounds)) continue;
-                // The side met first in the world's collider order is the pair's first side.
-                if (i < j) _contacts.Found(a.Collider, a.Body, b.Collider, b.Body, (long)i << 32 | (uint)j);
-                else _contacts.Found(b.Collider, b.Body, a.Collider, a.Body, (long)j << 32 | (uint)i);
-            }
-        }
+        _sweep.FindPairs(_states, _stateCount, _contacts);
         _contacts.EndStep();
     }
 
-    private void SortByLeftEdge()
+    // --- Broad phase ----------------------------------------------------------------------------
+
+    /// <summary>A collider moved or changed layer (its transform tells): see <see cref="BroadPhase.Changed"/>.</summary>
+    internal void ColliderChanged(Collider2D collider) => _broadPhase.Changed(collider);
+
+    /// <summary>As <see cref="ColliderChanged"/>, for a change a collider reports itself, possibly as a copy not yet switched on.</summary>
+    internal void ShapeChanged(Collider2D collider)
     {
-        // The last step's order is nearly right again; when colliders came or went it is still a
-        // permutation of the states, only a less sorted one.
-        if (_sortedCount != _stateCount)
-        {
-            for (int i = 0; i < _stateCount; i++) _byLeftEdge[i] = i;
-            _sortedCount = _stateCount;
-        }
-        for (int k = 0; k < _stateCount; k++)
-        {
-            // A box with no defined edge overlaps nothing; sorted last, it cannot cut a sweep short.
-            float left = _states[_byLeftEdge[k]].Bounds.Min.X;
-            _leftEdges[k] = float.IsNaN(left) ? float.PositiveInfinity : left;
-        }
-        for (int i = 1; i < _stateCount; i++)
-        {
-            int index = _byLeftEdge[i];
-            float edge = _leftEdges[i];
-            int j = i - 1;
-            while (j >= 0 && _leftEdges[j] > edge)
-            {
-                _byLeftEdge[j + 1] = _byLeftEdge[j];
-                _leftEdges[j + 1] = _leftEdges[j];
-                j--;
-            }
-            _byLeftEdge[j + 1] = index;
-            _leftEdges[j + 1] = edge;
-        }
+        if (_colliders.Contains(collider)) _broadPhase.Changed(collider);
     }
 
     // --- Queries --------------------------------------------------------------------------------
@@ -312,16 +253,19 @@ public sealed class PhysicsWorld
         Collider2D? best = null;
         float bestFraction = float.PositiveInfinity;
         Vector2 bestNormal = default;
-        for (int i = 0; i < _colliders.Count; i++)
+        int found = _broadPhase.AlongSegment(start, end, layerMask, QueriesHitTriggers, ref _found);
+        for (int i = 0; i < found; i++)
         {
-            var collider = _colliders[i];
+            var collider = _found[i];
             if (!IsQueryable(collider, layerMask)) continue;
-            if (!collider.Bounds.IntersectSegment(start, end, out float fraction, out Vector2 normal)) continue;
-            if (fraction >= bestFraction) continue;
+            if (!collider.WorldBounds.IntersectSegment(start, end, out float fraction, out Vector2 normal)) continue;
+            // Of colliders met at the same point, the first in the world's order is the hit.
+            if (fraction > bestFraction || (fraction == bestFraction && collider.RegistryIndex > best!.RegistryIndex)) continue;
             best = collider;
             bestFraction = fraction;
             bestNormal = normal;
         }
+        Array.Clear(_found, 0, found);
         if (best is null) return default;
         float length = Vector2.Distance(start, end);
         return new RaycastHit2D(best, Vector2.Lerp(start, end, bestFraction), bestNormal, bestFraction * length, bestFraction);
@@ -337,40 +281,51 @@ public sealed class PhysicsWorld
     /// <summary>A collider on a layer in the mask whose bounds contain the point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = PhysicsLayers.AllLayers)
     {
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if (IsQueryable(collider, layerMask) && collider.Bounds.Contains(point)) return collider;
-        }
-        return null;
+        int found = Overlapping(new Bounds2D(point, point), layerMask, static (collider, area) => collider.WorldBounds.Contains(area.Min));
+        return FirstInWorldOrder(found);
     }
 
     /// <summary>A collider on a layer in the mask overlapping the box, or null.</summary>
     public Collider2D? OverlapBox(Vector2 center, Vector2 size, int layerMask = PhysicsLayers.AllLayers)
     {
-        var box = Bounds2D.FromCenterSize(center, size);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if (IsQueryable(collider, layerMask) && collider.Bounds.Overlaps(box)) return collider;
-        }
-        return null;
+        int found = Overlapping(Bounds2D.FromCenterSize(center, size), layerMask, static (collider, area) => collider.WorldBounds.Overlaps(area));
+        return FirstInWorldOrder(found);
     }
 
-    /// <summary>Adds every collider on a layer in the mask overlapping the box to <paramref name="results"/>; returns how many.</summary>
+    /// <summary>Adds every collider on a layer in the mask overlapping the box to <paramref name="results"/>, in the world's order; returns how many.</summary>
     public int OverlapBoxAll(Vector2 center, Vector2 size, List<Collider2D> results, int layerMask = PhysicsLayers.AllLayers)
     {
-        var box = Bounds2D.FromCenterSize(center, size);
-        int found = 0;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if (!IsQueryable(collider, layerMask) || !collider.Bounds.Overlaps(box)) continue;
-            results.Add(collider);
-            found++;
-        }
+        int found = Overlapping(Bounds2D.FromCenterSize(center, size), layerMask, static (collider, area) => collider.WorldBounds.Overlaps(area));
+        _found.AsSpan(0, found).Sort(ByWorldOrder);
+        for (int i = 0; i < found; i++) results.Add(_found[i]);
+        Array.Clear(_found, 0, found);
         return found;
     }
+
+    /// <summary>Leaves in <see cref="_found"/> the queryable colliders near the area that pass the exact test; returns how many.</summary>
+    private int Overlapping(Bounds2D area, int layerMask, Func<Collider2D, Bounds2D, bool> touches)
+    {
+        int candidates = _broadPhase.Overlapping(area, layerMask, QueriesHitTriggers, ref _found);
+        int kept = 0;
+        for (int i = 0; i < candidates; i++)
+        {
+            var collider = _found[i];
+            if (IsQueryable(collider, layerMask) && touches(collider, area)) _found[kept++] = collider;
+        }
+        Array.Clear(_found, kept, candidates - kept);
+        return kept;
+    }
+
+    private Collider2D? FirstInWorldOrder(int found)
+    {
+        Collider2D? first = null;
+        for (int i = 0; i < found; i++)
+            if (first is null || _found[i].RegistryIndex < first.RegistryIndex) first = _found[i];
+        Array.Clear(_found, 0, found);
+        return first;
+    }
+
+    private static readonly Comparison<Collider2D> ByWorldOrder = static (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex);
 
     private bool IsQueryable(Collider2D collider, int layerMask)
     {
@@ -384,45 +339,24 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider2D collider)
     {
-        if (IsRegistered(collider)) return;
-        collider.RegistryIndex = _colliders.Count;
+        if (!_colliders.Add(collider)) return;
         collider.ContactId = ++_lastContactId;
-        _colliders.Add(collider);
         _contacts.Reserve(_colliders.Count);
+        collider.transform.Track(collider);
+        _broadPhase.Add(collider);
     }
 
     internal void Unregister(Collider2D collider)
     {
-        if (!IsRegistered(collider)) return;
-        int index = collider.RegistryIndex;
-        int last = _colliders.Count - 1;
-        _colliders[index] = _colliders[last];
-        _colliders[index].RegistryIndex = index;
-        _colliders.RemoveAt(last);
-        collider.RegistryIndex = -1;
+        if (!_colliders.Remove(collider)) return;
+        collider.StateIndex = -1;
+        collider.transform.Untrack(collider);
+        _broadPhase.Remove(collider);
     }
 
-    internal void Register(Rigidbody2D body)
-    {
-        if (IsRegistered(body)) return;
-        body.RegistryIndex = _bodies.Count;
-        _bodies.Add(body);
-    }
+    internal void Register(Rigidbody2D body) => _bodies.Add(body);
 
-    internal void Unregister(Rigidbody2D body)
-    {
-        if (!IsRegistered(body)) return;
-        int index = body.RegistryIndex;
-        int last = _bodies.Count - 1;
-        _bodies[index] = _bodies[last];
-        _bodies[index].RegistryIndex = index;
-        _bodies.RemoveAt(last);
-        body.RegistryIndex = -1;
-    }
-
-    private bool IsRegistered(Collider2D c) => c.RegistryIndex >= 0 && c.RegistryIndex < _colliders.Count && _colliders[c.RegistryIndex] == c;
-
-    private bool IsRegistered(Rigidbody2D b) => b.RegistryIndex >= 0 && b.RegistryIndex < _bodies.Count && _bodies[b.RegistryIndex] == b;
+    internal void Unregister(Rigidbody2D body) => _bodies.Remove(body);
 
     internal void OnSceneUnloaded()
     {

@@ -7,9 +7,11 @@ namespace Strikeline.Engine;
 /// gravity times <see cref="GravityScale"/>, are pushed out of solid colliders and, resting on one,
 /// slow down by their <see cref="GroundFriction"/>.
 /// </summary>
-public sealed class Rigidbody2D : Component
+public sealed class Rigidbody2D : Component, IRegistryMember
 {
     internal int RegistryIndex = -1;
+
+    int IRegistryMember.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
 
     /// <summary>Set by a write to <see cref="Velocity"/>; cleared once a frame's physics steps have run.</summary>
     internal bool Driven;

@@ -14,6 +14,7 @@ internal sealed class TriggerContacts
 
     private ContactTable _latest = new(MinimumCapacity);
     private ContactTable _building = new(MinimumCapacity);
+    private readonly ContactPairs _pairs = new();
     private Change[] _changes = new Change[16];
     private int _changeCount;
     private int _step = 1;
@@ -27,6 +28,7 @@ internal sealed class TriggerContacts
         int pairs = colliders * ReservedPairsPerCollider;
         _latest.Reserve(pairs);
         _building.Reserve(pairs);
+        _pairs.Reserve(pairs);
     }
 
     public void BeginStep()
@@ -43,9 +45,19 @@ internal sealed class TriggerContacts
     public void Found(Collider2D a, Rigidbody2D? bodyA, Collider2D b, Rigidbody2D? bodyB, long order)
     {
         long key = ContactKey.Of(a.ContactId, b.ContactId).Packed;
-        var pair = new ContactPair(a, a.ContactId, bodyA, b, b.ContactId, bodyB);
-        _building.Add(key, pair, order);
-        if (!_latest.MarkContinued(key, _step)) AddChange(new Change(true, key, order, pair));
+        int index = _latest.MarkContinued(key, _step);
+        if (index >= 0)
+        {
+            // A continuing pair keeps its place, written again only when its sides' order or bodies changed,
+            // so an exit tells them as the last step found them.
+            ref var kept = ref _pairs[index];
+            if (kept.A != a || kept.BodyA != bodyA || kept.BodyB != bodyB) kept = new ContactPair(a, a.ContactId, bodyA, b, b.ContactId, bodyB);
+            _building.Add(key, index, order);
+            return;
+        }
+        index = _pairs.Add(new ContactPair(a, a.ContactId, bodyA, b, b.ContactId, bodyB));
+        _building.Add(key, index, order);
+        AddChange(new Change(true, key, order, index));
     }
 
     /// <summary>Compares this step's overlaps with the last step's and tells everyone concerned.</summary>
@@ -59,21 +71,25 @@ internal sealed class TriggerContacts
         _changes.AsSpan(enters, _changeCount - enters).Sort(ByOrder);
         (_latest, _building) = (_building, _latest);
 
-        // The exits were gathered after the entries; they are told first.
-        for (int i = enters; i < _changeCount; i++) Tell(_changes[i]);
+        // The exits were gathered after the entries; they are told first, and their pairs are let go.
+        for (int i = enters; i < _changeCount; i++)
+        {
+            Tell(_changes[i]);
+            _pairs.Release(_changes[i].Pair);
+        }
         for (int i = 0; i < enters; i++) Tell(_changes[i]);
         Array.Clear(_changes, 0, _changeCount);
         _changeCount = 0;
     }
 
-    internal void AddExit(long key, long order, in ContactPair pair) => AddChange(new Change(false, key, order, pair));
+    internal void AddExit(long key, long order, int pair) => AddChange(new Change(false, key, order, pair));
 
     /// <summary>A scene switch ends its colliders' contacts without calling into the destroyed objects' neighbours.</summary>
-    public void ForgetDestroyed() => _latest.RemoveWhere(static pair => pair.A.IsDestroyed || pair.B.IsDestroyed);
+    public void ForgetDestroyed() => _latest.RemoveWhere(_pairs);
 
     private void Tell(in Change change)
     {
-        var pair = change.Pair;
+        var pair = _pairs[change.Pair];
         if (change.Enter)
         {
             // An earlier callback of this step may have switched a side off; then the entry never
@@ -81,6 +97,7 @@ internal sealed class TriggerContacts
             if (!StillOn(pair.A, pair.IdA) || !StillOn(pair.B, pair.IdB))
             {
                 _latest.Remove(change.Key);
+                _pairs.Release(change.Pair);
                 return;
             }
         }
@@ -130,7 +147,8 @@ internal sealed class TriggerContacts
         _receivers.Clear();
     }
 
-    private readonly record struct Change(bool Enter, long Key, long Order, ContactPair Pair);
+    /// <summary>A pair starting or ending, with its number in <see cref="ContactPairs"/>.</summary>
+    private readonly record struct Change(bool Enter, long Key, long Order, int Pair);
 
     // Cached: sorting with a comparer object would make a delegate on every call.
     private static readonly Comparison<Change> ByOrder = static (x, y) => x.Order.CompareTo(y.Order);

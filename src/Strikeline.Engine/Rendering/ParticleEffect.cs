@@ -96,6 +96,10 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Simulation space to world units: identity for world space, the object's world matrix for local.</summary>
     public Matrix3x2 SimulationToWorld => SimulationSpace == SimulationSpace.Local ? transform.WorldMatrix : Matrix3x2.Identity;
 
+    protected internal override void OnEnable() => Host.Rendering.StartSimulating(this);
+
+    protected internal override void OnDisable() => Host.Rendering.StopSimulating(this);
+
     protected internal override void Awake()
     {
         base.Awake();

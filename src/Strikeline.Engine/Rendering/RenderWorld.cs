@@ -5,6 +5,8 @@ namespace Strikeline.Engine;
 /// updates it reports camera movement, samples trails and advances particles; the backend then asks for the
 /// sorted list of what to draw (<see cref="CollectVisible"/>) and the main camera to draw it through.
 /// The UI is drawn after (above) the world, except canvases placed in it (see <see cref="FrameDrawOrder"/>).
+/// The renderers are kept in draw order from frame to frame and sorted again only when one arrives or
+/// changes its layer or order.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -13,18 +15,33 @@ public sealed class RenderWorld
     /// <summary>Room in the draw sequence for the parts of one renderer's picture.</summary>
     private const long PartsPerRenderer = 1024;
 
+    /// <summary>Up to this many renderers out of place are put right one by one; more are sorted afresh.</summary>
+    private const int FewChanges = 16;
+
     public static readonly string[] StandardSortingLayers =
         { "Background", DefaultSortingLayer, "Characters", "Player", "Effects", "Foreground" };
 
     private readonly EngineHost _host;
+    // In draw order once sorted: layer index, order in layer, creation.
     private readonly List<Renderer> _renderers = new();
+    private int _changesSinceSorted;
+    // The particle effects and trails switched on, in registration order: the only ones simulated each
+    // frame, so the hidden effects of pooled enemies cost nothing.
+    private readonly List<Renderer> _simulating = new(64);
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraMovementNotifier> _notifiers = new();
     private readonly List<string> _sortingLayers = new(StandardSortingLayers);
     private long _nextSequence;
     private bool _renderersDirty;
 
-    internal RenderWorld(EngineHost host) { _host = host; }
+    internal RenderWorld(EngineHost host)
+    {
+        _host = host;
+        _byDrawOrder = CompareDrawOrder;
+    }
+
+    // Made once: sorting with a method group would make a delegate on every call.
+    private readonly Comparison<Renderer> _byDrawOrder;
 
     /// <summary>Particle arrays of destroyed effects, for the next effects of the same size.</summary>
     internal ParticleBuffers ParticleBuffers { get; } = new();
@@ -32,10 +49,24 @@ public sealed class RenderWorld
     /// <summary>Layer names, back to front.</summary>
     public IReadOnlyList<string> SortingLayers => _sortingLayers;
 
+    /// <summary>Changes whenever the list of layers does, so renderers know their cached index is out of date.</summary>
+    internal int LayerListVersion { get; private set; }
+
     public void SetSortingLayers(params string[] namesBackToFront)
     {
+        if (SameLayers(namesBackToFront)) return;
         _sortingLayers.Clear();
         _sortingLayers.AddRange(namesBackToFront);
+        LayerListVersion++;
+        _changesSinceSorted = int.MaxValue;
+    }
+
+    private bool SameLayers(string[] names)
+    {
+        if (names.Length != _sortingLayers.Count) return false;
+        for (int i = 0; i < names.Length; i++)
+            if (names[i] != _sortingLayers[i]) return false;
+        return true;
     }
 
     /// <summary>Index of a layer; an unknown name counts as "Default" (or the first layer when there is none).</summary>
@@ -74,10 +105,11 @@ public sealed class RenderWorld
     {
         items.Clear();
         Compact();
+        SortRenderers();
         foreach (var renderer in _renderers)
         {
             if (renderer.IsDestroyed || !renderer.IsActiveAndEnabled) continue;
-            int layer = SortingLayerIndex(renderer.SortingLayer);
+            int layer = renderer.LayerIndex(this);
             switch (renderer)
             {
                 case SpriteRenderer { Sprite: { PartCount: > 0 } picture } sprite:
@@ -106,16 +138,84 @@ public sealed class RenderWorld
                     break;
             }
         }
-        items.Sort(RenderItemOrder.Comparison);
+    }
+
+    /// <summary>
+    /// Brings the renderers into draw order. A renderer's parts follow each other in part order, so the
+    /// items come out in the order of sorting them all by layer, order and sequence.
+    /// </summary>
+    private void SortRenderers()
+    {
+        if (_changesSinceSorted == 0) return;
+        if (_changesSinceSorted > FewChanges) _renderers.Sort(_byDrawOrder);
+        else InsertionSort(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_renderers));
+        _changesSinceSorted = 0;
+    }
+
+    private void InsertionSort(Span<Renderer> renderers)
+    {
+        for (int i = 1; i < renderers.Length; i++)
+        {
+            var moving = renderers[i];
+            int j = i - 1;
+            while (j >= 0 && CompareDrawOrder(renderers[j], moving) > 0)
+            {
+                renderers[j + 1] = renderers[j];
+                j--;
+            }
+            renderers[j + 1] = moving;
+        }
+    }
+
+    private int CompareDrawOrder(Renderer x, Renderer y)
+    {
+        int c = x.LayerIndex(this).CompareTo(y.LayerIndex(this));
+        if (c != 0) return c;
+        c = x.SortingOrder.CompareTo(y.SortingOrder);
+        return c != 0 ? c : x.CreationSequence.CompareTo(y.CreationSequence);
+    }
+
+    /// <summary>A renderer's layer or order changed.</summary>
+    internal void OrderChanged()
+    {
+        if (_changesSinceSorted < int.MaxValue) _changesSinceSorted++;
     }
 
     internal long Register(Renderer renderer)
     {
         _renderers.Add(renderer);
+        OrderChanged();
         return _nextSequence++;
     }
 
     internal void Unregister(Renderer _) => _renderersDirty = true;
+
+    /// <summary>A particle effect or trail was switched on: it is simulated from now on, in its registration place.</summary>
+    internal void StartSimulating(Renderer renderer)
+    {
+        int at = SimulatingIndex(renderer.CreationSequence);
+        if (at < _simulating.Count && _simulating[at] == renderer) return;
+        _simulating.Insert(at, renderer);
+    }
+
+    internal void StopSimulating(Renderer renderer)
+    {
+        int at = SimulatingIndex(renderer.CreationSequence);
+        if (at < _simulating.Count && _simulating[at] == renderer) _simulating.RemoveAt(at);
+    }
+
+    /// <summary>The first place in the simulated list whose sequence is not below <paramref name="sequence"/>.</summary>
+    private int SimulatingIndex(long sequence)
+    {
+        int lo = 0, hi = _simulating.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_simulating[mid].CreationSequence < sequence) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
 
     internal void RegisterCamera(Camera camera)
     {
@@ -137,9 +237,10 @@ public sealed class RenderWorld
         for (int i = 0; i < _notifiers.Count; i++) _notifiers[i].Notify();
         double now = _host.Time.Time;
         float unscaled = _host.Time.UnscaledDeltaTime;
-        for (int i = 0; i < _renderers.Count; i++)
+        // Simulating switches nothing on or off, so the list holds still while it is walked.
+        for (int i = 0; i < _simulating.Count; i++)
         {
-            var renderer = _renderers[i];
+            var renderer = _simulating[i];
             if (renderer.IsDestroyed || !renderer.IsActiveAndEnabled) continue;
             if (renderer is ParticleEffect effect) effect.Simulate(scaledDelta, unscaled);
             else if (renderer is TrailRenderer trail) trail.Sample(now);
@@ -154,10 +255,12 @@ public sealed class RenderWorld
         _notifiers.RemoveAll(static n => n.IsDestroyed);
     }
 
+    private static readonly Predicate<Renderer> IsGone = static r => r.IsDestroyed || !r.Registered;
+
     private void Compact()
     {
         if (!_renderersDirty) return;
         _renderersDirty = false;
-        _renderers.RemoveAll(static r => r.IsDestroyed || !r.Registered);
+        _renderers.RemoveAll(IsGone);
     }
 }

@@ -6,10 +6,35 @@ namespace Strikeline.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    /// <summary>Name of a layer in <see cref="RenderWorld.SortingLayers"/>; an unknown name sorts as "Default".</summary>
-    public string SortingLayer { get; set; } = RenderWorld.DefaultSortingLayer;
+    private string _sortingLayer = RenderWorld.DefaultSortingLayer;
+    private int _sortingOrder;
+    // The index of the sorting layer, worked out once per name and per list of layers.
+    private int _layerIndex;
+    private int _layerListVersion = -1;
 
-    public int SortingOrder { get; set; }
+    /// <summary>Name of a layer in <see cref="RenderWorld.SortingLayers"/>; an unknown name sorts as "Default".</summary>
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            if (_sortingLayer == value) return;
+            _sortingLayer = value;
+            _layerListVersion = -1;
+            OrderChanged();
+        }
+    }
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            OrderChanged();
+        }
+    }
 
     /// <summary>Shared drawing style; null draws as a normal material with a white tint.</summary>
     public Material? Material { get; set; }
@@ -18,6 +43,22 @@ public abstract class Renderer : Component
     public long CreationSequence { get; private set; }
 
     internal bool Registered;
+
+    /// <summary>The index of <see cref="SortingLayer"/> in the world's list, looked up only when the name or the list changed.</summary>
+    internal int LayerIndex(RenderWorld world)
+    {
+        if (_layerListVersion != world.LayerListVersion)
+        {
+            _layerIndex = world.SortingLayerIndex(_sortingLayer);
+            _layerListVersion = world.LayerListVersion;
+        }
+        return _layerIndex;
+    }
+
+    private void OrderChanged()
+    {
+        if (Registered) Host.Rendering.OrderChanged();
+    }
 
     protected internal override void Awake()
     {

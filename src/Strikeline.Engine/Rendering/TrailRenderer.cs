@@ -63,6 +63,10 @@ public sealed class TrailRenderer : Renderer
         _count = 0;
     }
 
+    protected internal override void OnEnable() => Host.Rendering.StartSimulating(this);
+
+    protected internal override void OnDisable() => Host.Rendering.StopSimulating(this);
+
     protected internal override void Awake()
     {
         base.Awake();

@@ -53,6 +53,42 @@ public class TimingTests
         Assert.Equal(new[] { "tick0", "tick1" }, log);
     }
 
+    /// <summary>Operations that call, cancel and schedule each other.</summary>
+    private sealed class Caller : Component
+    {
+        public readonly List<string> Log = new();
+
+        public void First()
+        {
+            Log.Add("first");
+            CancelInvoke(nameof(Third));
+            Invoke(nameof(Fourth), 0f);
+        }
+
+        public void Second() => Log.Add("second");
+        public void Third() => Log.Add("third");
+        public void Fourth() => Log.Add("fourth");
+    }
+
+    [Fact]
+    public void Calls_due_in_one_frame_run_in_the_order_scheduled_and_see_what_the_earlier_ones_did()
+    {
+        Caller c = null!;
+        using var host = TestHost.WithScene(scene => c = scene.Create("caller").AddComponent<Caller>());
+        host.Step();
+        c.Invoke(nameof(Caller.First), 0.5f);
+        c.Invoke(nameof(Caller.Second), 0.1f);
+        c.Invoke(nameof(Caller.Third), 0.3f);
+        host.Engine.Time.TimeScale = 10f;
+
+        host.Step(1, 0.1f);
+        Assert.Equal(new[] { "first", "second" }, c.Log);
+
+        host.Step(1, 0.1f);
+        Assert.Equal(new[] { "first", "second", "fourth" }, c.Log);
+        Assert.False(c.IsInvoking(nameof(Caller.Third)));
+    }
+
     [Fact]
     public void Later_scheduling_does_not_cancel_a_delayed_call_but_an_explicit_cancel_does()
     {

@@ -83,6 +83,56 @@ public class TransformCacheTests
         }
     }
 
+    /// <summary>
+    /// Moves, turns and re-parenting in a random tree, with only some objects read in between, so that up-to-date
+    /// and out-of-date matrices mix at every level: every read still matches the matrix worked out afresh.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Changes_reach_every_world_matrix_however_reads_and_changes_interleave(int seed)
+    {
+        var random = new Random(seed);
+        var nodes = new List<GameObject>();
+        using var host = TestHost.WithScene(scene =>
+        {
+            for (int i = 0; i < 16; i++)
+            {
+                var parent = i < 2 ? null : nodes[random.Next(nodes.Count)];
+                var go = parent is null ? scene.Create("n" + i) : new GameObject("n" + i, parent);
+                go.Transform.LocalPosition = new Vector2(random.Next(-3, 4), random.Next(-3, 4));
+                go.Transform.LocalRotation = random.Next(0, 360);
+                nodes.Add(go);
+            }
+        });
+        for (int round = 0; round < 300; round++)
+        {
+            var t = nodes[random.Next(nodes.Count)].Transform;
+            switch (random.Next(4))
+            {
+                case 0: t.LocalPosition += new Vector2(random.Next(-2, 3), random.Next(-2, 3)); break;
+                case 1: t.LocalRotation += random.Next(-90, 90); break;
+                case 2:
+                    var to = nodes[random.Next(nodes.Count)].Transform;
+                    if (!to.gameObject.IsDescendantOf(t.gameObject)) t.SetParent(random.Next(4) == 0 ? null : to, keepWorld: random.Next(2) == 0);
+                    break;
+            }
+            foreach (var go in nodes.Where(_ => random.Next(3) == 0))
+                Assert.Equal(Expected(go.Transform), go.Transform.WorldMatrix, new MatrixComparer(1e-3f));
+        }
+        foreach (var go in nodes) Assert.Equal(Expected(go.Transform), go.Transform.WorldMatrix, new MatrixComparer(1e-3f));
+    }
+
+    private sealed class MatrixComparer(float tolerance) : IEqualityComparer<Matrix3x2>
+    {
+        public bool Equals(Matrix3x2 a, Matrix3x2 b) =>
+            MathF.Abs(a.M11 - b.M11) <= tolerance && MathF.Abs(a.M12 - b.M12) <= tolerance && MathF.Abs(a.M21 - b.M21) <= tolerance &&
+            MathF.Abs(a.M22 - b.M22) <= tolerance && MathF.Abs(a.M31 - b.M31) <= tolerance * 100 && MathF.Abs(a.M32 - b.M32) <= tolerance * 100;
+
+        public int GetHashCode(Matrix3x2 m) => 0;
+    }
+
     [Fact]
     public void Hiding_showing_and_re_parenting_reach_the_active_state_of_the_whole_subtree()
     {

@@ -37,6 +37,64 @@ public class RenderWorldTests
             items.Select(i => i.Renderer.gameObject.Name));
     }
 
+    /// <summary>
+    /// The draw list kept from frame to frame against a fresh sort of every renderer's parts by layer, order,
+    /// creation and part, while renderers arrive, change layer or order, hide, go, and the layers are reordered.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_kept_draw_order_matches_a_fresh_sort_while_renderers_change(int seed)
+    {
+        var random = new Random(seed);
+        string[] layers = ["Background", "Default", "Characters", "Effects", "NoSuchLayer"];
+        var made = new List<SpriteRenderer>();
+        var picture = new VectorSprite("Two", new SpritePart(Shape.Rectangle(1f, 1f), Color.White), new SpritePart(Shape.Circle(0.5f), Color.Black));
+        Scene scene = null!;
+        using var fixture = new SceneFixture(s => scene = s);
+        var world = fixture.Engine.Rendering;
+        void Make()
+        {
+            var r = Sprite(scene, "r" + made.Count, layers[random.Next(layers.Length)], random.Next(-3, 4));
+            if (random.Next(3) == 0) r.Sprite = picture;
+            made.Add(r);
+        }
+        for (int i = 0; i < 60; i++) Make();
+        var items = new List<RenderItem>();
+
+        for (int round = 0; round < 30; round++)
+        {
+            foreach (var r in made.Where(r => !r.IsDestroyed))
+            {
+                switch (random.Next(30))
+                {
+                    case 0: r.SortingOrder = random.Next(-3, 4); break;
+                    case 1: r.SortingLayer = layers[random.Next(layers.Length)]; break;
+                    case 2: r.gameObject.SetActive(!r.gameObject.ActiveSelf); break;
+                    case 3: r.gameObject.Destroy(); break;
+                }
+            }
+            // Some rounds only change what is there, so each kind of change has to reorder by itself.
+            if (round % 2 == 0) for (int i = random.Next(random.Next(2) == 0 ? 3 : 40); i > 0; i--) Make();
+            if (random.Next(8) == 0) world.SetSortingLayers(layers.OrderBy(_ => random.Next()).Take(4).ToArray());
+            fixture.Host.Step();
+
+            world.CollectVisible(items);
+
+            var expected = made
+                .Where(r => r.IsActiveAndEnabled)
+                .SelectMany(r => Enumerable.Range(0, r.Sprite?.PartCount ?? 1).Select(part => (Renderer: r, Part: part)))
+                .OrderBy(e => world.SortingLayerIndex(e.Renderer.SortingLayer))
+                .ThenBy(e => e.Renderer.SortingOrder)
+                .ThenBy(e => e.Renderer.CreationSequence)
+                .ThenBy(e => e.Part)
+                .Select(e => (e.Renderer.gameObject.Name, e.Part));
+            Assert.Equal(expected, items.Select(i => (i.Renderer.gameObject.Name, (int)(i.Sequence % 1024))));
+            Assert.All(items, i => Assert.Equal(world.SortingLayerIndex(i.Renderer.SortingLayer), i.LayerIndex));
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -152,12 +152,6 @@ public sealed class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
@@ -232,13 +226,6 @@ public sealed class GameObject
         Host.HierarchyVersion++;
         if (Transform.Parent is not null) Transform.Parent.RemoveChildInternal(Transform);
         else Scene.RemoveRoot(this);
-    }
-
-    internal void RemoveComponentInternal(Component c)
-    {
-        _components.Remove(c);
-        Host.ComponentsVersion++;
-        Host.HierarchyVersion++;
     }
 
     public override string ToString() => Name;

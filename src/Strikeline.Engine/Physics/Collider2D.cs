@@ -84,8 +84,6 @@ public abstract class Collider2D : Component, IRegistryMember
 
     int IRegistryMember.RegistryIndex { get => RegistryIndex; set => RegistryIndex = value; }
 
-    public bool OverlapPoint(Vector2 worldPoint) => Bounds.Contains(worldPoint);
-
     /// <summary>A collider type calls this whenever something its <see cref="Bounds"/> depend on changes, other than its transform.</summary>
     protected void ShapeChanged()
     {

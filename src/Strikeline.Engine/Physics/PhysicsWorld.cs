@@ -61,8 +61,6 @@ public sealed class PhysicsWorld
     /// <summary>Colliders currently taking part (enabled, on active objects).</summary>
     public int ColliderCount => _colliders.Count;
 
-    public int BodyCount => _bodies.Count;
-
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerContactCount => _contacts.TouchingCount;
 
@@ -269,13 +267,6 @@ public sealed class PhysicsWorld
         if (best is null) return default;
         float length = Vector2.Distance(start, end);
         return new RaycastHit2D(best, Vector2.Lerp(start, end, bestFraction), bestNormal, bestFraction * length, bestFraction);
-    }
-
-    /// <summary>A line cast from <paramref name="origin"/> along <paramref name="direction"/> for <paramref name="distance"/> units.</summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = PhysicsLayers.AllLayers)
-    {
-        if (direction == Vector2.Zero || !(distance >= 0f)) return default;
-        return Linecast(origin, origin + Vector2.Normalize(direction) * distance, layerMask);
     }
 
     /// <summary>A collider on a layer in the mask whose bounds contain the point, or null.</summary>

@@ -7,7 +7,11 @@ namespace Strikeline.Engine;
 /// </summary>
 public abstract class Component
 {
-    private bool _enabled = true;
+    // Switched on by its owner, destroyed, waiting in the start list, and the per-frame steps of its type,
+    // in one byte beside the three lifecycle flags: a stage makes thousands of components each load.
+    private byte _flags = EnabledFlag;
+    private const byte EnabledFlag = 1, DestroyedFlag = 2, AwaitingStartFlag = 4;
+    private const int StepsShift = 3;
 
     /// <summary>The object this component sits on (lower case to read like the game's own code).</summary>
     public GameObject gameObject { get; internal set; } = null!;
@@ -20,30 +24,47 @@ public abstract class Component
 
     public string Tag => gameObject.Tag;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => (_flags & DestroyedFlag) != 0;
+        internal set => SetFlag(DestroyedFlag, value);
+    }
 
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
-    // Start bookkeeping: the order of creation, and whether the component waits in the start list.
-    internal long CreationSerial;
-    internal bool AwaitingStart;
-    // Which per-frame steps the type has, found once when the component is added.
-    internal UpdateOverrides.Steps Steps;
+    // The order of creation, for the start and update passes (a session makes far fewer than 2^31 components).
+    internal int CreationSerial;
+
+    /// <summary>Whether the component waits in the start list.</summary>
+    internal bool AwaitingStart
+    {
+        get => (_flags & AwaitingStartFlag) != 0;
+        set => SetFlag(AwaitingStartFlag, value);
+    }
+
+    /// <summary>Which per-frame steps the type has, found once when the component is added.</summary>
+    internal UpdateOverrides.Steps Steps
+    {
+        get => (UpdateOverrides.Steps)(_flags >> StepsShift);
+        set => _flags = (byte)((_flags & ((1 << StepsShift) - 1)) | ((int)value << StepsShift));
+    }
+
+    private void SetFlag(byte flag, bool on) => _flags = on ? (byte)(_flags | flag) : (byte)(_flags & ~flag);
 
     /// <summary>Enabled components of an active object receive updates.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => (_flags & EnabledFlag) != 0;
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (Enabled == value) return;
+            SetFlag(EnabledFlag, value);
             gameObject?.Host.Lifecycle.RefreshEnabled(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => (_flags & (EnabledFlag | DestroyedFlag)) == EnabledFlag && gameObject.ActiveInHierarchy;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -16,7 +16,7 @@ public sealed class Lifecycle
     private readonly List<Component> _startable = new();
     // The place of the start pass in that list while it runs, else −1.
     private int _startCursor = -1;
-    private long _nextSerial;
+    private int _nextSerial;
     private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
     private readonly List<Component> _awaitingAwake = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -154,7 +154,7 @@ public sealed class Lifecycle
     {
         if (_startable.Count == 0) return;
         // Components made during the pass wait for the next frame.
-        long madeBefore = _nextSerial;
+        int madeBefore = _nextSerial;
         for (_startCursor = 0; _startCursor < _startable.Count; _startCursor++)
         {
             var c = _startable[_startCursor];

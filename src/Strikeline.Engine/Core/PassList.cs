@@ -49,7 +49,7 @@ internal sealed class PassList
     }
 
     /// <summary>The first place whose serial is not below <paramref name="serial"/>: a pooled object shown again sits far back.</summary>
-    private int PlaceOf(long serial)
+    private int PlaceOf(int serial)
     {
         int lo = 0, hi = _items.Count;
         while (lo < hi)

@@ -54,6 +54,29 @@ internal sealed class BroadPhase
         _layersWithStale |= bit;
     }
 
+    /// <summary>
+    /// A scene went: its colliders leave the lists of layers nobody asked about, so the lists do not keep the
+    /// destroyed objects alive.
+    /// </summary>
+    public void ForgetUnregistered()
+    {
+        for (int layer = 0; layer < PhysicsLayers.Count; layer++)
+        {
+            ref var list = ref _stale[layer];
+            int bit = 1 << layer;
+            int kept = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var collider = list.Items[i]!;
+                if (_registered.Contains(collider)) list.Items[kept++] = collider;
+                else collider.ListedOnLayers &= ~bit;
+            }
+            Array.Clear(list.Items ?? [], kept, list.Count - kept);
+            list.Count = kept;
+            if (kept == 0) _layersWithStale &= ~bit;
+        }
+    }
+
     /// <summary>Reads the bounds; reading the world matrix is also what makes the transform report its next move.</summary>
     public static void Measure(Collider2D collider)
     {

@@ -13,11 +13,13 @@ internal sealed class ContactPairs
 
     public ref ContactPair this[int index] => ref _pairs[index];
 
+    /// <summary>Makes room for this many pairs, at least doubling, so a world filling up grows it seldom.</summary>
     public void Reserve(int pairs)
     {
         if (pairs <= _pairs.Length) return;
-        Array.Resize(ref _pairs, pairs);
-        Array.Resize(ref _free, pairs);
+        int size = Math.Max(pairs, _pairs.Length * 2);
+        Array.Resize(ref _pairs, size);
+        Array.Resize(ref _free, size);
     }
 
     public int Add(in ContactPair pair)
@@ -26,7 +28,7 @@ internal sealed class ContactPairs
         if (_freeCount > 0) index = _free[--_freeCount];
         else
         {
-            if (_used == _pairs.Length) Reserve(_pairs.Length * 2);
+            if (_used == _pairs.Length) Reserve(_pairs.Length + 1);
             index = _used++;
         }
         _pairs[index] = pair;

@@ -357,6 +357,8 @@ public sealed class PhysicsWorld
         _contacts.ForgetDestroyed();
         for (int i = _colliders.Count - 1; i >= 0; i--)
             if (_colliders[i].IsDestroyed) Unregister(_colliders[i]);
+        _broadPhase.ForgetUnregistered();
+        _sweep.Forget();
         for (int i = _bodies.Count - 1; i >= 0; i--)
             if (_bodies[i].IsDestroyed) Unregister(_bodies[i]);
     }

@@ -45,6 +45,13 @@ internal sealed class TriggerSweep
         RememberOrder(states, count);
     }
 
+    /// <summary>A scene went: last step's order is let go, so it does not keep the destroyed colliders alive.</summary>
+    public void Forget()
+    {
+        Array.Clear(_lastColliders, 0, _lastCount);
+        _lastCount = 0;
+    }
+
     private void Reserve(int count)
     {
         if (_sorted.Length >= count) return;

@@ -31,7 +31,8 @@ public sealed class RenderWorld
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraMovementNotifier> _notifiers = new();
     private readonly List<string> _sortingLayers = new(StandardSortingLayers);
-    private long _nextSequence;
+    // A session registers far fewer than 2^31 renderers.
+    private int _nextSequence;
     private bool _renderersDirty;
 
     internal RenderWorld(EngineHost host)
@@ -181,7 +182,7 @@ public sealed class RenderWorld
         if (_changesSinceSorted < int.MaxValue) _changesSinceSorted++;
     }
 
-    internal long Register(Renderer renderer)
+    internal int Register(Renderer renderer)
     {
         _renderers.Add(renderer);
         OrderChanged();

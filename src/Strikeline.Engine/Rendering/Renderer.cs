@@ -9,8 +9,10 @@ public abstract class Renderer : Component
     private string _sortingLayer = RenderWorld.DefaultSortingLayer;
     private int _sortingOrder;
     // The index of the sorting layer, worked out once per name and per list of layers.
-    private int _layerIndex;
+    // Kept small: a stage has thousands of renderers, made again at each load.
+    private short _layerIndex;
     private int _layerListVersion = -1;
+    private int _creationSequence;
 
     /// <summary>Name of a layer in <see cref="RenderWorld.SortingLayers"/>; an unknown name sorts as "Default".</summary>
     public string SortingLayer
@@ -40,7 +42,7 @@ public abstract class Renderer : Component
     public Material? Material { get; set; }
 
     /// <summary>Order of registration with the render world; the last tie-breaker of the draw order.</summary>
-    public long CreationSequence { get; private set; }
+    public long CreationSequence => _creationSequence;
 
     internal bool Registered;
 
@@ -49,7 +51,7 @@ public abstract class Renderer : Component
     {
         if (_layerListVersion != world.LayerListVersion)
         {
-            _layerIndex = world.SortingLayerIndex(_sortingLayer);
+            _layerIndex = (short)world.SortingLayerIndex(_sortingLayer);
             _layerListVersion = world.LayerListVersion;
         }
         return _layerIndex;
@@ -62,7 +64,7 @@ public abstract class Renderer : Component
 
     protected internal override void Awake()
     {
-        CreationSequence = Host.Rendering.Register(this);
+        _creationSequence = Host.Rendering.Register(this);
         Registered = true;
     }
 

@@ -27,6 +27,9 @@ public sealed class DelayedCalls
     private Pending[] _due = new Pending[64];
     private int _dueCount;
     private long _nextOrder;
+    // Cancelled calls still in the heap; when they are most of it, they are swept out.
+    private int _cancelledInHeap;
+    private const int CompactAbove = 64;
     private readonly FrameTime _time;
     private readonly ComponentFaults _faults;
 
@@ -36,6 +39,9 @@ public sealed class DelayedCalls
         _faults = faults;
     }
 
+    /// <summary>Calls scheduled and neither run nor cancelled yet.</summary>
+    public int Count { get; private set; }
+
     internal void Schedule(Component owner, string name, Action<Component> call, float delay)
     {
         var pending = new Pending
@@ -43,12 +49,15 @@ public sealed class DelayedCalls
             Owner = owner, Name = name, Call = call, DueAt = _time.Time + Math.Max(0f, delay), Order = _nextOrder++,
         };
         Push(pending);
+        Count++;
     }
 
     internal void Cancel(Component owner, string? name)
     {
+        if (Count == 0) return;
         CancelIn(_heap, _heapCount, owner, name);
         CancelIn(_due, _dueCount, owner, name);
+        if (_cancelledInHeap > CompactAbove && _cancelledInHeap > _heapCount / 2) DropCancelled();
     }
 
     internal bool IsPending(Component owner, string name) =>
@@ -69,6 +78,7 @@ public sealed class DelayedCalls
             ref var p = ref _due[i];
             if (p.Cancelled) continue;
             p.Cancelled = true;
+            Count--;
             var owner = p.Owner!;
             if (!owner.IsDestroyed) Run(owner, p.Call!, p.Name!);
         }
@@ -84,13 +94,29 @@ public sealed class DelayedCalls
 
     private void CancelIn(Pending[] calls, int count, Component owner, string? name)
     {
+        bool inHeap = calls == _heap;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref calls[i];
             if (p.Cancelled || p.Owner != owner || (name is not null && p.Name != name)) continue;
-            // The entry waits in place until its time; it lets go of the component at once.
+            // The entry waits in place until its time, or until the cancelled are swept out; it lets go
+            // of the component at once.
             p = new Pending { DueAt = p.DueAt, Order = p.Order, Cancelled = true };
+            Count--;
+            if (inHeap) _cancelledInHeap++;
         }
+    }
+
+    /// <summary>Rebuilds the heap from the calls still waiting, when cancelled ones make up most of it.</summary>
+    private void DropCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _heapCount; i++)
+            if (!_heap[i].Cancelled) _heap[kept++] = _heap[i];
+        Array.Clear(_heap, kept, _heapCount - kept);
+        _heapCount = kept;
+        _cancelledInHeap = 0;
+        for (int i = _heapCount / 2 - 1; i >= 0; i--) SiftDown(i);
     }
 
     private static bool IsPendingIn(Pending[] calls, int count, Component owner, string name)
@@ -138,20 +164,25 @@ public sealed class DelayedCalls
     private Pending Pop()
     {
         var top = _heap[0];
-        var last = _heap[--_heapCount];
+        if (top.Cancelled) _cancelledInHeap--;
+        _heap[0] = _heap[--_heapCount];
         _heap[_heapCount] = default;
-        if (_heapCount == 0) return top;
-        int i = 0;
+        if (_heapCount > 0) SiftDown(0);
+        return top;
+    }
+
+    private void SiftDown(int i)
+    {
+        var moving = _heap[i];
         while (true)
         {
             int child = 2 * i + 1;
             if (child >= _heapCount) break;
             if (child + 1 < _heapCount && _heap[child + 1].Before(_heap[child])) child++;
-            if (!_heap[child].Before(last)) break;
+            if (!_heap[child].Before(moving)) break;
             _heap[i] = _heap[child];
             i = child;
         }
-        _heap[i] = last;
-        return top;
+        _heap[i] = moving;
     }
 }

@@ -21,11 +21,7 @@ public static class FighterObject
         go.Transform.Position = StageDesign.FighterStart;
 
         var bones = FigureRig.Build(go, StageDesign.FighterLook, StageLayers.SortPlayer);
-        var hand = bones.HandL;
-        var dagger = Holder(hand, WeaponKinds.Dagger);
-        var katana = Holder(hand, WeaponKinds.Katana);
-        var spear = Holder(hand, WeaponKinds.Spear);
-        var (trailObject, trail) = Trail(hand);
+        var held = HeldWeapons.In(bones.HandL);
 
         var hitFlash = Hidden(EffectTemplates.HitFlash(scene.Host, go));
         var splash = Hidden(EffectTemplates.BloodSplash(scene.Host, go));
@@ -41,23 +37,13 @@ public static class FighterObject
             c.Size = StageDesign.FighterBodySize;
             c.Offset = new Vector2(0f, StageDesign.FighterBodySize.Y * 0.5f);
         });
-        var daggerSet = FighterControllers.For(WeaponKinds.Dagger);
-        go.AddComponent<Animator>(a => a.Controller = daggerSet);
-        var weapon = go.AddComponent<Weapon>(w =>
-        {
-            w.weaponTrail = trailObject;
-            w.Dagger = dagger;
-            w.Katana = katana;
-            w.Spear = spear;
-            w.animSelectDagger = daggerSet;
-            w.animSelectKatana = FighterControllers.For(WeaponKinds.Katana);
-            w.animSelectSpear = FighterControllers.For(WeaponKinds.Spear);
-        });
+        go.AddComponent<Animator>(a => a.Controller = FighterControllers.For(WeaponKinds.Dagger));
+        var weapon = held.AddWeapon(go);
         return go.AddComponent<Player>(p =>
         {
             // Kept when the stored main weapon names no kind, so strikes still have their effects.
             p.kindWeapon = AttackCatalogue.Dagger();
-            p.weaponTrail = trail;
+            p.weaponTrail = held.Trail;
             p.weapon = weapon;
             p.boneHead = bones.Head;
             p.boneHip = bones.Hip;

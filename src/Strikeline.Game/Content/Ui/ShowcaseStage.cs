@@ -53,27 +53,14 @@ public static class ShowcaseStage
         go.Transform.Position = FighterFeet;
         go.Transform.LocalScale = new Vector2(FighterScale, FighterScale);
         var bones = FigureRig.Build(go, StageDesign.FighterLook, StageLayers.SortPlayer);
-        var dagger = FighterObject.Holder(bones.HandL, WeaponKinds.Dagger);
-        var katana = FighterObject.Holder(bones.HandL, WeaponKinds.Katana);
-        var spear = FighterObject.Holder(bones.HandL, WeaponKinds.Spear);
-        var (trailObject, trail) = FighterObject.Trail(bones.HandL);
-        trail.Emitting = false;
-        var daggerSet = FighterControllers.For(WeaponKinds.Dagger);
-        var animator = go.AddComponent<Animator>(a => a.Controller = daggerSet);
+        var held = HeldWeapons.In(bones.HandL);
+        held.Trail.Emitting = false;
+        var animator = go.AddComponent<Animator>(a => a.Controller = FighterControllers.For(WeaponKinds.Dagger));
         go.AddComponent<ShowcasePose>(p =>
         {
             p.animator = animator;
-            p.trail = trail;
+            p.trail = held.Trail;
         });
-        return go.AddComponent<Weapon>(w =>
-        {
-            w.weaponTrail = trailObject;
-            w.Dagger = dagger;
-            w.Katana = katana;
-            w.Spear = spear;
-            w.animSelectDagger = daggerSet;
-            w.animSelectKatana = FighterControllers.For(WeaponKinds.Katana);
-            w.animSelectSpear = FighterControllers.For(WeaponKinds.Spear);
-        });
+        return held.AddWeapon(go);
     }
 }

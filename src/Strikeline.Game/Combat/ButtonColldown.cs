@@ -28,6 +28,9 @@ public class ButtonColldown : Component
     public bool loading = true;
     /// <summary>The key that presses this button on the desktop, if any.</summary>
     public Key? key;
+    public GMCORE? core;
+    /// <summary>The fighter who takes the press; his running skill holds the count still.</summary>
+    public Player? player;
 
     private Snapshot _beforePress;
 
@@ -47,7 +50,7 @@ public class ButtonColldown : Component
     protected override void Update()
     {
         if (key is { } shortcut && Host.Input.GetKeyDown(shortcut)) btn?.Click();
-        if (GMCORE.Status == GameStatus.Paused || Player.instance?.currentState == StateCharacter.Wait || !loading) return;
+        if (GMCORE.StatusOf(core) == GameStatus.Paused || player?.currentState == StateCharacter.Wait || !loading) return;
         float dt = Time.DeltaTime;
         if (bg is not null) bg.FillAmount -= dt / delay;
         t -= dt;
@@ -57,7 +60,7 @@ public class ButtonColldown : Component
 
     public void TaskOnClick()
     {
-        if (Player.instance is not { } player || player.CanNotAttack()) return;
+        if (player is not { } fighter || fighter.CanNotAttack()) return;
         _beforePress = new Snapshot(bg?.FillAmount ?? 0f, t, loading, btn?.Interactable ?? false, effect?.ActiveSelf ?? false,
             timerText?.Text ?? "");
         isClick = true;

@@ -45,8 +45,21 @@ public partial class Player : Characters
     public bool triggerSkill01;
     public float speedGhost = 0.1f;
     public Routine? lastRoutine;
+    public GMCORE? core;
+    public GameManagerData? saveData;
+    public EnemyManager? enemyManager;
+    public GMUI? hud;
+    public GMTutorial? tutorial;
+    /// <summary>Shakes the camera when a hit costs a life.</summary>
+    public GM_Animation? uiAnimation;
+    /// <summary>Spawns the skills' named effects.</summary>
+    public GMPrefabs? prefabs;
+    public ColorControl? colorControl;
+    public CameraFollow? cameraFollow;
 
     protected override void Awake() => SceneSingleton<Player>.Claim(this);
+
+    protected override Player Fighter => this;
 
     public override void InitCharacter()
     {
@@ -58,8 +71,8 @@ public partial class Player : Characters
             weaponTrail.Emitting = false;
         }
         pointLife = StartLives;
-        GMUI.instance?.RefreshLife();
-        var data = GameManagerData.instance;
+        hud?.RefreshLife();
+        var data = saveData;
         if (data is null) return;
         string main = data.GetMainWeapon();
         foreach (var info in data.animWeapon)
@@ -68,7 +81,7 @@ public partial class Player : Characters
 
     protected override void Update()
     {
-        var status = GMCORE.Status;
+        var status = GMCORE.StatusOf(core);
         // A pause halts the stage: a dash in progress waits for the resume like everything else.
         if (status is GameStatus.GameOver or GameStatus.Watching or GameStatus.Paused) return;
         HandleSkill();
@@ -84,16 +97,16 @@ public partial class Player : Characters
     }
 
     public bool PlayCanNotAttack() =>
-        GMCORE.Status == GameStatus.Paused || isDead || currentState == StateCharacter.Dead || !canAttack;
+        GMCORE.StatusOf(core) == GameStatus.Paused || isDead || currentState == StateCharacter.Dead || !canAttack;
 
     public bool CanNotAttack() =>
-        currentState == StateCharacter.Wait || GMCORE.Status == GameStatus.Paused || isHit || isDead ||
+        currentState == StateCharacter.Wait || GMCORE.StatusOf(core) == GameStatus.Paused || isHit || isDead ||
         currentState == StateCharacter.Dead || !canAttack;
 
     public void TapLeft()
     {
         if (PlayCanNotAttack()) return;
-        if (GMTutorial.instance is { isTutorial: true } tutorial) tutorial.StepDone(1);
+        if (tutorial is { isTutorial: true } shown) shown.StepDone(1);
         isTapRight = false;
         Attack();
     }
@@ -101,7 +114,7 @@ public partial class Player : Characters
     public void TapRight()
     {
         if (PlayCanNotAttack()) return;
-        if (GMTutorial.instance is { isTutorial: true } tutorial) tutorial.StepDone(2);
+        if (tutorial is { isTutorial: true } shown) shown.StepDone(2);
         Attack();
         isTapRight = true;
     }
@@ -117,7 +130,7 @@ public partial class Player : Characters
         attack++;
         int comboLength = kindWeapon?.anim.Count ?? 1;
         if (attack > comboLength) attack = 1;
-        GMAudio.instance?.Play(attack < StrikeSounds.Length ? StrikeSounds[attack] : "DaggerHit" + attack.ToString(CultureInfo.InvariantCulture));
+        audioPlayer?.Play(attack < StrikeSounds.Length ? StrikeSounds[attack] : "DaggerHit" + attack.ToString(CultureInfo.InvariantCulture));
         if (weaponTrail is not null) weaponTrail.Emitting = true;
         canAttack = false;
         Invoke(nameof(ResetAttack), AttackCooldown);
@@ -133,7 +146,7 @@ public partial class Player : Characters
             case StateCharacter.Attack:
             {
                 transform.LocalScale = new Vector2(side, 1f);
-                var enemy = EnemyManager.instance?.GetEnemyPos(side);
+                var enemy = enemyManager?.GetEnemyPos(side);
                 var at = transform.Position;
                 if (enemy is null) target = new Vector2(at.X + transform.LocalScale.X * rangeAttack, at.Y);
                 else
@@ -170,14 +183,14 @@ public partial class Player : Characters
             anim?.SetTrigger(AnimatorParameters.Dead);
             SetState(StateCharacter.Dead);
             WhatDeadEffet("Enemy");
-            EnemyManager.instance?.KillPlayer();
+            enemyManager?.KillPlayer();
             return;
         }
         KnockBack();
         pointLife--;
-        GMUI.instance?.RefreshLife();
+        hud?.RefreshLife();
         WhatDeadEffet("JustHit");
-        if (GM_Animation.instance is { } service) StartRoutine(service.CameraShake(ShakeTime, ShakeMagnitude));
+        if (uiAnimation is { } service) StartRoutine(service.CameraShake(ShakeTime, ShakeMagnitude));
     }
 
     // Carried by the design; nothing in the game reads these yet.

@@ -8,13 +8,15 @@ public class GMCORE : Component
     public static GMCORE? instance => SceneSingleton<GMCORE>.Get();
 
     public GameStatus currentStatus = GameStatus.BeforeGameStart;
+    public GMAudio? audioPlayer;
+    public GameMasterUI? overlay;
 
     protected override void Awake() => SceneSingleton<GMCORE>.Claim(this);
 
     protected override void Start()
     {
         SetStatus(GameStatus.BeforeGameStart);
-        GMAudio.instance?.Play("ThemeSound");
+        audioPlayer?.Play("ThemeSound");
     }
 
     /// <summary>A pause halts the stage's physics too: flying arrows and pushed bodies stand, keeping their velocities.</summary>
@@ -36,9 +38,12 @@ public class GMCORE : Component
             return;
         }
         SetStatus(GameStatus.Paused);
-        GameMasterUI.instance?.ShowBanner();
+        overlay?.ShowBanner();
     }
 
     /// <summary>The status of the running scene, or BeforeGameStart when the scene has none.</summary>
-    public static GameStatus Status => instance?.currentStatus ?? GameStatus.BeforeGameStart;
+    public static GameStatus Status => StatusOf(instance);
+
+    /// <summary>The status a core holds, or BeforeGameStart without one.</summary>
+    public static GameStatus StatusOf(GMCORE? core) => core?.currentStatus ?? GameStatus.BeforeGameStart;
 }

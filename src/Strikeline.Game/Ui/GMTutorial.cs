@@ -35,6 +35,8 @@ public class GMTutorial : Component
     public int maxTutorial = 2;
     public Routine? tempTypeSquence;
     public bool isTutorial;
+    /// <summary>The overlay pauses the stage and a done step lets it go on.</summary>
+    public GMCORE? core;
 
     private readonly StringBuilder _typed = new();
 
@@ -55,7 +57,7 @@ public class GMTutorial : Component
         }
         BlurImage?.SetActive(false);
         TouchObject?.SetActive(false);
-        GMCORE.instance?.SetStatus(GameStatus.GameInProgress);
+        core?.SetStatus(GameStatus.GameInProgress);
     }
 
     /// <summary>Pauses the stage and shows step 1 (tap on the left) or 2 (on the right) at a world position.</summary>
@@ -70,7 +72,7 @@ public class GMTutorial : Component
         tempTypeSquence = StartRoutine(TypeSentence(Sentence));
         if (step is 1 or 2) Layout(step == 1 ? width / 4 : -width / 4, width, height, s);
         realStep = step;
-        GMCORE.instance?.SetStatus(GameStatus.Paused);
+        core?.SetStatus(GameStatus.Paused);
         StartRoutine(Blur(true));
     }
 

@@ -8,10 +8,10 @@ public class GameOverSummary : Component
 {
     public Label? scoreValue;
     public Label? bestValue;
+    public GMUI? hud;
 
     protected override void OnEnable()
     {
-        var hud = GMUI.instance;
         if (hud is null) return;
         if (scoreValue is not null) scoreValue.Text = hud.score.ToString(CultureInfo.InvariantCulture);
         int best = Math.Max(hud.PlayAchi?.highScore ?? 0, hud.score);

@@ -32,6 +32,8 @@ public class ToggleController : Component
     public float speed = 1f;
     public bool switching;
     public bool isOn;
+    /// <summary>The music switch starts and stops the theme through it.</summary>
+    public GMAudio? audioPlayer;
 
     /// <summary>The slide progress shared by every switch of the running game (one value per host).</summary>
     public static float t
@@ -121,13 +123,13 @@ public class ToggleController : Component
         {
             isOn = false;
             Host.Settings.SetInt(command, 0);
-            if (command == SettingKeys.Music) GMAudio.instance?.Stop(ThemeSound);
+            if (command == SettingKeys.Music) audioPlayer?.Stop(ThemeSound);
         }
         else
         {
             isOn = true;
             Host.Settings.SetInt(command, 1);
-            if (command == SettingKeys.Music) GMAudio.instance?.Play(ThemeSound);
+            if (command == SettingKeys.Music) audioPlayer?.Play(ThemeSound);
         }
         // A switch that moved earlier in this frame stopped just short of the end.
         ShowAt(isOn);

@@ -6,7 +6,7 @@ namespace Strikeline.Game;
 /// <summary>
 /// Builds the authored world of the stage "Main": layers, templates, the camera, the parallax backdrop, the ground,
 /// the fighter with his afterimages and projectile, the colour modes, the enemy manager with its waves and
-/// pools, and the named effect spawner. The HUD, the
+/// pools, and the named effect spawner; its parts are handed the scene's services and each other. The HUD, the
 /// overlay and the UI services are built elsewhere.
 /// </summary>
 public static class StageWorld
@@ -19,7 +19,7 @@ public static class StageWorld
     public const string SpotName = "EnemySpot";
     public const string PrefabsName = "GMPrefabs";
 
-    public static StageObjects Build(Scene scene)
+    public static StageObjects Build(Scene scene, SceneServiceSet services)
     {
         var host = scene.Host;
         StageLayers.Apply(host);
@@ -30,12 +30,17 @@ public static class StageWorld
         var (camera, follow) = BuildCamera(scene);
         var backdrop = StageBackdrop.Build(scene, follow.gameObject);
         var ground = BuildGround(scene);
-        var player = FighterObject.Build(scene);
+        var player = FighterObject.Build(scene, services);
         player.ghosts = FighterSkillObjects.BuildGhosts(scene, StageDesign.FighterLook);
         player.prefabsSkill02 = FighterSkillObjects.BuildProjectile(player.gameObject);
         var colors = ColorModes.Build(scene, camera.gameObject, ground, player, backdrop);
-        var manager = BuildEnemyManager(scene);
+        var manager = BuildEnemyManager(scene, services, player, follow);
         var prefabs = scene.Create(PrefabsName).AddComponent<GMPrefabs>(p => p.listPrefabs = EffectTemplates.Records());
+        // The fighter's skills reach into what was made after him.
+        player.enemyManager = manager;
+        player.prefabs = prefabs;
+        player.colorControl = colors;
+        player.cameraFollow = follow;
         // The skills' effects are made now, so the first skill of a run makes nothing new.
         host.Pools.Preload(EffectTemplates.ShockWaveTemplate, EffectTemplates.ShockWavesAtOnce);
         host.Pools.Preload(EffectTemplates.DarkHitTemplate, EffectTemplates.DarkHitsAtOnce);
@@ -91,7 +96,7 @@ public static class StageWorld
             new SpritePart(Shape.Rectangle(new Vector2(0f, top - 0.06f), new Vector2(size.X, 0.12f)), StageDesign.EarthEdge));
     }
 
-    private static EnemyManager BuildEnemyManager(Scene scene)
+    private static EnemyManager BuildEnemyManager(Scene scene, SceneServiceSet services, Player player, CameraFollow follow)
     {
         var go = scene.Create(ManagerName);
         var pool = new GameObject(PoolName, go);
@@ -107,6 +112,10 @@ public static class StageWorld
             m.disThrow = StageDesign.ThrowRange;
             m.slowTime = StageDesign.SlowTime;
             m.maxCount = StageDesign.MaxEnemies;
+            m.core = services.Core;
+            m.player = player;
+            m.cameraFollow = follow;
+            m.audioPlayer = services.Audio;
         });
     }
 }

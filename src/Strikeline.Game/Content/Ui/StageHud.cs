@@ -49,14 +49,14 @@ public static class StageHud
     public const int TutorialSortOrder = 20;
     public static readonly Vector2 TutorialTextMargin = new(60f, 180f);
 
-    public static StageHudObjects Build(Scene scene)
+    public static StageHudObjects Build(Scene scene, SceneServiceSet services)
     {
         var canvas = Canvas(scene, "GMUI", SortOrder);
         canvas.WorldSortingLayer = StageLayers.SortHud;
         var root = canvas.gameObject;
 
         var touch = Fill(root, "TouchArea", Color.Clear);
-        touch.gameObject.AddComponent<HandleInput>();
+        var touchArea = touch.gameObject.AddComponent<HandleInput>();
 
         var (wave, remain, lives) = BuildStats(root);
         var scorePlate = Panel(root, "ScorePlate", Top, ScorePlateSize, new Vector2(0f, PlateTop), UiPalette.HudPlate).gameObject;
@@ -74,18 +74,22 @@ public static class StageHud
         var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
             new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
 
-        var (skill1, skill2) = SkillButtons.Build(root);
+        var (skill1, skill2) = SkillButtons.Build(root, services.Core);
         var banner = BuildWaveBanner(root);
-        BuildTutorial(scene);
+        var (tutorial, cue, marker) = BuildTutorial(scene, services.Core);
 
         var panels = Canvas(scene, PanelCanvasName, SortOrder).gameObject;
         var (pausePanel, closePause, menu) = BuildPausePanel(panels);
-        var counter = BuildCountdown(panels);
-        var (gameOver, retry, menu2) = BuildGameOverPanel(panels);
+        var counter = BuildCountdown(panels, services.Core);
+        var (gameOver, retry, menu2, summary) = BuildGameOverPanel(panels);
 
         // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
         // well enough as text or behind a dark icon.
-        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new GameObject?[] { themeBar.gameObject });
+        scene.Create("SynColor").AddComponent<SynColor>(c =>
+        {
+            c.listUIColor = new GameObject?[] { themeBar.gameObject };
+            c.saveData = services.Data;
+        });
         var hud = root.AddComponent<GMUI>(ui =>
         {
             ui.scoreText = score;
@@ -101,8 +105,30 @@ public static class StageHud
             ui.btnMenu2 = menu2;
             ui.btnRetry = retry;
             ui.btnClosePause = closePause;
+            ui.core = services.Core;
+            ui.sceneFlow = services.Flow;
+            ui.uiAnimation = services.Animation;
+            ui.overlay = services.Overlay;
+            ui.audioPlayer = services.Audio;
+            ui.saveData = services.Data;
+            ui.tutorial = tutorial;
         });
-        return new StageHudObjects(hud, skill1, skill2);
+        summary.hud = hud;
+        return new StageHudObjects(hud, skill1, skill2, tutorial, touchArea, cue, marker);
+    }
+
+    /// <summary>The HUD's parts that act on the world are handed its fighter, enemy manager and camera follow.</summary>
+    public static void HandTheWorld(StageHudObjects hud, StageObjects world)
+    {
+        hud.Hud.player = world.Player;
+        hud.Hud.enemyManager = world.EnemyManager;
+        hud.Hud.cameraFollow = world.CameraFollow;
+        hud.TouchArea.player = world.Player;
+        hud.Skill1.player = world.Player;
+        hud.Skill2.player = world.Player;
+        hud.Cue.player = world.Player;
+        hud.Cue.enemyManager = world.EnemyManager;
+        hud.Marker.player = world.Player;
     }
 
     /// <summary>One plate in the top-left corner: the wave, the kills of the wave with their mark, the lives.</summary>
@@ -159,7 +185,7 @@ public static class StageHud
     }
 
     /// <summary>3, 2, 1 on a round plate; the digits are the children the countdown's animation shows in turn.</summary>
-    private static GameObject BuildCountdown(GameObject root)
+    private static GameObject BuildCountdown(GameObject root, GMCORE core)
     {
         var size = new Vector2(CountdownSize, CountdownSize);
         var panel = Element(root, "PanCounter", Bottom, size, new Vector2(0f, -CountdownBottomGap));
@@ -177,12 +203,12 @@ public static class StageHud
                 color: UiPalette.Accent);
             digit.gameObject.SetActive(i == 0);
         }
-        panel.AddComponent<Animator>(a => a.Controller = UiAnimations.Countdown());
+        panel.AddComponent<Animator>(a => a.Controller = UiAnimations.Countdown(core));
         panel.SetActive(false);
         return panel;
     }
 
-    private static (GameObject Panel, Button Retry, Button Menu) BuildGameOverPanel(GameObject root)
+    private static (GameObject Panel, Button Retry, Button Menu, GameOverSummary Summary) BuildGameOverPanel(GameObject root)
     {
         var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, MainPanelOffset).gameObject;
         float inner = GameOverPanelSize.X - 40f;
@@ -195,13 +221,13 @@ public static class StageHud
             UiIcons.Retry);
         var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(120f, -36f),
             UiIcons.Home);
-        panel.AddComponent<GameOverSummary>(s =>
+        var summary = panel.AddComponent<GameOverSummary>(s =>
         {
             s.scoreValue = scoreValue;
             s.bestValue = best;
         });
         panel.SetActive(false);
-        return (panel, retry, menu);
+        return (panel, retry, menu, summary);
     }
 
     /// <summary>
@@ -209,7 +235,7 @@ public static class StageHud
     /// out in pixels), drawn with the play HUD and over it: the blur over the half not to tap with the text on
     /// it, and the finger marker, which is the control that takes the shown step's tap.
     /// </summary>
-    private static GMTutorial BuildTutorial(Scene scene)
+    private static (GMTutorial Tutorial, TutorialCue Cue, TutorialMarker Marker) BuildTutorial(Scene scene, GMCORE core)
     {
         var canvas = scene.Create("Tutorial");
         canvas.AddComponent<Canvas>(c =>
@@ -244,9 +270,14 @@ public static class StageHud
             t.TouchObject = touchObject;
             t.TouchImage = touchImage.gameObject;
             t.textTutorial = text;
+            t.core = core;
         });
-        touchImage.gameObject.AddComponent<TutorialMarker>(m => m.tutorial = tutorial);
-        canvas.AddComponent<TutorialCue>(c => c.tutorial = tutorial);
-        return tutorial;
+        var marker = touchImage.gameObject.AddComponent<TutorialMarker>(m => m.tutorial = tutorial);
+        var cue = canvas.AddComponent<TutorialCue>(c =>
+        {
+            c.tutorial = tutorial;
+            c.core = core;
+        });
+        return (tutorial, cue, marker);
     }
 }

@@ -70,9 +70,9 @@ public static class UiAnimations
 
     /// <summary>
     /// 3, 2, 1 on the resume panel (children named by <see cref="CountdownDigits"/>); entering the last state sets
-    /// the status back to GameInProgress. Showing the panel again starts the count over.
+    /// <paramref name="core"/>'s status back to GameInProgress. Showing the panel again starts the count over.
     /// </summary>
-    public static AnimatorController Countdown()
+    public static AnimatorController Countdown(GMCORE? core)
     {
         var c = new AnimatorController("Countdown");
         var clip = new AnimationClip(CountdownState, CountdownLength);
@@ -87,7 +87,7 @@ public static class UiAnimations
         }
         var count = c.AddState(CountdownState, clip);
         var done = c.AddState(CountdownDoneState);
-        done.AddHook(new BE_ChangeState { setStatus = GameStatus.GameInProgress, Enter = true });
+        done.AddHook(new BE_ChangeState { setStatus = GameStatus.GameInProgress, Enter = true, core = core });
         count.AddTransition(done).AtExitTime(1f);
         return c;
     }

@@ -42,7 +42,7 @@ public class GMCORE : Component
     }
 
     /// <summary>The status of the running scene, or BeforeGameStart when the scene has none.</summary>
-    public static GameStatus Status => StatusOf(instance);
+    public static GameStatus Status => StatusOf(SceneSingleton<GMCORE>.Get());
 
     /// <summary>The status a core holds, or BeforeGameStart without one.</summary>
     public static GameStatus StatusOf(GMCORE? core) => core?.currentStatus ?? GameStatus.BeforeGameStart;

@@ -115,7 +115,7 @@ public class GMUI : Component
     {
         if (PlayAchi is not null) PlayAchi.killEnemy1 = CountOneMore(PlayAchi.killEnemy1);
         AddScore(PointsPerKill);
-        // The wave's deaths are counted with the score, one call per death, as the design has it.
+        // Here with the score and the kill record, so each death, whatever caused it, counts for the wave once.
         if (enemyManager is { } manager) manager.countEnemyDie++;
     }
 

@@ -84,7 +84,7 @@ public class GameMasterUI : Component
         if (giftRecived == MenuGift)
         {
             data?.SetGold(2, 1, true);
-            // The overlay grants the gift, so it refreshes the counter between the grant and the write, as designed.
+            // The overlay grants the gift, so it is the one that refreshes the screen's counter, before the write.
             characterScreen?.RefeshViewCoin();
         }
         giftRecived = 0;

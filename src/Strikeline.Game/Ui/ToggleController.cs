@@ -41,7 +41,7 @@ public class ToggleController : Component
     /// </summary>
     public static float t
     {
-#pragma warning disable RS0030 // the design's class-wide progress: outside a switch only the running host can say whose
+#pragma warning disable RS0030 // a class-wide progress: outside a switch only the running host can say whose
         get => EngineHost.Current is { } host ? Slides.GetOrCreateValue(host).Progress : 0f;
         set
         {

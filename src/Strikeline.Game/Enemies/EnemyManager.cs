@@ -77,18 +77,7 @@ public class EnemyManager : Component
 
     private void Init()
     {
-        for (int i = 0; i < EnemyPoolSize; i++)
-        {
-            var enemy = Host.Templates.Create(prefabsEnemy2).GetComponent<Enemy>()!;
-            enemy.core = core;
-            enemy.player = player;
-            enemy.enemyManager = this;
-            enemy.hud = hud;
-            enemy.audioPlayer = audioPlayer;
-            enemy.gameObject.SetActive(false);
-            enemy.transform.SetParent(transPool?.Transform, keepWorld: false);
-            ListPool.Add(enemy);
-        }
+        for (int i = 0; i < EnemyPoolSize; i++) AddPooledEnemy();
         for (int i = 0; i < ArrowPoolSize; i++)
         {
             var arrow = Host.Templates.Create(prefabsArrow).GetComponent<Arrow>()!;
@@ -101,6 +90,21 @@ public class EnemyManager : Component
             arrow.transform.SetParent(transPool?.Transform, keepWorld: false);
             ListArrow.Add(arrow);
         }
+    }
+
+    /// <summary>Makes one soldier from the template, hands it what it works with, and puts it hidden in the pool.</summary>
+    public Enemy AddPooledEnemy()
+    {
+        var enemy = Host.Templates.Create(prefabsEnemy2).GetComponent<Enemy>()!;
+        enemy.core = core;
+        enemy.player = player;
+        enemy.enemyManager = this;
+        enemy.hud = hud;
+        enemy.audioPlayer = audioPlayer;
+        enemy.gameObject.SetActive(false);
+        enemy.transform.SetParent(transPool?.Transform, keepWorld: false);
+        ListPool.Add(enemy);
+        return enemy;
     }
 
     protected override void Update()

@@ -54,7 +54,7 @@ public static class ReleaseCommand
             foreach (var target in targets)
             {
                 string published = Path.Combine(work, "publish", target.Rid);
-                if (!Publish(root, target, published, Path.Combine(iconFolder, IconSet.IcoFileName))) return 1;
+                if (!Publish(root, target, Path.Combine(work, "build"), published, Path.Combine(iconFolder, IconSet.IcoFileName))) return 1;
                 string folder = Path.Combine(work, "stage", target.Rid, target.FolderName(version));
                 ReleaseLayout.Stage(target, published, folder, iconFolder, version);
                 string archive = Path.Combine(output, target.ArchiveName(version));
@@ -79,7 +79,11 @@ public static class ReleaseCommand
         }
     }
 
-    private static bool Publish(string root, ReleaseTarget target, string folder, string windowsIcon)
+    /// <summary>
+    /// Publishes into <paramref name="folder"/>, building in <paramref name="build"/>, away from the development
+    /// build's bin and obj: a ReadyToRun image left there by another trimmed publish can crash the program at start.
+    /// </summary>
+    private static bool Publish(string root, ReleaseTarget target, string build, string folder, string windowsIcon)
     {
         Console.WriteLine($"Publishing for {target.Rid}…");
         var start = new ProcessStartInfo("dotnet")
@@ -87,7 +91,7 @@ public static class ReleaseCommand
             ArgumentList =
             {
                 "publish", Path.Combine(root, "src", "Strikeline.Desktop", "Strikeline.Desktop.csproj"), "-c", "Release",
-                "-r", target.Rid, "--self-contained", "-o", folder, "-nologo", "-v:minimal",
+                "-r", target.Rid, "--self-contained", "--artifacts-path", build, "-o", folder, "-nologo", "-v:minimal",
             },
         };
         if (target.System == TargetSystem.Windows) start.ArgumentList.Add("-p:StrikelineWindowsIcon=" + windowsIcon);

@@ -79,6 +79,18 @@ public class DesktopCommandLineTests
     }
 
     [Fact]
+    public void The_version_option_prints_the_build_version_and_starts_nothing()
+    {
+        var output = new StringWriter();
+        var parsed = DesktopCommandLine.Parse(["--version"], output);
+
+        Assert.True(parsed.VersionShown);
+        Assert.Null(parsed.Options);
+        Assert.Equal("Strikeline " + Engine.HostOptions.BuildVersion, output.ToString().Trim());
+        Assert.False(DesktopCommandLine.Parse(["--version", "--mute"]).IsValid);
+    }
+
+    [Fact]
     public void Clicks_are_read_in_order_and_a_malformed_one_is_refused()
     {
         var options = DesktopCommandLine.Parse(["--click", "30:927,290", "--click", "200:1162.5,362"]).Options!;

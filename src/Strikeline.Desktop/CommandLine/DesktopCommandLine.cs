@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Strikeline.Engine;
 
 namespace Strikeline.Desktop;
 
@@ -82,6 +83,9 @@ public static class DesktopCommandLine
 
     private static readonly RootCommand Root = BuildRoot();
 
+    /// <summary>The root command's own --version.</summary>
+    private static readonly VersionOption VersionOption = Root.Options.OfType<VersionOption>().Single();
+
     /// <summary>Parses <paramref name="args"/>; help goes to <paramref name="helpOutput"/> when asked for.</summary>
     public static ParsedCommandLine Parse(IReadOnlyList<string> args, TextWriter? helpOutput = null)
     {
@@ -90,6 +94,12 @@ public static class DesktopCommandLine
         {
             result.Invoke(new InvocationConfiguration { Output = helpOutput ?? TextWriter.Null });
             return new ParsedCommandLine(null, true, Array.Empty<string>());
+        }
+        // The version the menu shows, which the build gave every project.
+        if (result.GetResult(VersionOption) is not null && result.Errors.Count == 0)
+        {
+            helpOutput?.WriteLine("Strikeline " + HostOptions.BuildVersion);
+            return new ParsedCommandLine(null, false, Array.Empty<string>(), VersionShown: true);
         }
         if (result.Errors.Count > 0)
             return new ParsedCommandLine(null, false, result.Errors.Select(e => e.Message).Distinct().ToArray());

@@ -16,7 +16,7 @@ public static class DesktopProgram
     public static int Run(string[] args)
     {
         var parsed = DesktopCommandLine.Parse(args, Console.Out);
-        if (parsed.HelpShown) return 0;
+        if (parsed.HelpShown || parsed.VersionShown) return 0;
         if (!parsed.IsValid)
         {
             foreach (string error in parsed.Errors) Console.Error.WriteLine("Strikeline: " + error);

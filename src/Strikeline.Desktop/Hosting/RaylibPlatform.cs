@@ -34,9 +34,11 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        var icon = WindowIcon.BeginRender();
         Raylib.InitWindow(width, height, WindowTitle);
         if (!Raylib.IsWindowReady())
             throw new WindowOpenException("could not open a window (no display or no usable OpenGL 3.3 driver)");
+        WindowIcon.Apply(icon);
         // Escape pauses the game; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(vsync ? TargetFps : 0);

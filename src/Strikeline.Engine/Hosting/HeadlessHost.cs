@@ -14,20 +14,20 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A host over a fresh data folder in the temporary path, which <see cref="Dispose"/> deletes.</summary>
     public static HeadlessHost InTemporaryFolder(int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
-        string versionText = "1.0", bool recordSounds = true)
+        string? versionText = null, bool recordSounds = true)
     {
         var folder = new TemporaryFolder("host");
         return new HeadlessHost(folder.Path, seed, width, height, clock, versionText, recordSounds) { _ownFolder = folder };
     }
 
     public HeadlessHost(string dataFolder, int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
-        string versionText = "1.0", bool recordSounds = true)
+        string? versionText = null, bool recordSounds = true)
     {
         Platform = new HeadlessPlatform(width, height, recordSounds);
         Links = new RecordingLinkOpener();
         Engine = new EngineHost(Platform, new HostOptions
         {
-            DataFolder = dataFolder, Seed = seed, Clock = clock, LinkOpener = Links, VersionText = versionText,
+            DataFolder = dataFolder, Seed = seed, Clock = clock, LinkOpener = Links, VersionText = versionText ?? HostOptions.BuildVersion,
         });
     }
 

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Strikeline.Engine;
 
 public sealed class HostOptions
@@ -7,7 +9,12 @@ public sealed class HostOptions
 
     public int Seed { get; init; } = Environment.TickCount;
 
-    public string VersionText { get; init; } = "1.0";
+    /// <summary>The application's version text; by default the build's version (every project shares one).</summary>
+    public string VersionText { get; init; } = BuildVersion;
+
+    /// <summary>The version the build was given (Directory.Build.props), as the game shows it.</summary>
+    public static string BuildVersion { get; } =
+        typeof(HostOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 
     /// <summary>Local time in ticks; tests fix it.</summary>
     public Func<long>? Clock { get; init; }

@@ -24,7 +24,8 @@ public static class MenuScene
     public static readonly Color Ground = Color.FromHex("#22192B");
     public static readonly Color GroundEdge = Color.FromHex("#4A3358");
 
-    private static readonly VectorSprite HillLine = new("menu-hills",
+    /// <summary>The hills' skyline across the menu (the program's icon draws the same line).</summary>
+    public static readonly VectorSprite HillLine = new("menu-hills",
         Part(Shape.Polygon(V(0f, 0f), V(12f, 0f), V(12f, 1.4f), V(10.6f, 2.3f), V(9.4f, 1.5f), V(7.8f, 2.9f), V(6.2f, 1.6f),
             V(4.6f, 2.4f), V(3.1f, 1.2f), V(1.6f, 2.6f), V(0f, 1.5f)), Color.White));
 

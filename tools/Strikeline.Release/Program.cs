@@ -1,0 +1,3 @@
+using Strikeline.Release;
+
+return ReleaseCommand.Run(args);

@@ -1,0 +1,8 @@
+namespace Strikeline.Release;
+
+public enum TargetSystem
+{
+    Linux,
+    Windows,
+    MacOS,
+}

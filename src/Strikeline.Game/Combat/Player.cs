@@ -71,13 +71,11 @@ public partial class Player : Characters
         var status = GMCORE.Status;
         // A pause halts the stage: a dash in progress waits for the resume like everything else.
         if (status is GameStatus.GameOver or GameStatus.Watching or GameStatus.Paused) return;
+        // A key is a tap on that side in every state, taken where a pointer's tap is taken: before the skill step.
+        var input = Host.Input;
+        if (TapKeys.Right(input)) TapRight();
+        if (TapKeys.Left(input)) TapLeft();
         HandleSkill();
-        if (currentState == StateCharacter.Idle)
-        {
-            var input = Host.Input;
-            if (input.GetKeyDown(Key.D)) TapRight();
-            if (input.GetKeyDown(Key.A)) TapLeft();
-        }
         side = isTapRight ? 1 : -1;
         CheckState();
         anim?.SetInteger(AnimatorParameters.Attack, attack);

@@ -97,9 +97,13 @@ public partial class Player : Characters
     public bool PlayCanNotAttack() =>
         GMCORE.Status == GameStatus.Paused || isDead || currentState == StateCharacter.Dead || !canAttack;
 
+    /// <summary>
+    /// The refusal of a skill button. The 0.3 s between strikes does not refuse a skill: a skill pressed right after a
+    /// strike starts at once (and the strike's pending reset is called off, see <see cref="BeginSkill"/>).
+    /// </summary>
     public bool CanNotAttack() =>
         currentState == StateCharacter.Wait || GMCORE.Status == GameStatus.Paused || isHit || isDead ||
-        currentState == StateCharacter.Dead || !canAttack;
+        currentState == StateCharacter.Dead;
 
     public void TapLeft()
     {

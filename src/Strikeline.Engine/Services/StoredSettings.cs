@@ -63,6 +63,8 @@ public sealed class StoredSettings
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         try
         {
+            // A data folder deleted while the program runs is made again.
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             AtomicFile.WriteAllBytes(_path, Encoding.UTF8.GetBytes(text.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

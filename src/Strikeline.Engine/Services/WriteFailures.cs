@@ -16,7 +16,7 @@ public static class WriteFailures
     {
         IOException { HResult: NoSpace or QuotaLinux or QuotaMac or DiskFull or HandleDiskFull } => "the disk is full",
         IOException { HResult: ReadOnlyFileSystem or WriteProtected } => "the disk is read-only",
-        UnauthorizedAccessException => "the data folder may not be written to",
+        UnauthorizedAccessException => "no permission to write to the data folder",
         _ => "the data folder cannot be written to",
     };
 }

@@ -63,11 +63,11 @@ public sealed class UnsavedProgressTests
         var faults = new TheoryData<string, string>
         {
             { "a file in place of the folder", "the data folder cannot be written to" },
-            { "a folder in place of the written file", "the data folder may not be written to" },
+            { "a folder in place of the written file", "no permission to write to the data folder" },
             { "a full disk", "the disk is full" },
         };
         // Root writes to a read-only folder all the same; the other faults stand for it there.
-        if (Environment.UserName != "root") faults.Add("a read-only folder", "the data folder may not be written to");
+        if (Environment.UserName != "root") faults.Add("a read-only folder", "no permission to write to the data folder");
         return faults;
     }
 

@@ -128,7 +128,7 @@ public partial class GameManagerData : Component
         bool gone = false;
         if (state == DataFileState.Saved)
         {
-            try { gone = RegularFile.KindOf(path) == FileKind.Missing; }
+            try { gone = RegularFile.KindOf(path) is FileKind.Missing or FileKind.Directory; }
             catch (IOException) { gone = true; }
             if (!gone) return false;
         }

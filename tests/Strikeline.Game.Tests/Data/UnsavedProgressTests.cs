@@ -90,6 +90,7 @@ public sealed class UnsavedProgressTests
         var player = Player.instance;
         game.Press(GMUI.instance!.btnRetry!);
         game.StepUntil(() => Player.instance != player, 10f, "the stage again");
+        game.Step(2);
     }
 
     private static string? Notice()
@@ -170,6 +171,23 @@ public sealed class UnsavedProgressTests
         Assert.Equal(2, game.ReadSaveDeaths());
         Assert.Null(Notice());
         Assert.Equal(0, WriteFailures(game));
+    }
+
+    [Fact]
+    public void A_save_file_turned_into_a_folder_between_runs_does_not_start_the_player_over()
+    {
+        using var game = new BootedGame(start: GameScenes.Stage);
+        LoseRun(game);
+        string save = Path.Combine(game.Folder, GameManagerData.DefaultFileName);
+        File.Delete(save);
+        Directory.CreateDirectory(save);
+
+        Retry(game);
+        Assert.Equal(1, GMUI.instance!.PlayAchi!.dead);
+        Directory.Delete(save);
+        LoseRun(game);
+
+        Assert.Equal(2, game.ReadSaveDeaths());
     }
 
     private static PlayInfo SaveOf(BootedGame game)

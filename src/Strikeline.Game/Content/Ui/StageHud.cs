@@ -102,6 +102,7 @@ public static class StageHud
             ui.btnRetry = retry;
             ui.btnClosePause = closePause;
         });
+        root.AddComponent<PlayTimeCounter>();
         return new StageHudObjects(hud, skill1, skill2);
     }
 

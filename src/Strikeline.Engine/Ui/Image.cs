@@ -26,6 +26,18 @@ public sealed class Image : Graphic
     public RectTransform? Hole { get; set; }
 
     /// <summary>
+    /// Whether a press inside the hole of an <see cref="ImageShape.Iris"/> reaches what shows through it; the cover
+    /// itself still takes presses. Off, the whole rectangle takes them, hole or not.
+    /// </summary>
+    public bool PressesThroughHole { get; set; }
+
+    public override bool TakesPressAt(System.Numerics.Vector2 screen)
+    {
+        if (Shape != ImageShape.Iris || !PressesThroughHole || !TryGetHoleOnScreen(out var centre, out float radius)) return true;
+        return System.Numerics.Vector2.DistanceSquared(screen, centre) >= radius * radius;
+    }
+
+    /// <summary>
     /// The hole of an iris in screen pixels: the centre of the hole element's drawn rectangle and half its smaller
     /// side (after every scale above it). False when there is no hole element; a hidden one still counts.
     /// </summary>

@@ -85,7 +85,7 @@ public sealed class UiSystem
         for (int i = _raycastItems.Count - 1; i >= 0; i--)
         {
             var item = _raycastItems[i];
-            if (TakesPresses(item) && UiLayout.Contains(item.LocalRect, item.LocalToScreen, screen))
+            if (TakesPressAt(item, screen))
                 results.Add(new UiRaycastHit(item.Graphic, i));
         }
     }
@@ -103,7 +103,7 @@ public sealed class UiSystem
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (TakesPresses(item) && UiLayout.Contains(item.LocalRect, item.LocalToScreen, screen)) return item.Graphic;
+            if (TakesPressAt(item, screen)) return item.Graphic;
         }
         return null;
     }
@@ -256,6 +256,9 @@ public sealed class UiSystem
     }
 
     private static bool TakesPresses(in UiDrawItem item) => item.Graphic.RaycastTarget && item.BlocksRaycasts;
+
+    private static bool TakesPressAt(in UiDrawItem item, Vector2 screen) =>
+        TakesPresses(item) && UiLayout.Contains(item.LocalRect, item.LocalToScreen, screen) && item.Graphic.TakesPressAt(screen);
 
     private void Walk(Transform t, Canvas canvas, Rect rect, Matrix3x2 toScreen, float alpha, bool interactable,
         bool blocks, List<UiDrawItem> items, bool isRoot)

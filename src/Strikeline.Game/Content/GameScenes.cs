@@ -37,7 +37,12 @@ public static class GameScenes
     {
         var services = BuildServices(scene);
         var menu = MenuScene.Build(scene, services);
-        if (options.Autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.startButton = menu.btnStart);
+        if (options.Autoplay)
+            scene.Create("Autoplay").AddComponent<AutoplayBot>(b =>
+            {
+                b.startButton = menu.btnStart;
+                b.overlay = services.Overlay;
+            });
     }
 
     private static void BuildCharacters(Scene scene, GameBootOptions options)
@@ -67,6 +72,7 @@ public static class GameScenes
                 b.enemyManager = world.EnemyManager;
                 b.hud = hud.Hud;
                 b.tutorial = hud.Tutorial;
+                b.overlay = services.Overlay;
             });
     }
 }

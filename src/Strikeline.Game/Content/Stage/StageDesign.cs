@@ -52,6 +52,11 @@ public static class StageDesign
         Accent: Color.FromHex("#E0312F"), Belt: Color.FromHex("#3B2F2B"), Height: 1f, Shoulders: 1.05f, Limbs: 1f,
         Headgear: Headgear.Hood, Scarf: true);
     public static readonly Vector2 FighterBodySize = new(0.55f, 2.2f);
+    /// <summary>
+    /// Seconds after a lost life in which no blow or knife costs another, his figure blinking meanwhile: longer than
+    /// the hit's push and shake (0.5 s), so soldiers crowding him cannot take two lives in one moment.
+    /// </summary>
+    public const float HitGrace = 1f;
     /// <summary>Height of the hit flash above a figure's feet, for a figure of unit height.</summary>
     public const float BloodHeight = 1.5f;
     public const float TrailLifetime = 0.16f;

@@ -18,17 +18,18 @@ public static class SkillButtons
 
     /// <param name="root">The play canvas.</param>
     /// <param name="core">The scene's status, which stops the cooldowns while paused.</param>
-    public static (ButtonColldown Skill1, ButtonColldown Skill2) Build(GameObject root, GMCORE core)
+    /// <param name="audio">Sounds a refused press.</param>
+    public static (ButtonColldown Skill1, ButtonColldown Skill2) Build(GameObject root, GMCORE core, GMAudio? audio)
     {
         var skill2 = BuildOne(root, "BtnSkill2", UiIcons.ThrowingStar, "E", Key.E, StageDesign.Skill2Cooldown,
-            new Vector2(-UiSizes.Margin, -UiSizes.Margin), core);
+            new Vector2(-UiSizes.Margin, -UiSizes.Margin), core, audio);
         var skill1 = BuildOne(root, "BtnSkill1", UiIcons.DashStrike, "Q", Key.Q, StageDesign.Skill1Cooldown,
-            new Vector2(-UiSizes.Margin - Size - Gap, -UiSizes.Margin), core);
+            new Vector2(-UiSizes.Margin - Size - Gap, -UiSizes.Margin), core, audio);
         return (skill1, skill2);
     }
 
     private static ButtonColldown BuildOne(GameObject root, string name, VectorSprite icon, string keyName, Key key,
-        float delay, Vector2 position, GMCORE core)
+        float delay, Vector2 position, GMCORE core, GMAudio? audio)
     {
         var go = Element(root, name, BottomRight, new Vector2(Size, Size), position);
         // A plate rounded into a disc, like the HUD's other plates, so the number and the icon read on any sky.
@@ -76,6 +77,7 @@ public static class SkillButtons
             c.effect = ready;
             c.key = key;
             c.core = core;
+            c.audioPlayer = audio;
         });
     }
 

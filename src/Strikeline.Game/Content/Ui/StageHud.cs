@@ -74,7 +74,7 @@ public static class StageHud
         var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
             new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
 
-        var (skill1, skill2) = SkillButtons.Build(root, services.Core);
+        var (skill1, skill2) = SkillButtons.Build(root, services.Core, services.Audio);
         var banner = BuildWaveBanner(root);
         var (tutorial, cue, marker) = BuildTutorial(scene, services.Core);
 
@@ -114,6 +114,11 @@ public static class StageHud
             ui.tutorial = tutorial;
         });
         summary.hud = hud;
+        root.AddComponent<PlayTimeCounter>(c =>
+        {
+            c.core = services.Core;
+            c.hud = hud;
+        });
         return new StageHudObjects(hud, skill1, skill2, tutorial, touchArea, cue, marker);
     }
 

@@ -69,8 +69,9 @@ public static class UiAnimations
     }
 
     /// <summary>
-    /// 3, 2, 1 on the resume panel (children named by <see cref="CountdownDigits"/>); entering the last state sets
-    /// <paramref name="core"/>'s status back to GameInProgress. Showing the panel again starts the count over.
+    /// 3, 2, 1 on the resume panel (children named by <see cref="CountdownDigits"/>); entering the last state lifts
+    /// <paramref name="core"/>'s pause (back to GameInProgress, or to the end of the run it interrupted). Showing the
+    /// panel again starts the count over.
     /// </summary>
     public static AnimatorController Countdown(GMCORE? core)
     {
@@ -87,7 +88,7 @@ public static class UiAnimations
         }
         var count = c.AddState(CountdownState, clip);
         var done = c.AddState(CountdownDoneState);
-        done.AddHook(new BE_ChangeState { setStatus = GameStatus.GameInProgress, Enter = true, core = core });
+        done.AddHook(new ResumeHook { core = core });
         count.AddTransition(done).AtExitTime(1f);
         return c;
     }

@@ -3,8 +3,8 @@ using Strikeline.Engine;
 namespace Strikeline.Game;
 
 /// <summary>
-/// Sets the game status when its animation state is entered (or left, with Enter false). Its controller is made for
-/// one scene, which hands it that scene's core.
+/// Sets the game status when its animation state is entered (or left, with Enter false). A controller that holds it
+/// is made for one scene, whose builder hands it that scene's core.
 /// </summary>
 public class BE_ChangeState : StateHook
 {

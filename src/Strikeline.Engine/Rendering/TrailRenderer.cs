@@ -89,8 +89,9 @@ public sealed class TrailRenderer : Renderer
         if (!Emitting || Base is null || Tip is null || Base.gameObject.IsDestroyed || Tip.gameObject.IsDestroyed) return;
         if (_count > 0 && _samples[(_oldest + _count - 1) % _samples.Length].Time == now) return; // no time passed
         var sample = new TrailSample(Base.Position, Tip.Position, now);
-        // The newest sample is kept only once it is the spacing after the one before; until then it moves with the ends.
-        if (MinSampleSpacing > 0f && _count >= 2 && now - _samples[(_oldest + _count - 2) % _samples.Length].Time < MinSampleSpacing)
+        // The newest sample stays only once it is the spacing after the one before; until then it moves with the ends.
+        if (MinSampleSpacing > 0f && _count >= 2 &&
+            _samples[(_oldest + _count - 1) % _samples.Length].Time - _samples[(_oldest + _count - 2) % _samples.Length].Time < MinSampleSpacing)
         {
             _samples[(_oldest + _count - 1) % _samples.Length] = sample;
             return;

@@ -75,6 +75,13 @@ public static class StageDesign
     public const float StarRadius = 0.2f;
     public const float GlowRadius = 0.34f;
     public static readonly Color StarGlow = Color.FromHex("#FFE27A99");
+    /// <summary>
+    /// The ring round the star of the soldier a tap would strike: well outside the glow, white with a dark edge
+    /// either side, so it reads on the pale sky and on the black backdrop alike.
+    /// </summary>
+    public const float TargetRingRadius = 0.56f, TargetRingWidth = 0.09f, TargetRingEdge = 0.035f;
+    public static readonly Color TargetRing = Color.White;
+    public static readonly Color TargetRingShade = Color.FromHex("#1A1410CC");
     public const float EnemyHeightMin = 0.9f, EnemyHeightMax = 1.12f;
     public const float EnemyShouldersMin = 0.88f, EnemyShouldersMax = 1.22f;
     public const float EnemyLimbsMin = 0.9f, EnemyLimbsMax = 1.15f;

@@ -19,6 +19,9 @@ public class TapTargetMarks : Component
     public Enemy? LeftTarget { get; private set; }
     public Enemy? RightTarget { get; private set; }
 
+    /// <summary>Seconds of this stage, so a retried stage pulses as a fresh one does.</summary>
+    private float _age;
+
     protected override void LateUpdate()
     {
         // Once the fighter is down no tap strikes anybody.
@@ -26,7 +29,8 @@ public class TapTargetMarks : Component
         var manager = playing ? EnemyManager.instance : null;
         LeftTarget = manager?.GetEnemyPos(-1);
         RightTarget = manager?.GetEnemyPos(1);
-        float pulse = 1f + PulseDepth * MathF.Sin((float)Time.Time * PulseRate * MathF.Tau);
+        _age += Time.DeltaTime;
+        float pulse = 1f + PulseDepth * MathF.Sin(_age * PulseRate * MathF.Tau);
         Place(leftRing, LeftTarget, pulse);
         Place(rightRing, RightTarget, pulse);
     }

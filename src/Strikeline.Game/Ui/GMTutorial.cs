@@ -14,6 +14,9 @@ public class GMTutorial : Component
 {
     public const string Sentence =
         "Hey you, take a look in finger. When the star change color from #000000#BLACK# to #FFFFFF#WHITE# it mean you can attack. Now tap here.";
+    /// <summary>The last step's text: the sentence, then a line on the knives, which the fighter can strike back.</summary>
+    public const string LastStepText = Sentence + "\n" + KnifeLine;
+    public const string KnifeLine = "A knife thrown at you can be #FFD27A#STRUCK BACK#: tap towards it as it flies in.";
     /// <summary>The marker is this many pixels on a screen this many pixels wide, and scales with the width.</summary>
     public const int MarkerPixels = 128, ReferenceWidth = 1280;
     /// <summary>The point shown is this far below the position asked for.</summary>
@@ -67,7 +70,7 @@ public class GMTutorial : Component
         BlurImage?.SetActive(true);
         TouchObject?.SetActive(true);
         if (tempTypeSquence is { IsRunning: true }) StopRoutine(tempTypeSquence);
-        tempTypeSquence = StartRoutine(TypeSentence(Sentence));
+        tempTypeSquence = StartRoutine(TypeSentence(step == maxTutorial ? LastStepText : Sentence));
         if (step is 1 or 2) Layout(step == 1 ? width / 4 : -width / 4, width, height, s);
         realStep = step;
         GMCORE.instance?.SetStatus(GameStatus.Paused);

@@ -107,6 +107,26 @@ public class TutorialTests
         Assert.Equal(192f, marker.ScreenRect.Width, 2);
     }
 
+    private static string Plain(string marked) =>
+        System.Text.RegularExpressions.Regex.Replace(marked, "#[0-9A-F]{6}#([^#]*)#", "$1");
+
+    /// <summary>The authored sentence shows as it is; the last step adds a line after it on striking knives back.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_last_step_adds_a_line_on_striking_a_knife_back_after_the_sentence(int step, bool knifeLine)
+    {
+        using var stage = new StageHarness(tutorialDone: false, spawning: false);
+        var tutorial = stage.Tutorial;
+
+        tutorial.CheckStep(step, stage.Camera.Center);
+        stage.StepUntil(() => tutorial.tempTypeSquence is { IsRunning: false }, 10f, "the typing to end");
+
+        string expected = Plain(GMTutorial.Sentence) + (knifeLine ? "\n" + Plain(GMTutorial.KnifeLine) : "");
+        Assert.Equal(expected, tutorial.textTutorial!.PlainText);
+        Assert.Equal(knifeLine, tutorial.textTutorial.PlainText.Contains("STRUCK BACK", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_blur_fades_in_over_eleven_steps_to_full_strength_and_grey()
     {

@@ -99,27 +99,9 @@ public static class StageWorld
     {
         float r = StageDesign.TargetRingRadius, w = StageDesign.TargetRingWidth * 0.5f, edge = StageDesign.TargetRingEdge;
         return new VectorSprite("TargetRing",
-            new SpritePart(Ring(r - w - edge, r + w + edge), StageDesign.TargetRingShade),
-            new SpritePart(Ring(r - w, r + w), StageDesign.TargetRing));
+            new SpritePart(VectorArt.Ring(r - w - edge, r + w + edge, TargetRingSegments), StageDesign.TargetRingShade),
+            new SpritePart(VectorArt.Ring(r - w, r + w, TargetRingSegments), StageDesign.TargetRing));
     });
-
-    /// <summary>A flat ring between two radii round the origin, as quads.</summary>
-    private static Shape Ring(float inner, float outer)
-    {
-        var points = new Vector2[TargetRingSegments * 6];
-        for (int i = 0; i < TargetRingSegments; i++)
-        {
-            float a0 = MathF.Tau * i / TargetRingSegments, a1 = MathF.Tau * (i + 1) / TargetRingSegments;
-            Vector2 d0 = new(MathF.Cos(a0), MathF.Sin(a0)), d1 = new(MathF.Cos(a1), MathF.Sin(a1));
-            points[i * 6] = d0 * inner;
-            points[i * 6 + 1] = d0 * outer;
-            points[i * 6 + 2] = d1 * outer;
-            points[i * 6 + 3] = d0 * inner;
-            points[i * 6 + 4] = d1 * outer;
-            points[i * 6 + 5] = d1 * inner;
-        }
-        return Shape.Mesh(points);
-    }
 
     /// <summary>The two rings that mark the soldier a tap on each side would strike, over every star.</summary>
     private static void BuildTapTargetMarks(Scene scene)

@@ -27,12 +27,17 @@ public static class StageHud
     public static readonly Vector2 StatsPlateSize = new(220f, 150f);
     public static readonly Vector2 ScorePlateSize = new(240f, 92f);
     public static readonly Vector2 PausePanelSize = new(520f, 420f);
-    public static readonly Vector2 GameOverPanelSize = new(520f, 420f);
+    /// <summary>Wider than the pause panel, for the run's lines beside the score; clear of the side buttons on 4 : 3.</summary>
+    public static readonly Vector2 GameOverPanelSize = new(600f, 400f);
+    /// <summary>The score's column on the left and the run's lines on the right, either side of the middle.</summary>
+    public const float GameOverScoreWidth = 250f, GameOverLinesWidth = 250f, GameOverColumnGap = 20f, GameOverLineHeight = 44f;
     /// <summary>
-    /// Both main panels sit above the cross-promotion banner, which shows with them; on the flattest screen
-    /// (2560 × 1080, 624 canvas units high) this leaves a gap between panel and banner.
+    /// Both main panels sit above the cross-promotion banner, which shows with them. Their canvas fits the whole
+    /// 1280 × 720 reference on every screen (so it is at least 720 units high), while the banner's scales with width and
+    /// height alike and so stands highest, in these units, on the flattest screen: on 3840 × 1080 its top is 485 units
+    /// down. Raised this far, the game-over panel ends 25 units above that, and both start well below the screen's top.
     /// </summary>
-    public static readonly Vector2 MainPanelOffset = new(0f, -80f);
+    public static readonly Vector2 MainPanelOffset = new(0f, -100f);
     public static readonly Vector2 MenuButtonSize = new(320f, UiSizes.ButtonHeight);
     public const float WaveBannerHeight = 150f;
     public const float WaveBannerY = -40f;
@@ -78,10 +83,13 @@ public static class StageHud
         var banner = BuildWaveBanner(root);
         BuildTutorial(scene);
 
-        var panels = Canvas(scene, PanelCanvasName, SortOrder).gameObject;
+        var panelCanvas = Canvas(scene, PanelCanvasName, SortOrder);
+        panelCanvas.FitReference = true;
+        var panels = panelCanvas.gameObject;
         var (pausePanel, closePause, menu) = BuildPausePanel(panels);
         var counter = BuildCountdown(panels);
-        var (gameOver, retry, menu2) = BuildGameOverPanel(panels);
+        var run = root.AddComponent<RunRecord>();
+        var (gameOver, retry, menu2) = BuildGameOverPanel(panels, run);
 
         // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
         // well enough as text or behind a dark icon.
@@ -182,26 +190,53 @@ public static class StageHud
         return panel;
     }
 
-    private static (GameObject Panel, Button Retry, Button Menu) BuildGameOverPanel(GameObject root)
+    /// <summary>
+    /// The title across the top; under it the score with the best line and the new-best mark on the left, and the
+    /// run's kills, wave and time as three lines on the right; the two buttons at the foot.
+    /// </summary>
+    private static (GameObject Panel, Button Retry, Button Menu) BuildGameOverPanel(GameObject root, RunRecord run)
     {
         var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, MainPanelOffset).gameObject;
         float inner = GameOverPanelSize.X - 40f;
-        Label(panel, "Title", "GAME OVER", UiSizes.Huge * 0.8f, Top, new Vector2(inner, 100f), new Vector2(0f, 24f),
+        Label(panel, "Title", "GAME OVER", UiSizes.Huge * 0.8f, Top, new Vector2(inner, 84f), new Vector2(0f, 14f),
             color: UiPalette.Accent);
-        var scoreValue = Label(panel, "Score", "0", UiSizes.Huge, Top, new Vector2(inner, 110f), new Vector2(0f, 120f));
-        var best = Label(panel, "Best", "BEST 0", UiSizes.Body, Top, new Vector2(inner, 50f), new Vector2(0f, 228f),
+        var left = new Vector2(-GameOverColumnGap - GameOverScoreWidth * 0.5f, 0f);
+        var scoreValue = Label(panel, "Score", "0", UiSizes.Huge, Top, new Vector2(GameOverScoreWidth, 100f), left + new Vector2(0f, 100f));
+        var best = Label(panel, "Best", "BEST 0", UiSizes.Body, Top, new Vector2(GameOverScoreWidth, 40f), left + new Vector2(0f, 200f),
             color: UiPalette.TextDim);
-        var retry = Button(panel, "BtnRetry", "RETRY", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(-120f, -36f),
+        var newBest = Panel(panel, "NewBest", Top, new Vector2(180f, 36f), left + new Vector2(0f, 244f), UiPalette.Accent).gameObject;
+        newBest.GetComponent<Image>()!.RaycastTarget = false;
+        Label(newBest, "Caption", "NEW BEST", UiSizes.Small, Center, new Vector2(170f, 34f), Vector2.Zero, color: UiPalette.TextOnAccent);
+        newBest.SetActive(false);
+        var kills = RunLine(panel, "Kills", "KILLS", 0);
+        var wave = RunLine(panel, "Wave", "WAVE", 1);
+        var time = RunLine(panel, "Time", "TIME", 2);
+        var retry = Button(panel, "BtnRetry", "RETRY", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(-120f, -26f),
             UiIcons.Retry);
-        var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(120f, -36f),
+        var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(120f, -26f),
             UiIcons.Home);
         panel.AddComponent<GameOverSummary>(s =>
         {
             s.scoreValue = scoreValue;
             s.bestValue = best;
+            s.killsValue = kills;
+            s.waveValue = wave;
+            s.timeValue = time;
+            s.newBestMark = newBest;
+            s.run = run;
         });
         panel.SetActive(false);
         return (panel, retry, menu);
+    }
+
+    /// <summary>One of the run's figures on the panel's right: its caption at the left of the line, its value at the right.</summary>
+    private static Label RunLine(GameObject panel, string name, string caption, int row)
+    {
+        float half = GameOverLinesWidth * 0.5f, y = 108f + row * (GameOverLineHeight + 6f);
+        var size = new Vector2(half - 4f, GameOverLineHeight);
+        Label(panel, name + "Caption", caption, UiSizes.Small, Top, size, new Vector2(GameOverColumnGap + half * 0.5f, y),
+            TextAlignment.MiddleLeft, UiPalette.TextDim);
+        return Label(panel, name, "0", UiSizes.Body, Top, size, new Vector2(GameOverColumnGap + half * 1.5f, y), TextAlignment.MiddleRight);
     }
 
     /// <summary>

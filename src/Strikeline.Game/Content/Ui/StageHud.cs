@@ -49,10 +49,13 @@ public static class StageHud
     public const float CountdownSize = 120f;
     public const float CountdownFont = UiSizes.Huge;
     public const float TutorialMarkerSize = GMTutorial.MarkerPixels;
-    /// <summary>In the world with the play HUD and over it, so its blur covers the HUD's half too and its marker takes
-    /// the press; the range stars, which its text is about, still show over it.</summary>
+    /// <summary>
+    /// Drawn in the world over its last layer, the range stars', so its blur covers everything on its half (a star
+    /// there too) and its marker takes the press before the play HUD.
+    /// </summary>
     public const int TutorialSortOrder = 20;
-    public static readonly Vector2 TutorialTextMargin = new(60f, 180f);
+    /// <summary>The text's margins on the blur, in pixels: small, as the blur stops short of the fighter and the score.</summary>
+    public static readonly Vector2 TutorialTextMargin = new(24f, 90f);
 
     public static StageHudObjects Build(Scene scene)
     {
@@ -81,7 +84,7 @@ public static class StageHud
 
         var (skill1, skill2) = SkillButtons.Build(root);
         var banner = BuildWaveBanner(root);
-        BuildTutorial(scene);
+        BuildTutorial(scene, [lives.Transform.Parent!.gameObject, scorePlate, pauseButton.gameObject, skill1.gameObject, skill2.gameObject]);
 
         var panelCanvas = Canvas(scene, PanelCanvasName, SortOrder);
         panelCanvas.FitReference = true;
@@ -244,13 +247,13 @@ public static class StageHud
     /// out in pixels), drawn with the play HUD and over it: the blur over the half not to tap with the text on
     /// it, and the finger marker, which is the control that takes the shown step's tap.
     /// </summary>
-    private static GMTutorial BuildTutorial(Scene scene)
+    private static GMTutorial BuildTutorial(Scene scene, List<GameObject> hud)
     {
         var canvas = scene.Create("Tutorial");
         canvas.AddComponent<Canvas>(c =>
         {
             c.ConstantPixelSize = true;
-            c.WorldSortingLayer = StageLayers.SortHud;
+            c.WorldSortingLayer = StageLayers.SortMarkers;
             c.SortOrder = TutorialSortOrder;
         });
         var blur = Element(canvas, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);
@@ -279,6 +282,7 @@ public static class StageHud
             t.TouchObject = touchObject;
             t.TouchImage = touchImage.gameObject;
             t.textTutorial = text;
+            t.keepWhole = hud;
         });
         touchImage.gameObject.AddComponent<TutorialMarker>(m => m.tutorial = tutorial);
         canvas.AddComponent<TutorialCue>(c => c.tutorial = tutorial);

@@ -244,8 +244,9 @@ public static class StageHud
 
     /// <summary>
     /// The tutorial's overlay, hidden, on a canvas of its own that counts in screen pixels (its layout is worked
-    /// out in pixels), drawn with the play HUD and over it: the blur over the half not to tap with the text on
-    /// it, and the finger marker, which is the control that takes the shown step's tap.
+    /// out in pixels), drawn over the play HUD and the range stars: the blur over the half not to tap with the text
+    /// on it, and the finger marker, which is the control that takes the shown step's tap. It is told the HUD's
+    /// plates and buttons, which the blur must not cut nor the finger cover.
     /// </summary>
     private static GMTutorial BuildTutorial(Scene scene, List<GameObject> hud)
     {

@@ -12,6 +12,8 @@ public static class DesktopProgram
     public const int BenchFrames = 600;
     public const int NoDisplayExitCode = 1;
     public const int FailureExitCode = 1;
+    /// <summary>Another copy of the game is running on the same data folder.</summary>
+    public const int DataFolderInUseExitCode = 3;
 
     public static int Run(string[] args)
     {
@@ -25,6 +27,17 @@ public static class DesktopProgram
         }
         var options = parsed.Options!;
         if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage, Console.Out, Console.Error);
+
+        // Two copies on one folder would overwrite each other's records; the second one leaves before it opens a window.
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.Take(dataFolder);
+        if (folderLock.State == DataFolderLockState.InUse)
+        {
+            Console.Error.WriteLine(DataFolderLock.InUseMessage(dataFolder));
+            return DataFolderInUseExitCode;
+        }
+        if (folderLock.State == DataFolderLockState.NotLocked)
+            Console.Error.WriteLine("Warning: the data folder " + dataFolder + " cannot be locked (" + folderLock.Problem + ")");
 
         // What takes long and needs no window starts now, on workers, while the window opens.
         GameBoot.PrepareContent();
@@ -45,7 +58,7 @@ public static class DesktopProgram
         using (platform)
         {
             int seed = options.Seed ?? Environment.TickCount;
-            var host = new EngineHost(platform, new HostOptions { DataFolder = options.DataDir, Seed = seed });
+            var host = new EngineHost(platform, new HostOptions { DataFolder = dataFolder, Seed = seed });
             foreach (var entry in host.Log.Entries) Print(entry);
             host.Log.Sink = Print;
             platform.AttachLog(host.Log);

@@ -34,6 +34,7 @@ public sealed class EngineHost
         Settings = new StoredSettings(writable, Log, clock);
         Device = new DeviceServices(folder, writable is not null, options.VersionText, clock,
             new LinkService(options.LinkOpener ?? new SystemLinkOpener(), Log), Random);
+        Files = new DataFiles(Log);
         Faults = new ComponentFaults(Log);
         Lifecycle = new Lifecycle(Faults);
         Routines = new RoutineRunner(Time, Faults);
@@ -66,6 +67,8 @@ public sealed class EngineHost
     public SeededRandom AmbientRandom { get; }
     public StoredSettings Settings { get; }
     public DeviceServices Device { get; }
+    /// <summary>The data files as this run last wrote or read them, kept across scene loads; see <see cref="DataFiles"/>.</summary>
+    public DataFiles Files { get; }
     /// <summary>What components threw at the engine's call sites (logged once each; the frame goes on).</summary>
     public ComponentFaults Faults { get; }
     public Lifecycle Lifecycle { get; }
@@ -160,6 +163,7 @@ public sealed class EngineHost
     {
         CurrentOnThread = this;
         Settings.Save();
+        Files.WriteUnsaved();
         Audio.StopAll();
     }
 

@@ -48,15 +48,16 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Deletes the temporary files that writers killed in the middle of a write left in <paramref name="folder"/>.
-    /// Only names of our own pattern (".name.tmp-pid") whose process is gone are touched: a running program may
-    /// be writing through the others. Returns how many went.
+    /// Deletes the temporary files that writers killed in the middle of a write left in <paramref name="folder"/>,
+    /// and the data folder's write probes (".write-probe-pid") killed at the wrong instant. Only names of our own
+    /// patterns whose process is gone are touched: a running program may be writing through the others. Returns
+    /// how many went.
     /// </summary>
     public static int ClearStaleTemporaries(string folder, EngineLog log)
     {
         int cleared = 0;
         IEnumerable<string> candidates;
-        try { candidates = Directory.EnumerateFiles(folder, ".*" + TemporaryMark + "*"); }
+        try { candidates = Directory.EnumerateFiles(folder, ".*"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
         foreach (string file in candidates)
         {
@@ -81,9 +82,14 @@ public static class AtomicFile
 
     private static bool IsStale(string name)
     {
-        int mark = name.LastIndexOf(TemporaryMark, StringComparison.Ordinal);
-        if (name.Length < 2 || name[0] != '.' || mark <= 1) return false;
-        var digits = name.AsSpan(mark + TemporaryMark.Length);
+        ReadOnlySpan<char> digits;
+        if (name.StartsWith(DataFolder.ProbePrefix, StringComparison.Ordinal)) digits = name.AsSpan(DataFolder.ProbePrefix.Length);
+        else
+        {
+            int mark = name.LastIndexOf(TemporaryMark, StringComparison.Ordinal);
+            if (name.Length < 2 || name[0] != '.' || mark <= 1) return false;
+            digits = name.AsSpan(mark + TemporaryMark.Length);
+        }
         if (digits.IsEmpty || digits.Length > 10) return false;
         foreach (char c in digits)
             if (c is < '0' or > '9') return false;

@@ -6,6 +6,9 @@ public static class DataFolder
     public const string EnvironmentVariable = "STRIKELINE_DATA_DIR";
     public const string AppFolderName = "strikeline";
 
+    /// <summary>The probe file's name is this and the writing process's id; one left by a kill is swept with the temporaries.</summary>
+    public const string ProbePrefix = ".write-probe-";
+
     public static string Resolve(string? explicitFolder)
     {
         if (!string.IsNullOrWhiteSpace(explicitFolder)) return Path.GetFullPath(explicitFolder);
@@ -24,7 +27,7 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(folder);
-            string probe = Path.Combine(folder, ".write-probe-" + Environment.ProcessId);
+            string probe = Path.Combine(folder, ProbePrefix + Environment.ProcessId);
             File.WriteAllBytes(probe, Array.Empty<byte>());
             File.Delete(probe);
             return folder;

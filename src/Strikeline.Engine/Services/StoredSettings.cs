@@ -14,6 +14,9 @@ public sealed class StoredSettings
     /// <summary>A few keys take a few bytes; anything bigger is not ours and is not read.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
+    /// <summary>A file of garbage has a damaged line for every few bytes; the log names the first ones.</summary>
+    public const int MaxDamagedLinesLogged = 10;
+
     private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -63,6 +66,8 @@ public sealed class StoredSettings
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         try
         {
+            // A data folder deleted while the program runs is made again.
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             AtomicFile.WriteAllBytes(_path, Encoding.UTF8.GetBytes(text.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -74,21 +79,35 @@ public sealed class StoredSettings
     private void Load()
     {
         if (_path is null) return;
+        List<string> damaged;
         try
         {
             // A folder in its place is left alone: writes then fail and say so.
             if (RegularFile.KindOf(_path) is FileKind.Missing or FileKind.Directory) return;
-            Parse(RegularFile.ReadAllBytes(_path, MaxFileBytes));
+            damaged = Parse(RegularFile.ReadAllBytes(_path, MaxFileBytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Unreadable(e.Message);
+            _values.Clear();
+            Unreadable("Settings file was damaged (" + e.Message + ")", "using defaults");
+            return;
         }
+        if (damaged.Count == 0) return;
+        int shown = Math.Min(damaged.Count, MaxDamagedLinesLogged);
+        for (int i = 0; i < shown; i++) _log.Warning("Settings file " + damaged[i]);
+        if (damaged.Count > shown) _log.Warning("Settings file has " + (damaged.Count - shown) + " more damaged lines");
+        string count = damaged.Count == 1 ? "1 line" : damaged.Count + " lines";
+        // The good lines are written again at once, so the next start finds them even if this run ends badly.
+        if (Unreadable("Settings file was damaged (" + count + ")", "kept its good lines")) Save();
     }
 
-    /// <summary>"key=value" lines of integers; the first line that is not one makes the whole file unreadable.</summary>
-    private void Parse(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// "key=value" lines of integers. A line that is not one is skipped and its key (when it has one) keeps its
+    /// default; every other line counts. Returns what was wrong with each skipped line, for the log.
+    /// </summary>
+    private List<string> Parse(ReadOnlySpan<byte> bytes)
     {
+        var damaged = new List<string>();
         if (bytes.StartsWith(Utf8Mark)) bytes = bytes[Utf8Mark.Length..];
         for (int number = 1; !bytes.IsEmpty; number++)
         {
@@ -99,29 +118,43 @@ public sealed class StoredSettings
             if (line.IsEmpty) continue;
             string raw = Encoding.UTF8.GetString(line);
             int eq = raw.IndexOf('=');
-            if (eq <= 0 || !int.TryParse(raw.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-                throw new FormatException("line " + number + " is not key=value: " + LogQuote.Of(line));
-            _values[raw[..eq]] = value;
+            if (eq > 0 && int.TryParse(raw.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            {
+                _values[raw[..eq]] = value;
+                continue;
+            }
+            string what = "line " + number + " is not key=value: " + LogQuote.Of(line);
+            if (eq > 0)
+            {
+                // An earlier line of the same key is overruled by this one, whose value is lost: the default stands.
+                _values.Remove(raw[..eq]);
+                what += "; " + LogQuote.Of(line[..line.IndexOf((byte)'=')]) + " keeps its default";
+            }
+            else what += "; skipped";
+            damaged.Add(what);
         }
+        return damaged;
     }
 
     /// <summary>
-    /// The old file goes aside and defaults are used. When it cannot be moved, nothing may replace it: the
-    /// settings live in memory for this run, and the file stays as it was for the player to recover.
+    /// The old file goes aside and <paramref name="outcome"/> says what stands in its place. When it cannot be moved,
+    /// nothing may replace it: the settings live in memory for this run, and the file stays as it was for the player
+    /// to recover. False in that case.
     /// </summary>
-    private void Unreadable(string reason)
+    private bool Unreadable(string damage, string outcome)
     {
-        _values.Clear();
         try
         {
             string kept = AtomicFile.KeepAside(_path!, new DateTime(Math.Clamp(_clock(), DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks)));
-            _log.Warning("Settings file was damaged (" + reason + "); using defaults, kept the old file as " + Path.GetFileName(kept));
+            _log.Warning(damage + "; " + outcome + ", kept the old file as " + Path.GetFileName(kept));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _memoryOnly = true;
-            _log.Error("Settings file was damaged (" + reason + ") and could not be kept aside (" + e.Message +
+            _log.Error(damage + " and could not be kept aside (" + e.Message +
                        "); settings are kept in memory for this run and the file is left as it is");
+            return false;
         }
     }
 }

@@ -11,6 +11,9 @@ public abstract class Graphic : Component
     /// <summary>Whether presses stop at this graphic.</summary>
     public virtual bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Whether a press at this screen point, inside the graphic's rectangle, stops here (a hole may let it through).</summary>
+    public virtual bool TakesPressAt(System.Numerics.Vector2 screen) => true;
+
     /// <summary>The button that tints this graphic while it cannot be pressed.</summary>
     internal Button? TintingButton;
 

@@ -19,11 +19,30 @@ public sealed class Image : Graphic
     /// each part is drawn through <see cref="UiDrawItem.PictureToScreen"/> in its colour times the image's colour.</summary>
     public VectorSprite? Sprite { get; set; }
 
+    /// <summary>
+    /// When set, the image fades from <see cref="Graphic.Color"/> at the top edge of its rectangle to this colour at the
+    /// bottom edge, straight down its own frame and smooth at any size (a sky). It is shaded and faded like the colour
+    /// (<see cref="UiSystem.FinalColor"/>). Not for blurred images, which show what lies beneath.
+    /// </summary>
+    public Color? BottomColor { get; set; }
+
     /// <summary>Keep the picture's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
     /// <summary>The element whose drawn rectangle's inscribed circle is cut out of an <see cref="ImageShape.Iris"/>.</summary>
     public RectTransform? Hole { get; set; }
+
+    /// <summary>
+    /// Whether a press inside the hole of an <see cref="ImageShape.Iris"/> reaches what shows through it; the cover
+    /// itself still takes presses. Off, the whole rectangle takes them, hole or not.
+    /// </summary>
+    public bool PressesThroughHole { get; set; }
+
+    public override bool TakesPressAt(System.Numerics.Vector2 screen)
+    {
+        if (Shape != ImageShape.Iris || !PressesThroughHole || !TryGetHoleOnScreen(out var centre, out float radius)) return true;
+        return System.Numerics.Vector2.DistanceSquared(screen, centre) >= radius * radius;
+    }
 
     /// <summary>
     /// The hole of an iris in screen pixels: the centre of the hole element's drawn rectangle and half its smaller

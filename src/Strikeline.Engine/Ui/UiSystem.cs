@@ -85,7 +85,7 @@ public sealed class UiSystem
         for (int i = _raycastItems.Count - 1; i >= 0; i--)
         {
             var item = _raycastItems[i];
-            if (TakesPresses(item) && UiLayout.Contains(item.LocalRect, item.LocalToScreen, screen))
+            if (TakesPressAt(item, screen))
                 results.Add(new UiRaycastHit(item.Graphic, i));
         }
     }
@@ -103,7 +103,7 @@ public sealed class UiSystem
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (TakesPresses(item) && UiLayout.Contains(item.LocalRect, item.LocalToScreen, screen)) return item.Graphic;
+            if (TakesPressAt(item, screen)) return item.Graphic;
         }
         return null;
     }
@@ -257,6 +257,9 @@ public sealed class UiSystem
 
     private static bool TakesPresses(in UiDrawItem item) => item.Graphic.RaycastTarget && item.BlocksRaycasts;
 
+    private static bool TakesPressAt(in UiDrawItem item, Vector2 screen) =>
+        TakesPresses(item) && UiLayout.Contains(item.LocalRect, item.LocalToScreen, screen) && item.Graphic.TakesPressAt(screen);
+
     private void Walk(Transform t, Canvas canvas, Rect rect, Matrix3x2 toScreen, float alpha, bool interactable,
         bool blocks, List<UiDrawItem> items, bool isRoot)
     {
@@ -279,16 +282,19 @@ public sealed class UiSystem
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } graphic) continue;
-            items.Add(new UiDrawItem(graphic, rect, toScreen, rect.Transformed(toScreen), FinalColor(graphic, alpha),
+            items.Add(new UiDrawItem(graphic, rect, toScreen, rect.Transformed(toScreen), FinalColor(graphic, graphic.Color, alpha),
                 alpha, interactable, blocks, canvas));
         }
         for (int i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i), canvas, rect, toScreen, alpha, interactable, blocks, items, isRoot: false);
     }
 
-    private static Color FinalColor(Graphic graphic, float alpha)
+    /// <summary>
+    /// How <paramref name="color"/> of <paramref name="graphic"/> is drawn under canvas groups of opacity
+    /// <paramref name="alpha"/>: shaded by a button it tints, by its material, and faded (<see cref="UiDrawItem.Color"/>).
+    /// </summary>
+    public static Color FinalColor(Graphic graphic, Color color, float alpha)
     {
-        var color = graphic.Color;
         if (graphic.TintingButton is { IsDestroyed: false } button) color = button.Shade(color);
         color = MaterialShading.Shade(graphic.Material, color);
         return color with { A = color.A * alpha };

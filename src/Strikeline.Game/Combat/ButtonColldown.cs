@@ -8,10 +8,18 @@ namespace Strikeline.Game;
 /// stand still while paused and while a skill runs), then the button lights up and can be pressed. A press
 /// the fighter can take starts the next cooldown at once and leaves <see cref="isClick"/> for his skill step.
 /// The stage starts with a full cooldown, the button not pressable until it ends. A keyboard key, when
-/// given, presses the button exactly as a click would.
+/// given, presses the button exactly as a click would. A press that does nothing (the button still cooling, or
+/// the fighter refusing it) says so: the button shakes with a red flash and a clank sounds.
 /// </summary>
-public class ButtonColldown : Component
+public class ButtonColldown : Component, IPointerDownHandler
 {
+    /// <summary>The refusal: its length (real seconds), the shake's reach (canvas units) and swings, the flash.</summary>
+    public const float RefusalTime = 0.35f;
+    public const float RefusalShake = 10f;
+    public const float RefusalSwings = 3f;
+    public static readonly Color RefusalTint = Color.FromHex("#C0392B");
+    public const string RefusalSound = "HitMetal";
+
     /// <summary>Whole seconds up to this are shown from texts made once.</summary>
     private const int CachedSeconds = 100;
 
@@ -30,9 +38,18 @@ public class ButtonColldown : Component
     public Key? key;
 
     private Snapshot _beforePress;
+    private float _refusalLeft;
+    private System.Numerics.Vector2 _home;
+    private Image? _plate;
+    private Color _plateColor;
+
+    /// <summary>True while the refusal's shake and flash play.</summary>
+    public bool IsRefusing => _refusalLeft > 0f;
 
     protected override void Start()
     {
+        _home = transform.LocalPosition;
+        _plate = btn?.image;
         ShowSeconds(t);
         t = delay;
         if (bg is not null) bg.FillAmount = 1f;
@@ -46,7 +63,12 @@ public class ButtonColldown : Component
 
     protected override void Update()
     {
-        if (key is { } shortcut && Host.Input.GetKeyDown(shortcut)) btn?.Click();
+        if (_refusalLeft > 0f) StepRefusal();
+        if (key is { } shortcut && Host.Input.GetKeyDown(shortcut))
+        {
+            if (btn is { } button && button.IsInteractable()) button.Click();
+            else Refuse();
+        }
         if (GMCORE.Status == GameStatus.Paused || Player.instance?.currentState == StateCharacter.Wait || !loading) return;
         float dt = Time.DeltaTime;
         if (bg is not null) bg.FillAmount -= dt / delay;
@@ -55,9 +77,19 @@ public class ButtonColldown : Component
         if ((bg?.FillAmount ?? t) <= 0f) Ready();
     }
 
+    /// <summary>A press on the button while it cannot be clicked (its cooldown runs) is refused at once.</summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (btn is not null && !btn.IsInteractable()) Refuse();
+    }
+
     public void TaskOnClick()
     {
-        if (Player.instance is not { } player || player.CanNotAttack()) return;
+        if (Player.instance is not { } player || player.CanNotAttack())
+        {
+            Refuse();
+            return;
+        }
         _beforePress = new Snapshot(bg?.FillAmount ?? 0f, t, loading, btn?.Interactable ?? false, effect?.ActiveSelf ?? false,
             timerText?.Text ?? "");
         isClick = true;
@@ -81,6 +113,29 @@ public class ButtonColldown : Component
         if (btn is not null) btn.Interactable = s.Interactable;
         effect?.SetActive(s.EffectShown);
         if (timerText is not null) timerText.Text = s.Label;
+        Refuse();
+    }
+
+    /// <summary>
+    /// Shows and sounds that a press did nothing. Not while the stage is paused or the run is ending: the press was
+    /// not play then, and the button may be under a panel.
+    /// </summary>
+    public void Refuse()
+    {
+        if (GMCORE.Status is GameStatus.Paused or GameStatus.GameOver or GameStatus.Watching) return;
+        if (_refusalLeft <= 0f && _plate is not null) _plateColor = _plate.Color;
+        _refusalLeft = RefusalTime;
+        GMAudio.instance?.Play(RefusalSound);
+    }
+
+    /// <summary>A side-to-side shake that dies down, and a red flash fading back to the plate's colour; real time.</summary>
+    private void StepRefusal()
+    {
+        _refusalLeft = MathF.Max(0f, _refusalLeft - Time.UnscaledDeltaTime);
+        float k = _refusalLeft / RefusalTime;
+        float swing = MathF.Sin((1f - k) * RefusalSwings * MathF.Tau);
+        transform.LocalPosition = _home + new System.Numerics.Vector2(RefusalShake * k * swing, 0f);
+        if (_plate is not null) _plate.Color = Color.Lerp(_plateColor, RefusalTint, k);
     }
 
     private void Ready()

@@ -95,6 +95,8 @@ public partial class Player
     {
         // The skills place the fighter themselves; a push still on him would drift the rush off its way home.
         if (myrb is not null) myrb.Velocity = Vector2.Zero;
+        // A strike just before would hand taps back in the middle of the skill when its 0.3 s are up.
+        CancelInvoke(nameof(ResetAttack));
         canAttack = false;
         attack = 0;
         isSkill = skill;

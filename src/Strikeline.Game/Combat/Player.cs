@@ -16,6 +16,9 @@ public partial class Player : Characters
     public const int StartLives = 3;
     public const float ShakeTime = 0.5f;
     public const float ShakeMagnitude = 1f;
+    /// <summary>The figure blinking in the grace after a hit: its opacity on the dim beats, and each beat's length.</summary>
+    public const float GraceAlpha = 0.35f;
+    public const float GraceBlink = 0.08f;
     /// <summary>Enough strike sounds for the longest combo table.</summary>
     private const int MaxComboSounds = 16;
 
@@ -45,6 +48,15 @@ public partial class Player : Characters
     public bool triggerSkill01;
     public float speedGhost = 0.1f;
     public Routine? lastRoutine;
+    /// <summary>Seconds after a lost life in which no blow or knife costs another (authored).</summary>
+    public float hitGrace;
+    /// <summary>What is left of the grace; it runs only while the stage does.</summary>
+    public float graceLeft;
+    /// <summary>The figure's sprites, which blink while the grace lasts (authored).</summary>
+    public List<SpriteRenderer> figureSprites = new();
+
+    /// <summary>Struck within the grace after a lost life: the blow costs nothing.</summary>
+    public bool InHitGrace => graceLeft > 0f;
 
     protected override void Awake() => SceneSingleton<Player>.Claim(this);
 
@@ -71,13 +83,12 @@ public partial class Player : Characters
         var status = GMCORE.Status;
         // A pause halts the stage: a dash in progress waits for the resume like everything else.
         if (status is GameStatus.GameOver or GameStatus.Watching or GameStatus.Paused) return;
+        if (graceLeft > 0f) StepGrace();
+        // A key is a tap on that side in every state, taken where a pointer's tap is taken: before the skill step.
+        var input = Host.Input;
+        if (TapKeys.Right(input)) TapRight();
+        if (TapKeys.Left(input)) TapLeft();
         HandleSkill();
-        if (currentState == StateCharacter.Idle)
-        {
-            var input = Host.Input;
-            if (input.GetKeyDown(Key.D)) TapRight();
-            if (input.GetKeyDown(Key.A)) TapLeft();
-        }
         side = isTapRight ? 1 : -1;
         CheckState();
         anim?.SetInteger(AnimatorParameters.Attack, attack);
@@ -86,9 +97,13 @@ public partial class Player : Characters
     public bool PlayCanNotAttack() =>
         GMCORE.Status == GameStatus.Paused || isDead || currentState == StateCharacter.Dead || !canAttack;
 
+    /// <summary>
+    /// The refusal of a skill button. The 0.3 s between strikes does not refuse a skill: a skill pressed right after a
+    /// strike starts at once (and the strike's pending reset is called off, see <see cref="BeginSkill"/>).
+    /// </summary>
     public bool CanNotAttack() =>
         currentState == StateCharacter.Wait || GMCORE.Status == GameStatus.Paused || isHit || isDead ||
-        currentState == StateCharacter.Dead || !canAttack;
+        currentState == StateCharacter.Dead;
 
     public void TapLeft()
     {
@@ -158,10 +173,10 @@ public partial class Player : Characters
         }
     }
 
-    /// <summary>The fighter is struck: a life lost, or death on the last one.</summary>
+    /// <summary>The fighter is struck: a life lost, or death on the last one. Within the grace after a lost life, nothing.</summary>
     public void Dead()
     {
-        if (currentState == StateCharacter.Dead) return;
+        if (currentState == StateCharacter.Dead || InHitGrace) return;
         // Also ends a running camera shake; the shake puts the camera back when it is stopped.
         StopAllRoutines();
         if (weaponTrail is not null) weaponTrail.Emitting = false;
@@ -177,7 +192,17 @@ public partial class Player : Characters
         pointLife--;
         GMUI.instance?.RefreshLife();
         WhatDeadEffet("JustHit");
+        graceLeft = hitGrace;
         if (GM_Animation.instance is { } service) StartRoutine(service.CameraShake(ShakeTime, ShakeMagnitude));
+    }
+
+    /// <summary>Counts the grace down and blinks the figure meanwhile; whole again when it ends.</summary>
+    private void StepGrace()
+    {
+        graceLeft = Math.Max(0f, graceLeft - Time.DeltaTime);
+        bool dim = graceLeft > 0f && (int)(graceLeft / GraceBlink) % 2 == 1;
+        var color = dim ? Color.White.WithAlpha(GraceAlpha) : Color.White;
+        for (int i = 0; i < figureSprites.Count; i++) figureSprites[i].Color = color;
     }
 
     // Carried by the design; nothing in the game reads these yet.

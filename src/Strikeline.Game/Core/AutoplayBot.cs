@@ -8,8 +8,9 @@ namespace Strikeline.Game;
 /// the stage it dashes into an arrow that is about to land (which sends it back), uses a ready skill when
 /// at least three soldiers are on the stage (and throws the charged projectile towards the side with more
 /// of them), taps towards the nearest lit star after a short reaction time, now and then taps into empty
-/// air, presses retry after a lost run, and on a first run reads the tutorial's text and presses its
-/// marker. It presses through the real input path, so everything it does a player could do.
+/// air, presses retry after a lost run (closing a message on the dialog line first), and on a first run
+/// reads the tutorial's text and presses its marker. It presses through the real input path, so everything
+/// it does a player could do.
 /// </summary>
 public class AutoplayBot : Component
 {
@@ -57,6 +58,13 @@ public class AutoplayBot : Component
         if (status == GameStatus.GameOver)
         {
             _gameOverFor += dt;
+            // A message on the dialog line (saving failed, or works again) is read and closed before RETRY.
+            if (_gameOverFor >= retryDelay && GameMasterUI.instance is { typeShow: GameMasterUI.ShowDialog, btnDialogOk: { } ok })
+            {
+                _gameOverFor = 0f;
+                PressButton(ok);
+                return;
+            }
             if (autoRetry && _gameOverFor >= retryDelay && GMUI.instance?.btnRetry is { } retry)
             {
                 _gameOverFor = float.NegativeInfinity; // once per run

@@ -59,7 +59,7 @@ public class Arrow : Component
         else if (d < StrikeDistance)
         {
             float arrowDirection = Mathf.Sign(myrb?.Velocity.X ?? forceAngle.X);
-            if (playerFacing == arrowDirection)
+            if (playerFacing == arrowDirection && !player.InHitGrace)
             {
                 var s = player.transform.LocalScale;
                 player.transform.LocalScale = new Vector2(-s.X, s.Y);

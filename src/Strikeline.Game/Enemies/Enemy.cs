@@ -31,6 +31,8 @@ public class Enemy : Characters
 
     /// <summary>The running speed an attack started with; the soldier slides on at it until its blow lands.</summary>
     private float _attackSlide;
+    /// <summary>The attack's one reset is on its way; more of them would cut the next attack short and strike at once.</summary>
+    private bool _resetPending;
 
     /// <summary>
     /// The base start-up faces right; a soldier already handed out (its first life starts before its
@@ -93,16 +95,25 @@ public class Enemy : Characters
                 }
                 break;
             case StateCharacter.Attack:
-                Invoke(nameof(ResetToIdle), ResetToIdleDelay);
+                if (!_resetPending)
+                {
+                    _resetPending = true;
+                    Invoke(nameof(ResetToIdle), ResetToIdleDelay);
+                }
+                if (killer) break;
                 // The slide is the soldier's own motion, set each frame so ground friction leaves it alone.
-                if (!killer && myrb is not null) myrb.Velocity = new Vector2(_attackSlide, myrb.Velocity.Y);
+                if (myrb is not null) myrb.Velocity = new Vector2(_attackSlide, myrb.Velocity.Y);
+                // One blow per attack: it lands once, and the soldier strikes again only after its reset.
                 if (MathF.Abs(xDir) < StrikeReach)
                 {
                     if (myrb is not null) myrb.Velocity = Vector2.Zero;
                     killer = true;
-                    var ps = player.transform.LocalScale;
-                    if (MathF.Sign(ps.X) == MathF.Sign(transform.LocalScale.X))
-                        player.transform.LocalScale = new Vector2(-ps.X, ps.Y);
+                    if (!player.InHitGrace)
+                    {
+                        var ps = player.transform.LocalScale;
+                        if (MathF.Sign(ps.X) == MathF.Sign(transform.LocalScale.X))
+                            player.transform.LocalScale = new Vector2(-ps.X, ps.Y);
+                    }
                     player.Dead();
                 }
                 break;
@@ -155,6 +166,7 @@ public class Enemy : Characters
 
     public void ResetToIdle()
     {
+        _resetPending = false;
         if (currentState is StateCharacter.Dead or StateCharacter.Wait) return;
         killer = false;
         isAttack = false;

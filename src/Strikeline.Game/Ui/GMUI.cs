@@ -61,6 +61,16 @@ public class GMUI : Component
         if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) PauseGame();
     }
 
+    /// <summary>
+    /// Left and Right strike on the stage (<see cref="TapKeys"/>); they walk the keyboard focus only while the pause
+    /// panel (not its countdown) or the game-over panel is up. Set after the frame's updates, for the next input step.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        bool panelUp = panPause is { ActiveSelf: true } && !pause || panGameOver is { ActiveSelf: true };
+        Host.Ui.Focus.LeftRightWalk = panelUp;
+    }
+
     public virtual void RefreshLife()
     {
         if (panLife is null) return;

@@ -185,6 +185,8 @@ public class GMUICharacters : Component
             MoreGamePanel => panInfo_MoreGame,
             _ => panInfo_Setting,
         };
+        // Records change while the screen is open (a gift counts into them): each showing reads them afresh.
+        if (panel == panInfo_Record) SetRecord();
         panel?.SetActive(true);
     }
 
@@ -194,6 +196,8 @@ public class GMUICharacters : Component
         if (blur is null || blur.bluring) return;
         bool wasOpen = panInforOpened;
         panInforOpened = !panInforOpened;
+        // The records tab may be the one the drawer opens on.
+        if (!wasOpen) SetRecord();
         anim?.SetTrigger(wasOpen ? AnimatorParameters.CloseInfo : AnimatorParameters.OpenInfo);
         blur.ToggleBlur();
         Host.Ui.Focus.MoveTo(wasOpen ? btnOpenInfo : btnSetting);

@@ -66,22 +66,25 @@ public class GM_Animation : Component
             textLoading.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}%", progress * 100f);
     }
 
-    /// <summary>Closes the iris to black; the screen stays black.</summary>
+    /// <summary>Closes the iris to black; the screen stays black. The scene being left takes no more presses.</summary>
     public void BlackZoomIn(float time)
     {
         if (blackScreenMask is null) return;
         blackScreenMask.Transform.LocalScale = new Vector2(IrisOpenScale, IrisOpenScale);
-        blackScreen?.gameObject.SetActive(true);
+        ShowCover(pressesThroughHole: false);
         var tweens = Host.Tweens;
         tweens.Sequence().Append(blackScreenMask.Transform.TweenScale(Vector2.Zero, time)).SetLink(gameObject);
     }
 
-    /// <summary>Holds black for half a second, then opens the iris.</summary>
+    /// <summary>
+    /// Holds black for half a second, then opens the iris. What the opening hole shows takes presses at once: a player
+    /// who sees the fighter may tap beside him before the cover has gone.
+    /// </summary>
     public void BlackZoomOut(float time)
     {
         if (blackScreenMask is null) return;
         blackScreenMask.Transform.LocalScale = Vector2.Zero;
-        blackScreen?.gameObject.SetActive(true);
+        ShowCover(pressesThroughHole: true);
         var mask = blackScreenMask.Transform;
         var tweens = Host.Tweens;
         tweens.Sequence()
@@ -97,7 +100,8 @@ public class GM_Animation : Component
         if (blackScreenMask is null) return;
         var mask = blackScreenMask.Transform;
         mask.LocalScale = new Vector2(IrisOpenScale, IrisOpenScale);
-        blackScreen?.gameObject.SetActive(true);
+        // Something is swapped behind the closed iris: nothing under it is pressed meanwhile.
+        ShowCover(pressesThroughHole: false);
         var tweens = Host.Tweens;
         tweens.Sequence()
             .Append(mask.TweenScale(Vector2.Zero, timerBlack).OnComplete(() => obj.SetActive(active)))
@@ -105,6 +109,13 @@ public class GM_Animation : Component
             .Append(mask.TweenScale(new Vector2(IrisOpenScale, IrisOpenScale), timerBlack)
                 .OnComplete(() => blackScreen?.gameObject.SetActive(false)))
             .SetLink(gameObject);
+    }
+
+    private void ShowCover(bool pressesThroughHole)
+    {
+        if (blackScreen is null) return;
+        blackScreen.PressesThroughHole = pressesThroughHole;
+        blackScreen.gameObject.SetActive(true);
     }
 
     public void PopUp(GameObject temp)

@@ -5,7 +5,7 @@ namespace Strikeline.Game;
 /// <summary>
 /// The tutorial's finger marker as a control: pressing it finishes the shown step and makes the very tap it
 /// asked for, so the first kills happen under the player's own press. The key that taps the shown side
-/// (A on the left, D on the right) works as the marker too, so the overlay never stops a keyboard player.
+/// (A or Left on the left, D or Right on the right) works as the marker too, so the overlay never stops a keyboard player.
 /// </summary>
 public class TutorialMarker : Component, IPointerDownHandler
 {
@@ -16,8 +16,8 @@ public class TutorialMarker : Component, IPointerDownHandler
     protected override void Update()
     {
         if (tutorial is not { IsShowing: true } shown) return;
-        var key = shown.realStep == 1 ? Key.A : Key.D;
-        if (Host.Input.GetKeyDown(key)) TakeStep();
+        var input = Host.Input;
+        if (shown.realStep == 1 ? TapKeys.Left(input) : TapKeys.Right(input)) TakeStep();
     }
 
     private void TakeStep()

@@ -17,10 +17,10 @@ public class ServicesTests
     }
 
     [Theory]
-    [InlineData("sound=1\nmusic=banana\n")]
+    [InlineData("sound=banana\nmusic=1\n")]
     [InlineData("\u0000\u0001garbage")]
     [InlineData("=5\n")]
-    public void A_damaged_settings_file_gives_defaults_a_warning_and_is_kept_aside(string content)
+    public void A_damaged_settings_line_gives_its_key_the_default_a_warning_and_the_file_is_kept_aside(string content)
     {
         using var temp = new TemporaryFolder();
         string folder = temp.Path;

@@ -12,9 +12,13 @@ public class SettingsFileTests
     {
         const string open = "Settings file was damaged (";
         int end = entry.Message.IndexOf(") and could not be kept aside", StringComparison.Ordinal);
-        if (end < 0) end = entry.Message.IndexOf("); using defaults", StringComparison.Ordinal);
+        if (end < 0) end = entry.Message.IndexOf("); ", StringComparison.Ordinal);
         return entry.Message[open.Length..end];
     }
+
+    /// <summary>What the log says of one damaged line: where it is and how it reads.</summary>
+    private static LogEntry DamagedLine(HeadlessHost host, int number) =>
+        Assert.Single(host.Log.Entries, e => e.Message.StartsWith("Settings file line " + number + " ", StringComparison.Ordinal));
 
     public static TheoryData<byte[], string> DamagedLines => new()
     {
@@ -35,10 +39,54 @@ public class SettingsFileTests
 
         var host = folder.StartHost();
 
-        var damage = Damage(host);
-        Assert.Equal(LogLevel.Warning, damage.Level);
-        Assert.Equal(reason, Reason(damage));
+        int number = int.Parse(reason.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        var line = DamagedLine(host, number);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith("Settings file " + reason + "; ", line.Message);
+        Assert.Equal("1 line", Reason(Damage(host)));
         Assert.Equal(content, File.ReadAllBytes(Assert.Single(folder.KeptAside(StoredSettings.FileName))));
+    }
+
+    public static TheoryData<string, string, string> PartlyDamagedFiles => new()
+    {
+        // file; what the settings hold afterwards; the log's word on each damaged line
+        { "sound=0\nmusic=abc\nColorSelect=3\nTutorial=1\n", "ColorSelect=3 Tutorial=1 sound=0", "line 2 is not key=value: \"music=abc\"; \"music\" keeps its default" },
+        { "music=0\nmusic=\nblood=0", "blood=0", "line 2 is not key=value: \"music=\"; \"music\" keeps its default" },
+        { "garbage\r\nsound=0\r\n=5\r\n", "sound=0", "line 1 is not key=value: \"garbage\"; skipped|line 3 is not key=value: \"=5\"; skipped" },
+        { "blood=1.5\nblood=0\n", "blood=0", "line 1 is not key=value: \"blood=1.5\"; \"blood\" keeps its default" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyDamagedFiles))]
+    public void Damaged_lines_take_only_their_own_keys_back_to_defaults_and_each_is_logged(string content, string kept, string lines)
+    {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(folder.SettingsPath, content);
+
+        var host = folder.StartHost();
+
+        var settings = host.Engine.Settings;
+        string[] expected = kept.Split(' ');
+        string[] keys = ["ColorSelect", "Tutorial", "blood", "music", "sound"];
+        Assert.Equal(expected, keys.Where(settings.HasKey).Select(k => k + "=" + settings.GetInt(k)));
+        Assert.Equal(lines.Split('|'), host.Log.Entries.Where(e => e.Message.StartsWith("Settings file line ", StringComparison.Ordinal))
+            .Select(e => e.Message["Settings file ".Length..]));
+        // The damaged file is kept aside as it was, and the good lines stand in its place for the next start.
+        Assert.Equal(content, File.ReadAllText(Assert.Single(folder.KeptAside(StoredSettings.FileName))));
+        Assert.Equal(string.Concat(expected.Select(k => k + "\n")), File.ReadAllText(folder.SettingsPath));
+    }
+
+    [Fact]
+    public void A_file_of_many_damaged_lines_logs_the_first_few()
+    {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(folder.SettingsPath, string.Concat(Enumerable.Repeat("x\n", 500)) + "sound=0\n");
+
+        var host = folder.StartHost();
+
+        Assert.Equal(StoredSettings.MaxDamagedLinesLogged, host.Log.Entries.Count(e => e.Message.StartsWith("Settings file line ", StringComparison.Ordinal)));
+        Assert.True(host.Log.Contains("Settings file has 490 more damaged lines", LogLevel.Warning));
+        Assert.Equal(0, host.Engine.Settings.GetInt("sound", 1));
     }
 
     [Theory]
@@ -115,7 +163,8 @@ public class SettingsFileTests
         Assert.Equal(damaged, File.ReadAllBytes(folder.SettingsPath));
         Assert.DoesNotContain(host.Log.Entries, e => e.Message.StartsWith("Settings could not be written", StringComparison.Ordinal));
 
+        Assert.Equal(0, settings.GetInt("sound", 1));
         // The next run meets the same file, not defaults written over it.
-        Assert.Equal("line 2 is not key=value: \"music=banana\"", Reason(Damage(folder.StartHost())));
+        Assert.StartsWith("Settings file line 2 is not key=value: \"music=banana\"", DamagedLine(folder.StartHost(), 2).Message);
     }
 }

@@ -8,26 +8,32 @@ public class StaleTemporaryFileTests
         Directory.GetFiles(folder.Path, ".*.tmp-*").Select(f => Path.GetFileName(f)!).ToArray();
 
     [Fact]
-    public void The_next_start_clears_the_temporary_files_of_killed_writers_and_nothing_else()
+    public void The_next_start_clears_the_temporary_files_and_write_probes_of_killed_programs_and_nothing_else()
     {
         using var folder = new TempDataFolder();
         int killed = TempDataFolder.KilledProcessId();
-        string[] stale = [Temporary("byqtox4v", killed), Temporary(StoredSettings.FileName, killed)];
+        using var running = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        string[] stale = [Temporary("byqtox4v", killed), Temporary(StoredSettings.FileName, killed), DataFolder.ProbePrefix + killed];
         string[] kept =
         [
             Temporary("byqtox4v", Environment.ProcessId), // a write of a running program
+            DataFolder.ProbePrefix + running.Id,          // another copy probing its folder now
             "notes.tmp-" + killed,                         // not our pattern: no leading dot
             ".byqtox4v.tmp-" + killed + "x",
             ".byqtox4v.tmp-",
+            DataFolder.ProbePrefix,
+            DataFolder.ProbePrefix + killed + "x",
+            "write-probe-" + killed,
             "byqtox4v",
         ];
         foreach (string name in stale.Concat(kept)) File.WriteAllBytes(folder.File(name), [1, 2, 3]);
 
         var host = folder.StartHost();
+        running.Kill();
 
         foreach (string name in stale) Assert.False(File.Exists(folder.File(name)), name);
         foreach (string name in kept) Assert.True(File.Exists(folder.File(name)), name);
-        Assert.True(host.Log.Contains("Removed 2 temporary files left by interrupted writes", LogLevel.Info));
+        Assert.True(host.Log.Contains("Removed 3 temporary files left by interrupted writes", LogLevel.Info));
     }
 
     [Fact]

@@ -164,4 +164,27 @@ public class PointerDispatchTests
         copy.Click();
         Assert.Equal("copy", calls[^1]);
     }
+
+    [Theory]
+    [InlineData(true, 640f, "back")] // the middle of the hole
+    [InlineData(true, 640f + 140f, "back")] // inside its edge
+    [InlineData(true, 640f + 160f, "iris")] // on the cover beyond the edge
+    [InlineData(false, 640f, "iris")]
+    public void A_press_inside_an_iris_hole_reaches_what_shows_through_it_when_the_iris_lets_it(bool through, float x, string reached)
+    {
+        Image back = null!, iris = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            var canvas = UiBuilder.Canvas(scene);
+            back = UiBuilder.Panel(canvas, "back", Vector2.Zero, new Vector2(1280, 720));
+            iris = UiBuilder.Panel(canvas, "iris", Vector2.Zero, new Vector2(1280, 720));
+            iris.Shape = ImageShape.Iris;
+            iris.Hole = UiBuilder.Element(iris.gameObject, "hole", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300, 300))
+                .GetComponent<RectTransform>();
+            iris.PressesThroughHole = through;
+        });
+        var hits = new List<UiRaycastHit>();
+        fixture.Engine.Ui.RaycastAll(new Vector2(x, 360f), hits);
+        Assert.Equal(reached, hits[0].Graphic.gameObject.Name);
+    }
 }

@@ -92,6 +92,27 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
+    public void The_records_read_their_values_each_time_their_tab_is_shown()
+    {
+        using var game = new CharacterHarness(save: info => info.MyAchi.watchVideo = 5);
+        var gifts = game.Screen.watchVideo!;
+
+        game.Click(game.Screen.btnGift!);
+        game.OpenDrawer();
+        game.Click(game.Named("TabRECORDS"));
+        Assert.Equal("6", gifts.Text);
+
+        // Closed on the records tab, the drawer opens on it again.
+        game.Click(game.Named("BtnCloseInfo"));
+        game.Seconds(0.5f);
+        game.Click(game.Screen.btnGift!);
+        game.Click(game.Screen.btnGift!);
+        game.OpenDrawer();
+        Assert.True(game.Named("PanInfo_Record").ActiveSelf);
+        Assert.Equal("8", gifts.Text);
+    }
+
+    [Fact]
     public void Any_other_panel_name_shows_the_settings()
     {
         using var game = new CharacterHarness();

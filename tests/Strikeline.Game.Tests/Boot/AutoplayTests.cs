@@ -57,6 +57,19 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void A_message_on_the_dialog_line_after_a_lost_run_is_closed_and_the_bot_retries()
+    {
+        using var game = new BootedGame(start: GameScenes.Stage, seed: 11, options: new GameBootOptions(Autoplay: true, AutoplayFightSeconds: 2f));
+        // A folder where the save's replacement is written: the game over's write fails and the player is told.
+        Directory.CreateDirectory(Path.Combine(game.Folder, "." + GameManagerData.DefaultFileName + ".tmp-" + Environment.ProcessId));
+        var player = Player.instance!;
+        game.StepUntil(() => GameMasterUI.instance!.typeShow == GameMasterUI.ShowDialog, 90f, "the message");
+
+        game.StepUntil(() => Player.instance != player, 20f, "the bot to press RETRY");
+        Assert.Equal(GameMasterUI.ShowNothing, GameMasterUI.instance!.typeShow);
+    }
+
+    [Fact]
     public void Without_autoplay_the_menu_waits_for_the_player()
     {
         using var game = new BootedGame();

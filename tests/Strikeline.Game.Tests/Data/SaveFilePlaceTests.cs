@@ -90,5 +90,13 @@ public class SaveFilePlaceTests
         Assert.Equal(3, data.GetWeaponSelect("Katana"));
         Assert.Equal(damaged, save.SaveBytes());
         Assert.DoesNotContain(save.Host.Log.Entries, e => e.Message.StartsWith("Your are wrong bro", StringComparison.Ordinal));
+
+        // The next scene goes on from the run's record, not from a fresh one, and the player has been told.
+        save.Host.Step();
+        save.Host.Load(SaveHarness.SceneName);
+        save.Host.Step();
+        Assert.Equal(3, GameManagerData.instance!.GetWeaponSelect("Katana"));
+        Assert.Equal(damaged, save.SaveBytes());
+        Assert.Equal(1, save.Host.Log.Count(GameManagerData.NotSavedText + GameManagerData.KeptInPlaceReason));
     }
 }

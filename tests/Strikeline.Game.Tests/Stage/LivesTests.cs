@@ -1,3 +1,5 @@
+using System.Numerics;
+using Strikeline.Engine;
 namespace Strikeline.Game.Tests;
 
 public class LivesTests
@@ -67,5 +69,98 @@ public class LivesTests
         Assert.Equal(stage.Hud.PlayAchi.killEnemy1, saved.MyAchi.killEnemy1);
         stage.StepSeconds(0.5f);
         Assert.All(stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight), e => Assert.Equal(StateCharacter.Dance, e.currentState));
+    }
+    /// <summary>Steps until the run ends (or the time runs out), noting the game time of every life lost and of the fall.</summary>
+    private static List<double> LivesLost(StageHarness stage, float maxSeconds)
+    {
+        var times = new List<double>();
+        int lives = stage.Player.pointLife;
+        stage.Host.StepUntil(() =>
+        {
+            int now = stage.Player.pointLife;
+            Assert.True(lives - now <= 1, "two lives in one frame");
+            if (now < lives) times.Add(stage.Engine.Time.Time);
+            lives = now;
+            if (stage.Status != GameStatus.Watching) return false;
+            times.Add(stage.Engine.Time.Time);
+            return true;
+        }, maxSeconds, StageHarness.Delta);
+        return times;
+    }
+
+    [Fact]
+    public void Left_idle_after_retry_the_fighter_loses_his_lives_at_least_the_grace_apart()
+    {
+        using var stage = new StageHarness();
+        GM_Scene.instance!.restartScene();
+        stage.Step();
+        DisarmEnemies(stage);
+        Assert.Equal(StageDesign.HitGrace, stage.Player.hitGrace);
+
+        var times = LivesLost(stage, 60f);
+
+        Assert.Equal(Player.StartLives + 1, times.Count);
+        for (int i = 1; i < times.Count; i++)
+            Assert.True(times[i] - times[i - 1] >= StageDesign.HitGrace - StageHarness.Delta,
+                $"life {i + 1} went {times[i] - times[i - 1]:0.00} s after life {i}");
+    }
+
+    /// <summary>
+    /// Each attack lasts <see cref="Enemy.ResetToIdleDelay"/> from its start and lands one blow. Pinned in reach, the
+    /// fighter is struck when the first attack has slid in, then at the start of each attack after it.
+    /// </summary>
+    [Fact]
+    public void A_soldier_strikes_once_per_attack_and_again_only_after_its_attack_has_reset()
+    {
+        using var stage = new StageHarness(spawning: false);
+        stage.Player.hitGrace = 0f; // the soldier's own rule alone
+        // Pinned where he stands (as between two soldiers), so the blow's push does not take him out of reach.
+        stage.Player.myrb!.Constraints |= RigidbodyConstraints2D.FreezePositionX;
+        var soldier = stage.SpawnEnemyAt(stage.Player.transform.Position.X + 4f);
+        stage.StepUntil(() => soldier.currentState == StateCharacter.Attack, 3f, "the first attack");
+        double attackStart = stage.Engine.Time.Time - StageHarness.Delta;
+
+        var blows = LivesLost(stage, 12f);
+
+        Assert.Equal(Player.StartLives + 1, blows.Count);
+        double reset = attackStart + Enemy.ResetToIdleDelay;
+        foreach (double blow in blows.Skip(1))
+        {
+            Assert.True(blow >= reset - StageHarness.Delta, $"struck at {blow:0.00} s, before the attack's reset at {reset:0.00} s");
+            reset = blow + Enemy.ResetToIdleDelay;
+        }
+    }
+
+    [Fact]
+    public void The_figure_blinks_through_the_grace_and_a_knife_in_it_costs_nothing()
+    {
+        using var stage = new StageHarness(spawning: false);
+        stage.SpawnEnemyAt(stage.Player.transform.Position.X + 4f);
+        stage.StepUntil(() => stage.Player.pointLife < Player.StartLives, 10f, "a blow");
+        Assert.True(stage.Player.InHitGrace);
+        var alphas = new HashSet<float>();
+        stage.StepUntil(() =>
+        {
+            alphas.Add(stage.Player.figureSprites[0].Color.A);
+            return !stage.Player.InHitGrace;
+        }, StageDesign.HitGrace + 0.1f, "the grace to end");
+        Assert.Equal(new HashSet<float> { 1f, Player.GraceAlpha }, alphas);
+        Assert.All(stage.Player.figureSprites, s => Assert.Equal(Color.White, s.Color));
+        Assert.Equal(Player.StartLives - 1, stage.Player.pointLife);
+
+        // A knife that reaches him inside the grace breaks on him and leaves his lives alone.
+        foreach (var enemy in stage.AllEnemies()) enemy.gameObject.SetActive(false);
+        stage.Player.graceLeft = stage.Player.hitGrace;
+        var knife = stage.Manager.ListArrow[0];
+        stage.Manager.ListArrow.RemoveAt(0);
+        knife.gameObject.SetActive(true);
+        knife.transform.Position = stage.Player.transform.Position + new Vector2(-2f, 1f);
+        knife.forceAngle = StageDesign.ArrowVelocity;
+        knife.Active();
+        int lives = stage.Player.pointLife;
+        stage.StepUntil(() => !knife.canMove, 1f, "the knife to reach him");
+        Assert.True(stage.Player.InHitGrace);
+        Assert.Equal(lives, stage.Player.pointLife);
+        Assert.Contains(knife, stage.Manager.ListArrow);
     }
 }

@@ -110,11 +110,28 @@ public class SkillTests
         Assert.InRange(stage.Skill1.t, StageDesign.Skill1Cooldown - 1.05f, StageDesign.Skill1Cooldown - 0.95f);
     }
 
+    public enum TapMeans { Press, LetterKeys, ArrowKeys }
+
+    private static void Tap(StageHarness stage, int side, TapMeans means)
+    {
+        switch (means)
+        {
+            case TapMeans.Press: stage.PressSide(side); break;
+            case TapMeans.LetterKeys: stage.Host.PressKey(side < 0 ? Key.A : Key.D); break;
+            case TapMeans.ArrowKeys: stage.Host.PressKey(side < 0 ? Key.Left : Key.Right); break;
+        }
+    }
+
     [Theory]
-    [InlineData(new[] { -1 }, -1)]
-    [InlineData(new[] { -1, 1 }, 1)]
-    [InlineData(new[] { 1, -1 }, -1)]
-    public void Skill_2_is_thrown_to_the_side_of_the_last_tap_before_the_throw(int[] taps, int thrownTo)
+    [InlineData(new[] { -1 }, -1, TapMeans.Press)]
+    [InlineData(new[] { -1, 1 }, 1, TapMeans.Press)]
+    [InlineData(new[] { 1, -1 }, -1, TapMeans.Press)]
+    [InlineData(new[] { -1 }, -1, TapMeans.LetterKeys)]
+    [InlineData(new[] { 1 }, 1, TapMeans.LetterKeys)]
+    [InlineData(new[] { -1, 1 }, 1, TapMeans.LetterKeys)]
+    [InlineData(new[] { -1 }, -1, TapMeans.ArrowKeys)]
+    [InlineData(new[] { 1, -1 }, -1, TapMeans.ArrowKeys)]
+    public void Skill_2_is_thrown_to_the_side_of_the_last_tap_before_the_throw(int[] taps, int thrownTo, TapMeans means)
     {
         using var stage = new StageHarness(spawning: false);
         stage.ReadySkills();
@@ -137,7 +154,7 @@ public class SkillTests
         Assert.Equal(2, stage.Player.isSkill); // charging until a tap
         foreach (int side in taps)
         {
-            stage.PressSide(side);
+            Tap(stage, side, means);
             stage.Step();
             Assert.False(stage.Player.anim!.GetBool(AnimatorParameters.Slide));
         }

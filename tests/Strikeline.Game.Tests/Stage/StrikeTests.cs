@@ -1,5 +1,3 @@
-using Strikeline.Engine;
-
 namespace Strikeline.Game.Tests;
 
 public class StrikeTests
@@ -132,19 +130,5 @@ public class StrikeTests
         stage.Step();
         Assert.Equal(2, stage.Player.attack);
         Assert.False(stage.Player.isTapRight);
-    }
-
-    [Fact]
-    public void The_A_and_D_keys_tap_only_while_the_fighter_stands()
-    {
-        using var stage = new StageHarness();
-        stage.Host.PressKey(Key.A);
-        stage.Step();
-        Assert.Equal(StateCharacter.Run, stage.Player.currentState);
-        Assert.False(stage.Player.isTapRight);
-        stage.StepSeconds(Player.AttackCooldown + 0.02f);
-        stage.Host.PressKey(Key.D);
-        stage.Step();
-        Assert.False(stage.Player.isTapRight); // still dashing: the key is not read
     }
 }

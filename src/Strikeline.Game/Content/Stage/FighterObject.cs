@@ -39,8 +39,13 @@ public static class FighterObject
         });
         go.AddComponent<Animator>(a => a.Controller = FighterControllers.For(WeaponKinds.Dagger));
         var weapon = held.AddWeapon(go);
+        // The figure with the weapons in its hand: what blinks in his grace after a hit.
+        var figure = new List<SpriteRenderer>();
+        bones.Rig.GetComponentsInChildren(figure, includeInactive: true);
         return go.AddComponent<Player>(p =>
         {
+            p.hitGrace = StageDesign.HitGrace;
+            p.figureSprites = figure;
             // Kept when the stored main weapon names no kind, so strikes still have their effects.
             p.kindWeapon = AttackCatalogue.Dagger();
             p.weaponTrail = held.Trail;

@@ -120,7 +120,7 @@ public static class CharacterDrawer
 
     private static Label[] BuildRecords(GameObject panel)
     {
-        string[] captions = { "BEST SCORE", "PLAY TIME", "COINS COLLECTED", "GIFTS RECEIVED", "RUNS LOST", "ENEMIES DEFEATED" };
+        string[] captions = { "BEST SCORE", "PLAY TIME (SECONDS)", "COINS COLLECTED", "GIFTS RECEIVED", "RUNS LOST", "ENEMIES DEFEATED" };
         var values = new Label[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {

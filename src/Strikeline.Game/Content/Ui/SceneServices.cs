@@ -132,7 +132,7 @@ public static class SceneServices
         Label(left.gameObject, "Title", "HOW TO PLAY", UiSizes.Heading, Top, new Vector2(400f, 80f), new Vector2(0f, 20f),
             color: UiPalette.Accent);
         Label(left.gameObject, "Body",
-            "Click left or right of the fighter to dash and strike the nearest enemy on that side. A and D work too. " +
+            "Click left or right of the fighter to dash and strike the nearest enemy on that side. A / D and the arrow keys work too. " +
             "Three hits and the run is over.",
             UiSizes.Small, Top, new Vector2(370f, 300f), new Vector2(0f, 110f), TextAlignment.TopLeft);
         var leftClose = Button(left.gameObject, "BtnClose", "CLOSE", Bottom, new Vector2(220f, 70f), new Vector2(0f, -24f));

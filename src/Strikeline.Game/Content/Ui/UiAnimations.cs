@@ -69,8 +69,9 @@ public static class UiAnimations
     }
 
     /// <summary>
-    /// 3, 2, 1 on the resume panel (children named by <see cref="CountdownDigits"/>); entering the last state sets
-    /// the status back to GameInProgress. Showing the panel again starts the count over.
+    /// 3, 2, 1 on the resume panel (children named by <see cref="CountdownDigits"/>); entering the last state lifts
+    /// the pause (back to GameInProgress, or to the end of the run it interrupted). Showing the panel again starts the
+    /// count over.
     /// </summary>
     public static AnimatorController Countdown()
     {
@@ -87,7 +88,7 @@ public static class UiAnimations
         }
         var count = c.AddState(CountdownState, clip);
         var done = c.AddState(CountdownDoneState);
-        done.AddHook(new BE_ChangeState { setStatus = GameStatus.GameInProgress, Enter = true });
+        done.AddHook(new ResumeHook());
         count.AddTransition(done).AtExitTime(1f);
         return c;
     }

@@ -1,0 +1,12 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game;
+
+/// <summary>
+/// Lifts the pause when its state is entered: the end of the resume countdown. It gives back what the pause
+/// replaced (<see cref="GMCORE.ResumeGame"/>), so a pause during the end of a run still ends in the game over.
+/// </summary>
+public sealed class ResumeHook : StateHook
+{
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo) => GMCORE.instance?.ResumeGame();
+}

@@ -26,8 +26,7 @@ public class SettingsFileProperties
         (1, Gen.Frequency((4, Gen.Int[0x20, 0x7E]), (1, Gen.OneOf(0x09, 0x0D, 0x00, 0xFEFF)), (2, Gen.Int[0xA0, 0xD7FF]),
                 (1, Gen.Int[0x10000, 0x10FFFF]))
             .Where(c => c != '=')
-            .Array[1, 10].Select(points => string.Concat(points.Select(char.ConvertFromUtf32)))
-            .Where(k => k[0] != '\uFEFF')));
+            .Array[1, 10].Select(points => string.Concat(points.Select(char.ConvertFromUtf32)))));
 
     private static readonly Gen<Dictionary<string, int>> Settings =
         Gen.Select(Key, Value).Array[0, 12].Select(pairs => pairs.GroupBy(p => p.Item1, StringComparer.Ordinal)
@@ -76,7 +75,6 @@ public class SettingsFileProperties
     [InlineData("x\nsound")]
     [InlineData("", 0xD8EF)]
     [InlineData("k", 0xDCF7)]
-    [InlineData("\uFEFF")]
     public void A_key_no_line_can_hold_is_refused_and_the_file_stays_as_it_was(string text, int halfPair = -1)
     {
         // Half a surrogate pair is added here: the test runner's own records of the cases would mend it.
@@ -159,8 +157,8 @@ public class SettingsFileProperties
             }
         }, iter: 150);
 
-    /// <summary>Settings files as the game writes them, then flipped, overwritten, cut, lengthened or swapped for noise.</summary>
-    private static readonly Gen<byte[]> DamagedFiles = Gen.Select(Settings, Gen.Select(Gen.Int[0, 4], Gen.Int[0, 400], Gen.Byte).Array[1, 6],
+    /// <summary>Settings files as the game writes them, then flipped, overwritten, cut, lengthened, or given byte-order marks.</summary>
+    private static readonly Gen<byte[]> DamagedFiles = Gen.Select(Settings, Gen.Select(Gen.Int[0, 5], Gen.Int[0, 400], Gen.Byte).Array[1, 6],
         (values, edits) =>
         {
             var bytes = Encoding.UTF8.GetBytes(string.Concat(values.OrderBy(p => p.Key, StringComparer.Ordinal)
@@ -175,6 +173,7 @@ public class SettingsFileProperties
                     case 2: bytes.RemoveRange(at, bytes.Count - at); break;
                     case 3: bytes.Insert(at, value); break;
                     case 4: bytes.AddRange(Enumerable.Repeat(value, place)); break;
+                    case 5: bytes.InsertRange(at, [0xEF, 0xBB, 0xBF]); break;
                 }
             }
             return bytes.ToArray();
@@ -201,6 +200,25 @@ public class SettingsFileProperties
             Assert.Empty(nextLog.Entries);
             Assert.Equal(Held(settings, keys), Held(next, keys));
         }, iter: 300, print: content => Convert.ToHexString(content));
+
+    /// <summary>
+    /// A key that begins with a byte-order mark, read from inside a file: written back first in a file of its own, its
+    /// mark must not be taken for the file's.
+    /// </summary>
+    [Theory]
+    [InlineData("\n\uFEFFa=1\nbad\n")]
+    [InlineData("x\r\n\uFEFF\uFEFF=2\n")]
+    public void A_damaged_file_is_replaced_by_one_the_next_start_reads_whole(string content)
+    {
+        using var folder = new TempDataFolder();
+        File.WriteAllText(folder.SettingsPath, content);
+        var keys = KeysIn(Encoding.UTF8.GetBytes(content)).ToList();
+
+        string held = Held(Open(folder, out _), keys);
+
+        Assert.Equal(held, Held(Open(folder, out var next), keys));
+        Assert.Empty(next.Entries);
+    }
 
     private static StoredSettings Open(TempDataFolder folder, out EngineLog log)
     {

@@ -6,7 +6,9 @@ namespace Strikeline.Game.Tests;
 /// <summary>
 /// The save file against generated records: every member comes back from the file as it went in, whatever the
 /// numbers, texts (long ones, any script, equal to one another, null) and lists (empty, spare room, slots left by
-/// removals, one list held by two members); and a writer that encoded other records first writes the same bytes.
+/// removals, one list held by two members); a writer that encoded other records first writes the same bytes; and
+/// a file damaged anyhow (flipped, overwritten, cut, lengthened) never makes the reader throw or hang, and the
+/// game either plays on what the reader takes or keeps the file aside and starts afresh.
 /// </summary>
 public class SaveFileProperties
 {
@@ -80,6 +82,69 @@ public class SaveFileProperties
 
             Assert.Equal(new SaveFileWriter().Encode(info).ToArray(), used.Encode(info).ToArray());
         }, iter: 100);
+
+    /// <summary>A generated record's file, then flipped, overwritten, cut, given bytes or lengthened with noise.</summary>
+    private static readonly Gen<byte[]> DamagedFiles = Gen.Select(Records, Gen.Select(Gen.Int[0, 4], Gen.Int, Gen.Byte).Array[1, 5],
+        (info, edits) =>
+        {
+            var bytes = new SaveFileWriter().Encode(info).ToArray().ToList();
+            foreach (var (kind, place, value) in edits)
+            {
+                int at = bytes.Count == 0 ? 0 : (int)((uint)place % bytes.Count);
+                switch (kind)
+                {
+                    case 0 when bytes.Count > 0: bytes[at] ^= (byte)(1 << (value % 8)); break;
+                    case 1 when bytes.Count > 0: bytes[at] = value; break;
+                    case 2: bytes.RemoveRange(at, bytes.Count - at); break;
+                    case 3: bytes.InsertRange(at, Enumerable.Repeat(value, 1 + (place & 7))); break;
+                    case 4: bytes.AddRange(Enumerable.Repeat(value, place & 255)); break;
+                }
+            }
+            return bytes.ToArray();
+        });
+
+    [Fact]
+    public void No_damage_makes_the_reader_throw_or_hang() =>
+        DamagedFiles.Sample(bytes =>
+        {
+            var read = Task.Run(() => SaveFileReader.TryDecode(bytes, out var info, out _) ? info : null);
+            Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "the reader hung");
+            if (read.Result is { } info) Assert.NotNull(Describe(info));
+        }, iter: 1000, print: Convert.ToHexString);
+
+    /// <summary>
+    /// A damaged file the reader still takes is played on; one it refuses is kept aside byte for byte and a fresh
+    /// record is written in its place, which the next start reads.
+    /// </summary>
+    [Fact]
+    public void A_damaged_save_is_either_read_or_kept_aside_for_a_fresh_record() =>
+        DamagedFiles.Sample(bytes =>
+        {
+            using var save = new SaveHarness();
+            File.WriteAllBytes(save.SavePath, bytes);
+            bool readable = SaveFileReader.TryDecode(bytes, out var decoded, out _);
+
+            var data = save.StartWithoutHanging();
+
+            var kept = save.KeptAside();
+            var achi = data.playInfo.MyAchi;
+            if (readable)
+            {
+                Assert.Empty(kept);
+                Assert.Equal((decoded!.MyData.gold, decoded.MyAchi.highScore, decoded.MyAchi.killEnemy1),
+                    (data.playInfo.MyData.gold, achi.highScore, achi.killEnemy1));
+                // On disk as it was read, with this version's text.
+                decoded.MyData.version = "1.0";
+            }
+            else
+            {
+                Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(kept)));
+                Assert.Equal((0, 0, 0, 0), (data.playInfo.MyData.gold, achi.highScore, achi.killEnemy1, achi.dead));
+                decoded = new PlayInfo();
+                decoded.MyData.Init();
+            }
+            Assert.Equal(Describe(decoded), Describe(save.DecodeSave()));
+        }, iter: 100, print: Convert.ToHexString);
 
     /// <summary>Every member, in order; lists by their elements, texts quoted so null and empty differ.</summary>
     private static string Describe(PlayInfo info)

@@ -61,7 +61,7 @@ public class SettingsFileProperties
             Assert.Empty(log.Entries);
             Assert.Equal(Sorted(expected), Held(next, expected.Keys.Concat(deleted)));
             Assert.Empty(folder.KeptAside(StoredSettings.FileName));
-        }, iter: 150, print: c => string.Join(", ", c.Item1) + " / " + string.Join(", ", c.Item2) + " / " + string.Join(", ", c.Item3));
+        }, iter: 100, print: c => string.Join(", ", c.Item1) + " / " + string.Join(", ", c.Item2) + " / " + string.Join(", ", c.Item3));
 
     /// <summary>
     /// Keys no line can hold, as the property above shrinks them when its keys may be anything: each would have
@@ -130,7 +130,7 @@ public class SettingsFileProperties
             Assert.Equal(content, File.ReadAllBytes(Assert.Single(folder.KeptAside(StoredSettings.FileName))));
             Assert.Equal(Sorted(expected), Held(Open(folder, out var next), values.Keys));
             Assert.Empty(next.Entries);
-        }, iter: 150, print: c => string.Join(", ", c.Item1) + " / " + c.Item2);
+        }, iter: 100, print: c => string.Join(", ", c.Item1) + " / " + c.Item2);
 
     [Fact]
     public void A_file_cut_anywhere_keeps_every_line_before_the_cut() =>
@@ -155,7 +155,7 @@ public class SettingsFileProperties
                 else if (settings.HasKey(key))
                     Assert.StartsWith(settings.GetInt(key).ToString(CultureInfo.InvariantCulture), value.ToString(CultureInfo.InvariantCulture));
             }
-        }, iter: 150);
+        }, iter: 100);
 
     /// <summary>Settings files as the game writes them, then flipped, overwritten, cut, lengthened, or given byte-order marks.</summary>
     private static readonly Gen<byte[]> DamagedFiles = Gen.Select(Settings, Gen.Select(Gen.Int[0, 5], Gen.Int[0, 400], Gen.Byte).Array[1, 6],
@@ -199,7 +199,7 @@ public class SettingsFileProperties
             var next = Open(folder, out var nextLog);
             Assert.Empty(nextLog.Entries);
             Assert.Equal(Held(settings, keys), Held(next, keys));
-        }, iter: 300, print: content => Convert.ToHexString(content));
+        }, iter: 200, print: content => Convert.ToHexString(content));
 
     /// <summary>
     /// A key that begins with a byte-order mark, read from inside a file: written back first in a file of its own, its

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Strikeline.Engine;
 using Strikeline.Game;
@@ -32,14 +33,17 @@ public static class MixBenchmark
         if (!args.Contains("--detail")) return;
         Console.WriteLine(string.Format(inv,
             "mix: limiter at most {0:0.0} dB down in the 12-kill moment; in play at most {1:0.0} dB, more than 1 dB down in {2:0.0} % of frames, "
-            + "more than 3 dB in {3:0.0} %; theme's largest step inside a loop {4:0.0000}, its first sample {5:0.0000}, middle band {6:0.0} dB",
+            + "more than 3 dB in {3:0.0} %; theme's largest step inside a loop {4:0.0000}, its first sample {5:0.0000}, middle band {6:0.0} dB; "
+            + "a frame of the 12-kill moment takes {7:0} us to step and mix",
             -AudioMeasure.Decibels(kill.LeastGain), -AudioMeasure.Decibels(play.LeastGain), play.Over1Db * 100, play.Over3Db * 100,
-            theme.LargestStep, theme.FirstSample, theme.MidBand));
+            theme.LargestStep, theme.FirstSample, theme.MidBand, kill.MicrosecondsPerFrame));
     }
 
-    private static (float Peak, float LeastGain) KillMoment()
+    private static (float Peak, float LeastGain, double MicrosecondsPerFrame) KillMoment()
     {
         float peak = 0f, leastGain = 1f;
+        double mixing = 0;
+        int mixed = 0;
         for (int trial = 0; trial < KillTries; trial++)
         {
             var recorder = new MixRecorder(varietySeed: trial);
@@ -60,12 +64,14 @@ public static class MixBenchmark
             }
             for (int frame = 0; frame < 90; frame++)
             {
+                long start = Stopwatch.GetTimestamp();
                 host.Step(1, Delta);
+                if (frame < 30 && trial > 0) { mixing += Measure.ElapsedMicroseconds(start); mixed++; }
                 leastGain = MathF.Min(leastGain, recorder.Mixer.LimiterGain);
             }
             peak = MathF.Max(peak, AudioMeasure.Peak(recorder.Samples));
         }
-        return (peak, leastGain);
+        return (peak, leastGain, mixing / Math.Max(mixed, 1));
     }
 
     private static (float Peak, float LeastGain, double Over1Db, double Over3Db) BotPlay()

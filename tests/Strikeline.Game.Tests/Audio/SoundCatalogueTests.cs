@@ -153,9 +153,15 @@ public class SoundCatalogueTests
     [Fact]
     public void A_one_shot_ends_before_its_source_is_switched_off()
     {
-        // The player switches a one-shot's object off clip length + 0.3 s after it starts, pitch or not.
+        // The player switches a one-shot's object off clip length + 0.3 s after it starts, pitch or not; the mix may
+        // play it a little lower and start it a little late.
+        var mix = new MixSettings();
         foreach (var (entry, clip) in SoundCatalogue.Entries.Zip(AudioContent.CatalogueClips))
-            if (!entry.Loop) Assert.True(clip.Length / entry.Pitch < clip.Length + GMAudio.SwitchOffMargin, entry.Name);
+        {
+            if (entry.Loop) continue;
+            float longest = clip.Length / (entry.Pitch * (1f - mix.PitchVariety)) + mix.CopySpreadSeconds;
+            Assert.True(longest < clip.Length + GMAudio.SwitchOffMargin, entry.Name);
+        }
     }
 
     [Theory]

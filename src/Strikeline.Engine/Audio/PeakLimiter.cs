@@ -3,10 +3,10 @@ namespace Strikeline.Engine;
 /// <summary>
 /// The mix's last stage: a look-ahead peak limiter that keeps every sample within <see cref="Ceiling"/>.
 /// Each sample asks for the gain that would bring it to the ceiling; the gain applied is the smallest asked
-/// for over the look-ahead, let back up with a release steady in decibels, then averaged over the look-ahead
-/// again. The average of gains that are each at most what a sample asked for is itself at most that, so the
-/// gain has come down in time for every peak, smoothly, and without a hard edge clipping the wave. The
-/// sound comes out delayed by <see cref="LatencySamples"/>.
+/// for over the look-ahead, let back up as its decibels shrink by the same share each sample, then averaged
+/// over the look-ahead again. The average of gains that are each at most what a sample asked for is itself
+/// at most that, so the gain has come down in time for every peak, smoothly, and without a hard edge
+/// clipping the wave. The sound comes out delayed by <see cref="LatencySamples"/>.
 /// </summary>
 public sealed class PeakLimiter
 {
@@ -68,7 +68,8 @@ public sealed class PeakLimiter
 
             PushAsked(asked);
             float held = _minGain[_minHead];
-            // Back up towards 1 at a steady pace in decibels, never above what the look-ahead asks for.
+            // Back up towards 1, the decibels below it shrinking by the same share each sample, never above what
+            // the look-ahead asks for.
             float releasedGain = _gain < 1f ? MathF.Pow(_gain, _release) : 1f;
             if (releasedGain > AlmostOne) releasedGain = 1f;
             _gain = MathF.Min(held, releasedGain);

@@ -143,14 +143,7 @@ public static class StageCrowdBenchmark
         private void Prepare(EnemyManager manager)
         {
             _prepared = manager;
-            var pool = manager.transPool?.Transform;
-            for (int i = manager.ListPool.Count; i < _crowd * PoolPerEnemy; i++)
-            {
-                var enemy = _host.Engine.Templates.Create(manager.prefabsEnemy2).GetComponent<Enemy>()!;
-                enemy.gameObject.SetActive(false);
-                enemy.transform.SetParent(pool, keepWorld: false);
-                manager.ListPool.Add(enemy);
-            }
+            for (int i = manager.ListPool.Count; i < _crowd * PoolPerEnemy; i++) manager.AddPooledEnemy();
             manager.maxCount = _crowd;
             manager.disKill = 0;
             foreach (var wave in manager.listWave) wave.target = int.MaxValue;

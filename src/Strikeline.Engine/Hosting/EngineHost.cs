@@ -110,29 +110,29 @@ public sealed class EngineHost
         IsInFrame = true;
         try
         {
+            // 1. the time advances, and a background scene load with it
             Time.Advance(realDelta);
             UpdateScreenSize();
             Scenes.AdvanceBackgroundLoad();
-
-            // 1. input and UI pointer events
+            // 2. input and UI pointer events
             Input.BeginFrame();
             Platform.PollInput(Input);
             Ui.DispatchPointer(Input);
             Device.Links.DeliverAnswers();
-            // 2. physics in fixed steps
+            // 3. physics in fixed steps
             Physics.Simulate(Time.DeltaTime);
-            // 3. delayed calls
+            // 4. delayed calls
             DelayedCalls.RunDue();
-            // 4. starts and updates
+            // 5. starts and updates
             Lifecycle.RunStartsAndUpdates();
-            // 5. timed routines
+            // 6. timed routines
             Routines.Tick();
-            // 6. animators, then tweens
+            // 7. animators, then tweens
             Animation.Advance(Time.DeltaTime);
             Tweens.Advance();
-            // 7. late updates (the camera follows here)
+            // 8. late updates (the camera follows here)
             Lifecycle.RunLateUpdates();
-            // 8. effects settle, sound advances, the frame is drawn, the dead go, a switch happens
+            // 9. effects settle, sound advances, the frame is drawn, the dead go, a switch happens
             Rendering.Simulate(Time.DeltaTime);
             Audio.Advance(Time.UnscaledDeltaTime);
             Platform.Draw(this);

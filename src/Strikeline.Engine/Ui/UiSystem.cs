@@ -4,7 +4,7 @@ namespace Strikeline.Engine;
 
 /// <summary>
 /// The UI of the running scenes: root canvases, the draw walk, raycasts, pointer dispatch and keyboard focus. At
-/// step 1 of each frame the pointer events go out in order: a press reaches the topmost graphic under it that
+/// step 2 of each frame the pointer events go out in order: a press reaches the topmost graphic under it that
 /// takes presses (its nearest handler up the tree gets <see cref="IPointerDownHandler.OnPointerDown"/> at once);
 /// the release of that pointer tells the pressed object (<see cref="IPointerUpHandler"/>) and, over the same
 /// object, clicks it (<see cref="IPointerClickHandler"/>). Presses that hit no UI are left to the world (see

@@ -7,13 +7,14 @@ public class EquippedCaption : Component
 {
     public Label? label;
     public bool withStyle = true;
+    public GameManagerData? saveData;
 
     private string? _kind;
     private int _style = -1;
 
     protected override void LateUpdate()
     {
-        if (label is null || GameManagerData.instance is not { } data) return;
+        if (label is null || saveData is not { } data) return;
         string kind = data.GetMainWeapon();
         var list = data.CatalogueOf(kind);
         int style = list is null ? -1 : data.ShownStyle(kind, list.Count);

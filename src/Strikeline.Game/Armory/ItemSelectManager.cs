@@ -35,6 +35,8 @@ public class ItemSelectManager : Component
     public int countElement;
     public float moving;
     public float speedMoving = 0.1f;
+    public GM_Animation? uiAnimation;
+    public GameManagerData? saveData;
 
     private string _kind = "";
     private bool _keepsLeftRight;
@@ -53,7 +55,7 @@ public class ItemSelectManager : Component
 
     public void ClosePanel()
     {
-        var service = GM_Animation.instance;
+        var service = uiAnimation;
         // A close while another one runs is dropped by the service; the focus stays with the panel then.
         if (service is null || service.isOpen || panelSelectItem is null) return;
         service.OpenPanel(panelSelectItem.gameObject, false, PanelTime, true);
@@ -62,9 +64,9 @@ public class ItemSelectManager : Component
 
     public void Init(string weapon)
     {
-        GM_Animation.instance?.OpenPanel(panelSelectItem?.gameObject, true, PanelTime, true);
+        uiAnimation?.OpenPanel(panelSelectItem?.gameObject, true, PanelTime, true);
         _kind = weapon;
-        var data = GameManagerData.instance;
+        var data = saveData;
         nextPos = new List<float>();
         itemAva = data?.GetWeaponAva(weapon) ?? new List<int>();
         if (btnEquip is not null)
@@ -93,11 +95,11 @@ public class ItemSelectManager : Component
             var style = theList[k];
             if (style.weaponUI is null || !Host.Templates.Has(style.weaponUI)) continue;
             var card = Host.Templates.Create(style.weaponUI, container.gameObject);
-            style.ActiveUI(card, itemAva.Contains(style.id));
+            style.ActiveUI(card, itemAva.Contains(style.id), IsEquipped(style));
             card.Transform.LocalPosition = new Vector2(CardSlot / 2f + CardSlot * k, 0f);
             nextPos.Add(-CardSlot * k);
         }
-        var data = GameManagerData.instance;
+        var data = saveData;
         currentPos = data is null ? 0 : data.ShownStyle(data.GetMainWeapon(), countElement);
         SetStripX(nextPos.Count > currentPos ? nextPos[currentPos] : 0f);
     }
@@ -120,6 +122,9 @@ public class ItemSelectManager : Component
             if (btnEquip.gameObject.ActiveSelf != available) ShowEquip(available);
         }
     }
+
+    /// <summary>Whether a style is the one its card's kind, the main weapon, has equipped.</summary>
+    private bool IsEquipped(WeaponCreate style) => saveData is { } data && style.id == data.GetWeaponSelect(data.GetMainWeapon());
 
     private bool CentredAvailable() => currentPos < tempList.Count && itemAva.Contains(tempList[currentPos].id);
 
@@ -162,7 +167,7 @@ public class ItemSelectManager : Component
 
     public void Equip(string weapon)
     {
-        GameManagerData.instance?.SetWeaponSelect(currentPos, weapon);
+        saveData?.SetWeaponSelect(currentPos, weapon);
         if (container is not null && currentPos < container.transform.ChildCount)
         {
             var card = container.transform.GetChild(currentPos);

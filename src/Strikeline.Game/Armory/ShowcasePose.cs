@@ -13,6 +13,7 @@ public class ShowcasePose : Component
     public Animator? animator;
     public TrailRenderer? trail;
     public float swingInterval = DefaultSwingInterval;
+    public GameManagerData? saveData;
 
     private string? _shownKind;
     private int _shownStyle = -1;
@@ -33,7 +34,7 @@ public class ShowcasePose : Component
 
     private bool ShownChanged()
     {
-        if (GameManagerData.instance is not { } data) return false;
+        if (saveData is not { } data) return false;
         string kind = data.GetMainWeapon();
         int style = data.GetWeaponSelect(kind);
         bool first = _shownKind is null;

@@ -11,6 +11,7 @@ public class SynColor : Component
     public static SynColor? instance => SceneSingleton<SynColor>.Get();
 
     public GameObject?[] listUIColor = Array.Empty<GameObject?>();
+    public GameManagerData? saveData;
 
     protected override void Awake() => SceneSingleton<SynColor>.Set(this);
 
@@ -33,7 +34,7 @@ public class SynColor : Component
     /// <summary>The catalogue colour at <paramref name="index"/>; a stored index the catalogue no longer has falls back to colour 0.</summary>
     private Color? ThemeColor(int index)
     {
-        var colours = GameManagerData.instance?.listColor;
+        var colours = saveData?.listColor;
         if (colours is null || colours.Count == 0) return null;
         if (index >= 0 && index < colours.Count) return colours[index].myColor;
         Host.Log.Warning("ColorSelect " + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not in the colour list; colour 0 is used");

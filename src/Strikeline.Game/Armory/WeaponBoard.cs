@@ -20,6 +20,9 @@ public class WeaponBoard : Component
     public Button? btnBullet1;
     public Button? btnBullet2;
     public Weapon? player;
+    public GameManagerData? saveData;
+    /// <summary>Says on its dialog line that a kind is not offered yet.</summary>
+    public GameMasterUI? overlay;
 
     protected override void Start()
     {
@@ -29,7 +32,7 @@ public class WeaponBoard : Component
         foreach (var button in new[] { btn2HandSword, btnNhiKhuc, btnLycer, btnBullet1, btnBullet2 })
             button?.OnClick.AddListener(BtnNotHave);
         CheckEquipment("");
-        if (GameManagerData.instance is { } data)
+        if (saveData is { } data)
         {
             SetWeapon(data.GetMainWeapon());
             Host.Ui.Focus.First = ButtonOf(data.GetMainWeapon());
@@ -50,7 +53,7 @@ public class WeaponBoard : Component
 
     public void SetWeapon(string weapon)
     {
-        GameManagerData.instance?.SetMainWeapon(weapon);
+        saveData?.SetMainWeapon(weapon);
         player?.WeaponSelect(weapon);
         SetButton(weapon);
     }
@@ -102,5 +105,5 @@ public class WeaponBoard : Component
                 label.Text = "";
     }
 
-    public void BtnNotHave() => GameMasterUI.instance?.DialogShow(NotAvailableText);
+    public void BtnNotHave() => overlay?.DialogShow(NotAvailableText);
 }

@@ -36,6 +36,11 @@ public class ButtonColldown : Component, IPointerDownHandler
     public bool loading = true;
     /// <summary>The key that presses this button on the desktop, if any.</summary>
     public Key? key;
+    public GMCORE? core;
+    /// <summary>The fighter who takes the press; his running skill holds the count still.</summary>
+    public Player? player;
+    /// <summary>Sounds a refused press.</summary>
+    public GMAudio? audioPlayer;
 
     private Snapshot _beforePress;
     private float _refusalLeft;
@@ -69,7 +74,7 @@ public class ButtonColldown : Component, IPointerDownHandler
             if (btn is { } button && button.IsInteractable()) button.Click();
             else Refuse();
         }
-        if (GMCORE.Status == GameStatus.Paused || Player.instance?.currentState == StateCharacter.Wait || !loading) return;
+        if (GMCORE.StatusOf(core) == GameStatus.Paused || player?.currentState == StateCharacter.Wait || !loading) return;
         float dt = Time.DeltaTime;
         if (bg is not null) bg.FillAmount -= dt / delay;
         t -= dt;
@@ -85,7 +90,7 @@ public class ButtonColldown : Component, IPointerDownHandler
 
     public void TaskOnClick()
     {
-        if (Player.instance is not { } player || player.CanNotAttack())
+        if (player is not { } fighter || fighter.CanNotAttack())
         {
             Refuse();
             return;
@@ -122,10 +127,10 @@ public class ButtonColldown : Component, IPointerDownHandler
     /// </summary>
     public void Refuse()
     {
-        if (GMCORE.Status is GameStatus.Paused or GameStatus.GameOver or GameStatus.Watching) return;
+        if (GMCORE.StatusOf(core) is GameStatus.Paused or GameStatus.GameOver or GameStatus.Watching) return;
         if (_refusalLeft <= 0f && _plate is not null) _plateColor = _plate.Color;
         _refusalLeft = RefusalTime;
-        GMAudio.instance?.Play(RefusalSound);
+        audioPlayer?.Play(RefusalSound);
     }
 
     /// <summary>A side-to-side shake that dies down, and a red flash fading back to the plate's colour; real time.</summary>

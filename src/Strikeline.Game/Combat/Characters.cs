@@ -34,10 +34,12 @@ public abstract class Characters : Component
     public GameObject? boneHip2;
     public GameObject? boneArmL2;
     public float offsetBlood;
+    [MayBeAbsent("an arrow is held only from the aim of a throw to its release")]
     public Arrow? prefabsArrow;
     public int countArrow = 1;
     public Vector2 mvelocity;
     public Vector2 knockBackForce = new(8f, 0f);
+    public GMAudio? audioPlayer;
 
     /// <summary>
     /// The facing flag is read from the drawn facing (the sign of the horizontal scale) and written
@@ -73,6 +75,9 @@ public abstract class Characters : Component
 
     public virtual void SetState(StateCharacter state) => currentState = state;
 
+    /// <summary>The fighter, whose strike and weapon kind pick the death effects.</summary>
+    protected abstract Player? Fighter { get; }
+
     protected float ScaleX => transform.LocalScale.X;
 
     /// <summary>Mirrors the character horizontally; the facing flag follows the scale.</summary>
@@ -94,13 +99,13 @@ public abstract class Characters : Component
     /// <summary>The death or hit effect: the strike's table entry picks the animation, push, sounds and blood.</summary>
     public virtual void WhatDeadEffet(string byWho)
     {
-        var table = Player.instance?.kindWeapon?.anim;
+        var table = Fighter?.kindWeapon?.anim;
         AnimInfo? entry;
         switch (byWho)
         {
             case "Player":
             {
-                int n = Player.instance?.attack ?? 0;
+                int n = Fighter?.attack ?? 0;
                 if (n == 0) Host.Log.Warning("Anim 0");
                 anim?.SetBool(AnimatorParameters.Move, false);
                 if (n == 0 || table is null || n > table.Count) return;
@@ -131,7 +136,7 @@ public abstract class Characters : Component
             myrb.Velocity = new Vector2(-(ScaleX * entry.forceHit.X), entry.forceHit.Y);
 
         var random = Host.Random;
-        var audio = GMAudio.instance;
+        var audio = audioPlayer;
         audio?.Play(DeadSounds[random.Range(0, DeadSoundCount)]);
         audio?.Play(GetHitSounds[random.Range(0, GetHitSoundCount)]);
 

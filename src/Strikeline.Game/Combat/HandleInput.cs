@@ -5,9 +5,10 @@ namespace Strikeline.Game;
 /// <summary>The touch area of the HUD: a press left of the fighter is a left tap, anything else a right tap.</summary>
 public class HandleInput : Component, IPointerDownHandler
 {
+    public Player? player;
+
     public void OnPointerDown(PointerEventData eventData)
     {
-        var player = Player.instance;
         var camera = Host.Rendering.MainCamera;
         if (player is null || camera is null) return;
         var world = camera.ScreenToWorld(eventData.Position);

@@ -49,7 +49,7 @@ public partial class Player
     /// <summary>Returns false when there is nobody to rush through: the press is spent and nothing happens.</summary>
     private bool StartSkill1()
     {
-        var manager = EnemyManager.instance;
+        var manager = enemyManager;
         listEnemy.Clear();
         if (manager is not null)
         {
@@ -60,13 +60,13 @@ public partial class Player
         if (listEnemy.Count == 0) return false;
 
         BeginSkill(1, AnimatorParameters.Slide1Shot, "Skill01");
-        GMPrefabs.instance?.Spawn(ShockWaveEffect, transform, false);
+        prefabs?.Spawn(ShockWaveEffect, transform, false);
         defaultPos = transform.Position;
-        ColorControl.instance?.DarkMode();
+        colorControl?.DarkMode();
         manager?.PauseEnemy();
         AimAtRandomTarget();
         currentState = StateCharacter.Wait;
-        CameraFollow.instance?.ZoomIn(SkillZoom, SkillZoomTime);
+        cameraFollow?.ZoomIn(SkillZoom, SkillZoomTime);
         lastRoutine = StartRoutine(GhostEffect());
         return true;
     }
@@ -80,14 +80,14 @@ public partial class Player
             prefabsSkill02.SetActive(true);
         }
         BeginSkill(2, AnimatorParameters.Skill02, "Skill02Loop");
-        EnemyManager.instance?.PauseEnemy();
+        enemyManager?.PauseEnemy();
         currentState = StateCharacter.Wait;
-        if (ColorControl.instance is { } colors)
+        if (colorControl is { } colors)
         {
             colors.FadeBackdrop(1f, ColorControl.FadeTime);
             if (colors.BG is not null) colors.BG.Material = colors.colorBlack;
         }
-        CameraFollow.instance?.ZoomIn(SkillZoom, SkillZoomTime);
+        cameraFollow?.ZoomIn(SkillZoom, SkillZoomTime);
     }
 
     /// <summary>What both skills do as they start: no strikes, no streak, the skill's animation and sound.</summary>
@@ -103,7 +103,7 @@ public partial class Player
         if (weaponTrail is not null) weaponTrail.Emitting = false;
         anim?.SetBool(AnimatorParameters.Slide, true);
         anim?.SetTrigger(trigger);
-        GMAudio.instance?.Play(sound);
+        audioPlayer?.Play(sound);
     }
 
     /// <summary>The state step while a skill runs.</summary>
@@ -127,12 +127,12 @@ public partial class Player
         {
             listEnemy.RemoveAt(randListEnemy);
             if (listEnemy.Count > 0) AimAtRandomTarget();
-            GMAudio.instance?.Play("Skill01");
+            audioPlayer?.Play("Skill01");
         }
         else if (!triggerSkill01 && d < offSetSkill01)
         {
             // Within the overshoot of the aim point the fighter has passed through his target: mark it once.
-            GMPrefabs.instance?.Spawn(DarkHitEffect, transform, false);
+            prefabs?.Spawn(DarkHitEffect, transform, false);
             triggerSkill01 = true;
         }
     }
@@ -146,15 +146,15 @@ public partial class Player
 
     private void EndSkill1()
     {
-        var manager = EnemyManager.instance;
+        var manager = enemyManager;
         manager?.KillAll();
         currentState = StateCharacter.Idle;
-        ColorControl.instance?.NormalMode();
+        colorControl?.NormalMode();
         manager?.ResumeEnemy();
         canAttack = true;
         isSkill = 0;
         anim?.SetBool(AnimatorParameters.Slide, false);
-        CameraFollow.instance?.ResetZoom();
+        cameraFollow?.ResetZoom();
         StopRoutine(lastRoutine);
         lastRoutine = null;
     }
@@ -195,13 +195,13 @@ public partial class Player
             prefabsSkill02.GetComponent<AddForce>()?.Active(side);
             prefabsSkill02.GetComponent<BackToMaster>()?.Active(transform, ProjectileFlight);
         }
-        GMAudio.instance?.Stop("Skill02Loop");
-        GMAudio.instance?.Play("Skill02Attack");
+        audioPlayer?.Stop("Skill02Loop");
+        audioPlayer?.Play("Skill02Attack");
         isSkill = 0;
         currentState = StateCharacter.Idle;
-        EnemyManager.instance?.ResumeEnemy();
-        ColorControl.instance?.FadeBackdrop(0f, ColorControl.FadeTime);
-        CameraFollow.instance?.ResetZoom();
+        enemyManager?.ResumeEnemy();
+        colorControl?.FadeBackdrop(0f, ColorControl.FadeTime);
+        cameraFollow?.ResetZoom();
     }
 
     /// <summary>Skill 1's afterimages: every <see cref="speedGhost"/> seconds the first hidden one appears where the fighter is.</summary>

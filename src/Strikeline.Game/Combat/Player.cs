@@ -48,6 +48,17 @@ public partial class Player : Characters
     public bool triggerSkill01;
     public float speedGhost = 0.1f;
     public Routine? lastRoutine;
+    public GMCORE? core;
+    public GameManagerData? saveData;
+    public EnemyManager? enemyManager;
+    public GMUI? hud;
+    public GMTutorial? tutorial;
+    /// <summary>Shakes the camera when a hit costs a life.</summary>
+    public GM_Animation? uiAnimation;
+    /// <summary>Spawns the skills' named effects.</summary>
+    public GMPrefabs? prefabs;
+    public ColorControl? colorControl;
+    public CameraFollow? cameraFollow;
     /// <summary>Seconds after a lost life in which no blow or knife costs another (authored).</summary>
     public float hitGrace;
     /// <summary>What is left of the grace; it runs only while the stage does.</summary>
@@ -60,6 +71,8 @@ public partial class Player : Characters
 
     protected override void Awake() => SceneSingleton<Player>.Claim(this);
 
+    protected override Player Fighter => this;
+
     public override void InitCharacter()
     {
         base.InitCharacter();
@@ -70,8 +83,8 @@ public partial class Player : Characters
             weaponTrail.Emitting = false;
         }
         pointLife = StartLives;
-        GMUI.instance?.RefreshLife();
-        var data = GameManagerData.instance;
+        hud?.RefreshLife();
+        var data = saveData;
         if (data is null) return;
         string main = data.GetMainWeapon();
         foreach (var info in data.animWeapon)
@@ -80,7 +93,7 @@ public partial class Player : Characters
 
     protected override void Update()
     {
-        var status = GMCORE.Status;
+        var status = GMCORE.StatusOf(core);
         // A pause halts the stage: a dash in progress waits for the resume like everything else.
         if (status is GameStatus.GameOver or GameStatus.Watching or GameStatus.Paused) return;
         if (graceLeft > 0f) StepGrace();
@@ -95,20 +108,20 @@ public partial class Player : Characters
     }
 
     public bool PlayCanNotAttack() =>
-        GMCORE.Status == GameStatus.Paused || isDead || currentState == StateCharacter.Dead || !canAttack;
+        GMCORE.StatusOf(core) == GameStatus.Paused || isDead || currentState == StateCharacter.Dead || !canAttack;
 
     /// <summary>
     /// The refusal of a skill button. The 0.3 s between strikes does not refuse a skill: a skill pressed right after a
     /// strike starts at once (and the strike's pending reset is called off, see <see cref="BeginSkill"/>).
     /// </summary>
     public bool CanNotAttack() =>
-        currentState == StateCharacter.Wait || GMCORE.Status == GameStatus.Paused || isHit || isDead ||
+        currentState == StateCharacter.Wait || GMCORE.StatusOf(core) == GameStatus.Paused || isHit || isDead ||
         currentState == StateCharacter.Dead;
 
     public void TapLeft()
     {
         if (PlayCanNotAttack()) return;
-        if (GMTutorial.instance is { isTutorial: true } tutorial) tutorial.StepDone(1);
+        if (tutorial is { isTutorial: true } shown) shown.StepDone(1);
         isTapRight = false;
         Attack();
     }
@@ -116,7 +129,7 @@ public partial class Player : Characters
     public void TapRight()
     {
         if (PlayCanNotAttack()) return;
-        if (GMTutorial.instance is { isTutorial: true } tutorial) tutorial.StepDone(2);
+        if (tutorial is { isTutorial: true } shown) shown.StepDone(2);
         Attack();
         isTapRight = true;
     }
@@ -132,7 +145,7 @@ public partial class Player : Characters
         attack++;
         int comboLength = kindWeapon?.anim.Count ?? 1;
         if (attack > comboLength) attack = 1;
-        GMAudio.instance?.Play(attack < StrikeSounds.Length ? StrikeSounds[attack] : "DaggerHit" + attack.ToString(CultureInfo.InvariantCulture));
+        audioPlayer?.Play(attack < StrikeSounds.Length ? StrikeSounds[attack] : "DaggerHit" + attack.ToString(CultureInfo.InvariantCulture));
         if (weaponTrail is not null) weaponTrail.Emitting = true;
         canAttack = false;
         Invoke(nameof(ResetAttack), AttackCooldown);
@@ -148,7 +161,7 @@ public partial class Player : Characters
             case StateCharacter.Attack:
             {
                 transform.LocalScale = new Vector2(side, 1f);
-                var enemy = EnemyManager.instance?.GetEnemyPos(side);
+                var enemy = enemyManager?.GetEnemyPos(side);
                 var at = transform.Position;
                 if (enemy is null) target = new Vector2(at.X + transform.LocalScale.X * rangeAttack, at.Y);
                 else
@@ -185,15 +198,15 @@ public partial class Player : Characters
             anim?.SetTrigger(AnimatorParameters.Dead);
             SetState(StateCharacter.Dead);
             WhatDeadEffet("Enemy");
-            EnemyManager.instance?.KillPlayer();
+            enemyManager?.KillPlayer();
             return;
         }
         KnockBack();
         pointLife--;
-        GMUI.instance?.RefreshLife();
+        hud?.RefreshLife();
         WhatDeadEffet("JustHit");
         graceLeft = hitGrace;
-        if (GM_Animation.instance is { } service) StartRoutine(service.CameraShake(ShakeTime, ShakeMagnitude));
+        if (uiAnimation is { } service) StartRoutine(service.CameraShake(ShakeTime, ShakeMagnitude));
     }
 
     /// <summary>Counts the grace down and blinks the figure meanwhile; whole again when it ends.</summary>

@@ -17,17 +17,19 @@ public class Weapon : Component
     public AnimatorController? animSelectDagger;
     public AnimatorController? animSelectKatana;
     public AnimatorController? animSelectSpear;
+    /// <summary>Holds the equipped kind and the styles.</summary>
+    public GameManagerData? saveData;
 
     protected override void Start()
     {
-        var data = GameManagerData.instance;
+        var data = saveData;
         if (data is not null) WeaponSelect(data.GetMainWeapon());
     }
 
     /// <summary>The selected style of a kind (the dagger list for any other name).</summary>
     public WeaponCreate? GetStyle(string weapon)
     {
-        var data = GameManagerData.instance;
+        var data = saveData;
         if (data is null) return null;
         var list = weapon switch
         {

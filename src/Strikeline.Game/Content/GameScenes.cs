@@ -2,7 +2,10 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game;
 
-/// <summary>The game's scenes, built from their authored parts and registered with a host by name.</summary>
+/// <summary>
+/// The game's scenes, built from their authored parts and registered with a host by name. Each scene's method reads
+/// top-down: what is made, and what each part is handed of the others.
+/// </summary>
 public static class GameScenes
 {
     public const string Menu = GM_Scene.MenuSceneName;
@@ -17,32 +20,59 @@ public static class GameScenes
     /// <param name="options">The autoplay flag (and how long the bot fights each run) and the maker's links.</param>
     public static void Register(EngineHost host, GameBootOptions options)
     {
-        host.Scenes.Register(Menu, scene =>
-        {
-            AudioContent.CreateAudioPlayer(scene);
-            SaveDataObject.Create(scene);
-            SceneServices.Build(scene);
-            var menu = MenuScene.Build(scene);
-            if (options.Autoplay) scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.startButton = menu.btnStart);
-        });
-        host.Scenes.Register(Characters, scene =>
-        {
-            AudioContent.CreateAudioPlayer(scene);
-            SaveDataObject.Create(scene);
-            SceneServices.Build(scene);
-            CharacterScene.Build(scene, options.Links ?? MakerLinks.Shipped);
-        });
-        host.Scenes.Register(Stage, scene =>
-        {
-            AudioContent.CreateAudioPlayer(scene);
-            SaveDataObject.Create(scene);
-            SceneServices.Build(scene);
-            var world = StageWorld.Build(scene);
-            var hud = StageHud.Build(scene);
-            world.Player.btnSkill1 = hud.Skill1;
-            world.Player.btnSkill2 = hud.Skill2;
-            if (options.Autoplay)
-                scene.Create("Autoplay").AddComponent<AutoplayBot>(b => b.fightSeconds = options.AutoplayFightSeconds ?? float.PositiveInfinity);
-        });
+        host.Scenes.Register(Menu, scene => BuildMenu(scene, options));
+        host.Scenes.Register(Characters, scene => BuildCharacters(scene, options));
+        host.Scenes.Register(Stage, scene => BuildStage(scene, options));
+    }
+
+    /// <summary>The audio player, the save data and the services every scene carries, handed to each other.</summary>
+    private static SceneServiceSet BuildServices(Scene scene)
+    {
+        var audio = AudioContent.CreateAudioPlayer(scene);
+        var data = SaveDataObject.Create(scene);
+        return SceneServices.Build(scene, audio, data);
+    }
+
+    private static void BuildMenu(Scene scene, GameBootOptions options)
+    {
+        var services = BuildServices(scene);
+        var menu = MenuScene.Build(scene, services);
+        if (options.Autoplay)
+            scene.Create("Autoplay").AddComponent<AutoplayBot>(b =>
+            {
+                b.startButton = menu.btnStart;
+                b.overlay = services.Overlay;
+            });
+    }
+
+    private static void BuildCharacters(Scene scene, GameBootOptions options)
+    {
+        var services = BuildServices(scene);
+        CharacterScene.Build(scene, options.Links ?? MakerLinks.Shipped, services);
+    }
+
+    private static void BuildStage(Scene scene, GameBootOptions options)
+    {
+        var services = BuildServices(scene);
+        var world = StageWorld.Build(scene, services);
+        var hud = StageHud.Build(scene, services);
+        // The world and the HUD talk both ways, so each is handed the other's parts once both are made.
+        world.Player.btnSkill1 = hud.Skill1;
+        world.Player.btnSkill2 = hud.Skill2;
+        world.Player.hud = hud.Hud;
+        world.Player.tutorial = hud.Tutorial;
+        world.EnemyManager.hud = hud.Hud;
+        StageHud.HandTheWorld(hud, world);
+        if (options.Autoplay)
+            scene.Create("Autoplay").AddComponent<AutoplayBot>(b =>
+            {
+                b.fightSeconds = options.AutoplayFightSeconds ?? float.PositiveInfinity;
+                b.core = services.Core;
+                b.player = world.Player;
+                b.enemyManager = world.EnemyManager;
+                b.hud = hud.Hud;
+                b.tutorial = hud.Tutorial;
+                b.overlay = services.Overlay;
+            });
     }
 }

@@ -41,7 +41,9 @@ public static class StageRehearsal
             host.Step(FramesPerLoad);
             CollectDrawLists(host.Engine);
             // The first load wrote a fresh save file; the reload reads it back, as every later load does.
+#pragma warning disable RS0030 // the rehearsal drives a host of its own from outside, as a test does
             GM_Scene.instance?.restartScene();
+#pragma warning restore RS0030
             host.Step(FramesPerLoad);
             CollectDrawLists(host.Engine);
         }

@@ -31,6 +31,16 @@ public class AutoplayBot : Component
     public float startDelay = 1f;
     /// <summary>Seconds of each run the bot fights; after that it lets the soldiers win, so runs end and it retries.</summary>
     public float fightSeconds = float.PositiveInfinity;
+    // What the bot reads and presses on the stage.
+    [MayBeAbsent(OnTheMenu)] public GMCORE? core;
+    [MayBeAbsent(OnTheMenu)] public Player? player;
+    [MayBeAbsent(OnTheMenu)] public EnemyManager? enemyManager;
+    [MayBeAbsent(OnTheMenu)] public GMUI? hud;
+    [MayBeAbsent(OnTheMenu)] public GMTutorial? tutorial;
+    /// <summary>Its dialog line's messages are read and closed.</summary>
+    public GameMasterUI? overlay;
+
+    private const string OnTheMenu = "the bot on the start menu only presses START";
 
     private readonly List<Arrow> _arrows = new();
     private Enemy? _seen;
@@ -49,23 +59,23 @@ public class AutoplayBot : Component
             StartFromMenu(startButton);
             return;
         }
-        var player = Player.instance;
+        var player = this.player;
         var camera = Host.Rendering.MainCamera;
         if (player is null || camera is null) return;
         float dt = Time.UnscaledDeltaTime;
-        var status = GMCORE.Status;
+        var status = GMCORE.StatusOf(core);
 
         if (status == GameStatus.GameOver)
         {
             _gameOverFor += dt;
             // A message on the dialog line (saving failed, or works again) is read and closed before RETRY.
-            if (_gameOverFor >= retryDelay && GameMasterUI.instance is { typeShow: GameMasterUI.ShowDialog, btnDialogOk: { } ok })
+            if (_gameOverFor >= retryDelay && overlay is { typeShow: GameMasterUI.ShowDialog, btnDialogOk: { } ok })
             {
                 _gameOverFor = 0f;
                 PressButton(ok);
                 return;
             }
-            if (autoRetry && _gameOverFor >= retryDelay && GMUI.instance?.btnRetry is { } retry)
+            if (autoRetry && _gameOverFor >= retryDelay && hud?.btnRetry is { } retry)
             {
                 _gameOverFor = float.NegativeInfinity; // once per run
                 PressButton(retry);
@@ -73,9 +83,9 @@ public class AutoplayBot : Component
             return;
         }
         _gameOverFor = 0f;
-        if (GMTutorial.instance is { IsShowing: true } tutorial)
+        if (tutorial is { IsShowing: true } shown)
         {
-            ReadTutorial(tutorial, dt);
+            ReadTutorial(shown, dt);
             return;
         }
         _readFor = 0f;
@@ -131,7 +141,7 @@ public class AutoplayBot : Component
     /// <summary>Presses a ready skill button (skill 1 first) when the stage is crowded enough; true when it pressed.</summary>
     private bool TryUseSkill(Player player)
     {
-        var manager = EnemyManager.instance;
+        var manager = enemyManager;
         if (manager is null || player.currentState == StateCharacter.Wait || player.CanNotAttack()) return false;
         if (manager.ListEnemyLeft.Count + manager.ListEnemyRight.Count < skillCrowd) return false;
         var button = Ready(player.btnSkill1) ?? Ready(player.btnSkill2);
@@ -149,7 +159,7 @@ public class AutoplayBot : Component
         if (_charged < 0f) return;
         _charged += dt;
         if (_charged < reactionMax || !player.canAttack) return;
-        var manager = EnemyManager.instance;
+        var manager = enemyManager;
         int side = manager is not null && manager.ListEnemyRight.Count > manager.ListEnemyLeft.Count ? 1 : -1;
         TapTowards(player, camera, side);
         _charged = float.NegativeInfinity; // once per charge
@@ -182,9 +192,9 @@ public class AutoplayBot : Component
         return side;
     }
 
-    private static Enemy? NearestLit(Player player)
+    private Enemy? NearestLit(Player player)
     {
-        var manager = EnemyManager.instance;
+        var manager = enemyManager;
         if (manager is null) return null;
         float x = player.transform.Position.X;
         Enemy? best = null;

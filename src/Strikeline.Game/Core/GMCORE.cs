@@ -8,6 +8,8 @@ public class GMCORE : Component
     public static GMCORE? instance => SceneSingleton<GMCORE>.Get();
 
     public GameStatus currentStatus = GameStatus.BeforeGameStart;
+    public GMAudio? audioPlayer;
+    public GameMasterUI? overlay;
 
     /// <summary>What lifting the pause gives back: play, or the end of a run that the pause interrupted.</summary>
     private GameStatus _resumeStatus = GameStatus.GameInProgress;
@@ -19,7 +21,7 @@ public class GMCORE : Component
     protected override void Start()
     {
         SetStatus(GameStatus.BeforeGameStart);
-        GMAudio.instance?.Play("ThemeSound");
+        audioPlayer?.Play("ThemeSound");
     }
 
     /// <summary>A pause halts the stage's physics too: flying arrows and pushed bodies stand, keeping their velocities.</summary>
@@ -49,7 +51,7 @@ public class GMCORE : Component
         // The pause panel and the resume countdown run at the normal pace, also in the slow motion.
         Time.TimeScale = 1f;
         SetStatus(GameStatus.Paused);
-        GameMasterUI.instance?.ShowBanner();
+        overlay?.ShowBanner();
     }
 
     /// <summary>Lifts a pause (the resume countdown's end): back to play, or to the end of the run it interrupted.</summary>
@@ -63,5 +65,8 @@ public class GMCORE : Component
     }
 
     /// <summary>The status of the running scene, or BeforeGameStart when the scene has none.</summary>
-    public static GameStatus Status => instance?.currentStatus ?? GameStatus.BeforeGameStart;
+    public static GameStatus Status => StatusOf(SceneSingleton<GMCORE>.Get());
+
+    /// <summary>The status a core holds, or BeforeGameStart without one.</summary>
+    public static GameStatus StatusOf(GMCORE? core) => core?.currentStatus ?? GameStatus.BeforeGameStart;
 }

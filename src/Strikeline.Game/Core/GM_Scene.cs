@@ -16,6 +16,10 @@ public class GM_Scene : Component
 
     public static GM_Scene? instance => SceneSingleton<GM_Scene>.Get();
 
+    public GMCORE? core;
+    public GMAudio? audioPlayer;
+    public GM_Animation? uiAnimation;
+
     protected override void Awake() => SceneSingleton<GM_Scene>.Claim(this);
 
     /// <summary>
@@ -24,7 +28,7 @@ public class GM_Scene : Component
     /// </summary>
     public virtual void restartScene()
     {
-        GMAudio.instance?.StopAllLoop();
+        audioPlayer?.StopAllLoop();
         Host.Scenes.LoadScene(Host.Scenes.ActiveSceneName);
     }
 
@@ -34,7 +38,7 @@ public class GM_Scene : Component
 
     public virtual void menuScene()
     {
-        GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
+        core?.SetStatus(GameStatus.BeforeGameStart);
         SlashScreen(MenuSceneName);
     }
 
@@ -42,8 +46,8 @@ public class GM_Scene : Component
     {
         // A switch may start during the slow motion at the end of a run, or during a pause.
         Time.TimeScale = 1f;
-        GMAudio.instance?.StopAllLoop();
-        GM_Animation.instance?.BlackZoomIn(IrisTime);
+        audioPlayer?.StopAllLoop();
+        uiAnimation?.BlackZoomIn(IrisTime);
         StartRoutine(LoadingScene(name, LoadDelay));
     }
 
@@ -51,7 +55,7 @@ public class GM_Scene : Component
     {
         yield return Wait.ForSeconds(_delay);
         var load = Host.Scenes.LoadSceneAsync(_name);
-        var service = GM_Animation.instance;
+        var service = uiAnimation;
         service?.loadingBar?.SetActive(true);
         service?.LoadingBar(0f);
         while (true)

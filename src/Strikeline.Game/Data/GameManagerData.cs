@@ -28,9 +28,10 @@ public partial class GameManagerData : Component
 
     /// <summary>
     /// Redirects messages for the player; when unset they go to the scene's dialog line
-    /// (<see cref="GameMasterUI.DialogShow"/>), or to the log in a scene without one.
+    /// (<see cref="GameMasterUI.DialogShow"/> on <see cref="overlay"/>), or to the log in a scene without one.
     /// </summary>
     public Action<string>? showDialog;
+    public GameMasterUI? overlay;
 
     private readonly SaveFileWriter _writer = new();
     private bool _memoryOnly;
@@ -218,8 +219,9 @@ public partial class GameManagerData : Component
     /// <summary>Messages for the player go through the overlay's dialog line; with no overlay they are logged.</summary>
     private void ShowDialogLine(string text)
     {
+        // The save data speaks itself: only the grant knows the style was owned already, and its callers hear nothing back.
         if (showDialog is not null) showDialog(text);
-        else if (GameMasterUI.instance is { } overlay) overlay.DialogShow(text);
+        else if (overlay is not null) overlay.DialogShow(text);
         else Host.Log.Info(text);
     }
 

@@ -65,9 +65,10 @@ public sealed class WeaponCreate
 
     /// <summary>
     /// Dresses a carousel card made from <see cref="weaponUI"/>: silhouette and size, picture, caption, status, the
-    /// "Not Available" tag, and the style's effect drawn inside the card.
+    /// "Not Available" tag, and the style's effect drawn inside the card. An available style shows whether it is
+    /// <paramref name="equipped"/>.
     /// </summary>
-    public void ActiveUI(GameObject obj, bool available)
+    public void ActiveUI(GameObject obj, bool available, bool equipped)
     {
         if (obj.GetComponent<Button>()?.image is { } card)
         {
@@ -85,8 +86,6 @@ public sealed class WeaponCreate
         var tag = children.GetChild(CardTag).gameObject;
         if (available)
         {
-            var data = GameManagerData.instance;
-            bool equipped = data is not null && id == data.GetWeaponSelect(data.GetMainWeapon());
             if (status is not null) status.Text = equipped ? EquippedText : AvailableText;
             tag.SetActive(false);
         }

@@ -23,6 +23,11 @@ public class Arrow : Component
     public bool getHit;
     public bool canMove;
     public GameObject? effect;
+    // Handed by the manager whose pool the arrow belongs to.
+    public GMCORE? core;
+    public Player? player;
+    public EnemyManager? enemyManager;
+    public GMAudio? audioPlayer;
 
     protected override void Start() => step = 0;
 
@@ -38,14 +43,14 @@ public class Arrow : Component
     protected override void Update()
     {
         // Paused, the arrow hangs where it is (its body keeps the velocity) and strikes nobody.
-        if (!canMove || GMCORE.Status == GameStatus.Paused) return;
-        var player = Player.instance;
+        if (!canMove || GMCORE.StatusOf(core) == GameStatus.Paused) return;
+        var player = this.player;
         if (player is null) return;
 
         transform.LocalRotation += speedRot;
         float d = MathF.Abs(transform.Position.X - player.transform.Position.X);
-        var status = GMCORE.Status;
-        if (status is GameStatus.GameOver or GameStatus.Watching || (EnemyManager.instance?.stopMove ?? false))
+        var status = GMCORE.StatusOf(core);
+        if (status is GameStatus.GameOver or GameStatus.Watching || (enemyManager?.stopMove ?? false))
         {
             Die();
             return;
@@ -67,7 +72,7 @@ public class Arrow : Component
             player.Dead();
             Vector2 at = transform.Position;
             Die();
-            GMAudio.instance?.Play("HitMetal");
+            audioPlayer?.Play("HitMetal");
             ShowEffectAt(at);
             return;
         }
@@ -86,7 +91,7 @@ public class Arrow : Component
         gameObject.Tag = "Arrow";
         int defaultLayer = Host.Physics.Layers.NameToLayer("Default");
         gameObject.Layer = defaultLayer < 0 ? 0 : defaultLayer;
-        GMAudio.instance?.Play("HitMetal");
+        audioPlayer?.Play("HitMetal");
         ShowEffectAt(transform.Position);
     }
 
@@ -98,7 +103,7 @@ public class Arrow : Component
         if (myrb is not null) myrb.Velocity = Vector2.Zero;
         gameObject.SetActive(false);
         gameObject.Tag = "Enemy";
-        EnemyManager.instance?.ArrowDie(this);
+        enemyManager?.ArrowDie(this);
     }
 
     private void ShowEffectAt(Vector2 position)

@@ -44,7 +44,7 @@ public class ArrowCues : Component
             _flying = flying;
             streak?.Clear();
         }
-        bool paused = GMCORE.Status == GameStatus.Paused;
+        bool paused = GMCORE.StatusOf(arrow.core) == GameStatus.Paused;
         if (warning is not null)
         {
             if (warning.ActiveSelf == flying) warning.SetActive(!flying);

@@ -25,6 +25,12 @@ public class Enemy : Characters
     public bool isAttack;
     public float xDir;
     public bool killer;
+    // Handed by the manager whose pool the soldier belongs to.
+    public GMCORE? core;
+    public Player? player;
+    public EnemyManager? enemyManager;
+    /// <summary>Counts each death (score, kill record, the wave's deaths).</summary>
+    public GMUI? hud;
 
     /// <summary>Exactly once per life the enemy leaves its side list; this tells whether it still has to.</summary>
     internal bool InSideList;
@@ -44,12 +50,14 @@ public class Enemy : Characters
         FaceTarget();
     }
 
+    protected override Player? Fighter => player;
+
     /// <summary>Spawned by the manager.</summary>
     public void Active()
     {
         gameObject.SetActive(true);
         if (anim is null) InitCharacter();
-        target = Player.instance?.gameObject;
+        target = player?.gameObject;
         // Face the fighter at once: the manager may hand over an arrow before this enemy's first step turns it.
         FaceTarget();
         statusEffect?.Deactive();
@@ -63,9 +71,8 @@ public class Enemy : Characters
 
     protected override void Update()
     {
-        var manager = EnemyManager.instance;
-        if (currentState == StateCharacter.Dead || (manager?.stopMove ?? false) || GMCORE.Status == GameStatus.Paused) return;
-        var player = Player.instance;
+        if (currentState == StateCharacter.Dead || (enemyManager?.stopMove ?? false) || GMCORE.StatusOf(core) == GameStatus.Paused) return;
+        var player = this.player;
         if (player is null) return;
 
         if (groundCheck1 is not null && groundCheck2 is not null)
@@ -80,7 +87,7 @@ public class Enemy : Characters
 
     private void CheckStatus(Player player)
     {
-        var status = GMCORE.Status;
+        var status = GMCORE.StatusOf(core);
         switch (currentState)
         {
             case StateCharacter.Run:
@@ -177,14 +184,14 @@ public class Enemy : Characters
     public void WaitToDie()
     {
         if (currentState == StateCharacter.Wait) return;
-        EnemyManager.instance?.RemoveEnemy(this);
+        enemyManager?.RemoveEnemy(this);
         currentState = StateCharacter.Wait;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (currentState == StateCharacter.Dead || other.Tag != "Arrow") return;
-        EnemyManager.instance?.RemoveEnemy(this);
+        enemyManager?.RemoveEnemy(this);
         Die();
         WhatDeadEffet(other.Tag);
         other.gameObject.GetComponent<Arrow>()?.Die();
@@ -199,8 +206,8 @@ public class Enemy : Characters
     public void Die()
     {
         // A thrower is still in its side list; it leaves it here, once.
-        if (InSideList) EnemyManager.instance?.RemoveEnemy(this);
-        GMUI.instance?.EnemyDead();
+        if (InSideList) enemyManager?.RemoveEnemy(this);
+        hud?.EnemyDead();
         ReturnHeldArrow();
         statusEffect?.Remove();
         currentState = StateCharacter.Dead;
@@ -228,6 +235,6 @@ public class Enemy : Characters
         gameObject.SetActive(false);
         ResetDeadEffect();
         currentState = StateCharacter.Idle;
-        EnemyManager.instance?.EnemyDiedV2(this);
+        enemyManager?.EnemyDiedV2(this);
     }
 }

@@ -59,6 +59,12 @@ public class EnemyManager : Component
     public int speedTime = 2;
     public int countEnemy;
     public int countEnemyDie;
+    public GMCORE? core;
+    public Player? player;
+    public GMUI? hud;
+    public CameraFollow? cameraFollow;
+    /// <summary>Handed on, with the others above, to the pooled enemies and arrows.</summary>
+    public GMAudio? audioPlayer;
 
     protected override void Awake() => SceneSingleton<EnemyManager>.Claim(this);
 
@@ -66,21 +72,19 @@ public class EnemyManager : Component
     {
         Init();
         currentWave = 0;
-        GMUI.instance?.TextWave(0);
+        hud?.TextWave(0);
     }
 
     private void Init()
     {
-        for (int i = 0; i < EnemyPoolSize; i++)
-        {
-            var enemy = Host.Templates.Create(prefabsEnemy2).GetComponent<Enemy>()!;
-            enemy.gameObject.SetActive(false);
-            enemy.transform.SetParent(transPool?.Transform, keepWorld: false);
-            ListPool.Add(enemy);
-        }
+        for (int i = 0; i < EnemyPoolSize; i++) AddPooledEnemy();
         for (int i = 0; i < ArrowPoolSize; i++)
         {
             var arrow = Host.Templates.Create(prefabsArrow).GetComponent<Arrow>()!;
+            arrow.core = core;
+            arrow.player = player;
+            arrow.enemyManager = this;
+            arrow.audioPlayer = audioPlayer;
             arrow.Init();
             arrow.gameObject.SetActive(false);
             arrow.transform.SetParent(transPool?.Transform, keepWorld: false);
@@ -88,9 +92,24 @@ public class EnemyManager : Component
         }
     }
 
+    /// <summary>Makes one soldier from the template, hands it what it works with, and puts it hidden in the pool.</summary>
+    public Enemy AddPooledEnemy()
+    {
+        var enemy = Host.Templates.Create(prefabsEnemy2).GetComponent<Enemy>()!;
+        enemy.core = core;
+        enemy.player = player;
+        enemy.enemyManager = this;
+        enemy.hud = hud;
+        enemy.audioPlayer = audioPlayer;
+        enemy.gameObject.SetActive(false);
+        enemy.transform.SetParent(transPool?.Transform, keepWorld: false);
+        ListPool.Add(enemy);
+        return enemy;
+    }
+
     protected override void Update()
     {
-        var status = GMCORE.Status;
+        var status = GMCORE.StatusOf(core);
         if (status is GameStatus.GameOver or GameStatus.Paused || stopMove) return;
         if (status == GameStatus.Watching)
         {
@@ -111,7 +130,7 @@ public class EnemyManager : Component
         }
         int waveIndex = Math.Min(currentWave, listWave.Count - 1);
         int waveTarget = listWave[waveIndex].target;
-        GMUI.instance?.SetRemainText(countEnemyDie, waveTarget);
+        hud?.SetRemainText(countEnemyDie, waveTarget);
         if (countEnemyDie >= waveTarget) CompletedWave();
     }
 
@@ -120,7 +139,7 @@ public class EnemyManager : Component
     {
         Time.TimeScale = Math.Clamp(Time.TimeScale + 1f / slowTime * Time.UnscaledDeltaTime, 0f, 1f);
         if (Time.TimeScale < 1f) return;
-        GMUI.instance?.GameOver();
+        hud?.GameOver();
         DanceAll(ListEnemyLeft);
         DanceAll(ListEnemyRight);
     }
@@ -142,7 +161,6 @@ public class EnemyManager : Component
 
     private void SpawnEnemyV2()
     {
-        var player = Player.instance;
         float playerX = player?.transform.Position.X ?? 0f;
         int right = ListEnemyRight.Count, left = ListEnemyLeft.Count;
         countEnemy++;
@@ -172,7 +190,7 @@ public class EnemyManager : Component
 
     private void RefreshStatusEnemyTEMP(List<Enemy> list)
     {
-        float playerX = Player.instance?.transform.Position.X ?? 0f;
+        float playerX = player?.transform.Position.X ?? 0f;
         for (int i = 0; i < list.Count; i++)
         {
             var enemy = list[i];
@@ -208,7 +226,7 @@ public class EnemyManager : Component
     public Enemy? GetMinPos(List<Enemy> list)
     {
         if (list.Count == 0) return null;
-        float playerX = Player.instance?.transform.Position.X ?? 0f;
+        float playerX = player?.transform.Position.X ?? 0f;
         Enemy? best = null;
         float m = PickLimit;
         foreach (var enemy in list)
@@ -246,7 +264,7 @@ public class EnemyManager : Component
     {
         currentWave++;
         KillAll();
-        GMUI.instance?.TextWave(currentWave);
+        hud?.TextWave(currentWave);
         countEnemyDie = 0;
         bornCount = WaveStartBornCount;
         PauseEnemy();
@@ -283,8 +301,8 @@ public class EnemyManager : Component
     /// <summary>The fighter's last life is gone: watch in slow motion.</summary>
     public void KillPlayer()
     {
-        GMCORE.instance?.SetStatus(GameStatus.Watching);
-        CameraFollow.instance?.ZoomIn(EndZoom, EndZoomTime);
+        core?.SetStatus(GameStatus.Watching);
+        cameraFollow?.ZoomIn(EndZoom, EndZoomTime);
         Time.TimeScale = EndTimeScale;
     }
 

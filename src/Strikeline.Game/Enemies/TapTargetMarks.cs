@@ -14,6 +14,9 @@ public class TapTargetMarks : Component
 
     public GameObject? leftRing;
     public GameObject? rightRing;
+    public GMCORE? core;
+    /// <summary>Its target query is the one the fighter's strike asks.</summary>
+    public EnemyManager? enemyManager;
 
     /// <summary>The soldier ringed on each side now, or null.</summary>
     public Enemy? LeftTarget { get; private set; }
@@ -25,8 +28,8 @@ public class TapTargetMarks : Component
     protected override void LateUpdate()
     {
         // Once the fighter is down no tap strikes anybody.
-        bool playing = GMCORE.Status is not (GameStatus.Watching or GameStatus.GameOver);
-        var manager = playing ? EnemyManager.instance : null;
+        bool playing = GMCORE.StatusOf(core) is not (GameStatus.Watching or GameStatus.GameOver);
+        var manager = playing ? enemyManager : null;
         LeftTarget = manager?.GetEnemyPos(-1);
         RightTarget = manager?.GetEnemyPos(1);
         _age += Time.DeltaTime;

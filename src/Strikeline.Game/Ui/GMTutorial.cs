@@ -40,6 +40,10 @@ public class GMTutorial : Component
     public bool isTutorial;
     /// <summary>The HUD's plates and buttons: the blur never cuts one in two, and the finger never covers one.</summary>
     public List<GameObject> keepWhole = new();
+    /// <summary>The overlay pauses the stage and a done step lets it go on.</summary>
+    public GMCORE? core;
+    /// <summary>The fighter, whom the blur never covers.</summary>
+    public Player? player;
 
     private readonly StringBuilder _typed = new();
     private readonly List<Rect> _whole = new();
@@ -63,7 +67,7 @@ public class GMTutorial : Component
         }
         BlurImage?.SetActive(false);
         TouchObject?.SetActive(false);
-        GMCORE.instance?.SetStatus(GameStatus.GameInProgress);
+        core?.SetStatus(GameStatus.GameInProgress);
     }
 
     /// <summary>Pauses the stage and shows step 1 (tap on the left) or 2 (on the right) at a world position.</summary>
@@ -78,7 +82,7 @@ public class GMTutorial : Component
         tempTypeSquence = StartRoutine(TypeSentence(step == maxTutorial ? LastStepText : Sentence));
         if (step is 1 or 2) Layout(step, width, height, s);
         realStep = step;
-        GMCORE.instance?.SetStatus(GameStatus.Paused);
+        core?.SetStatus(GameStatus.Paused);
         StartRoutine(Blur(true));
     }
 
@@ -89,7 +93,7 @@ public class GMTutorial : Component
     private void Layout(int step, int width, int height, Vector2 s)
     {
         bool blurOnRight = step == 1;
-        var fighter = Player.instance?.gameObject is { } figure && Host.Rendering.MainCamera is { } camera
+        var fighter = player?.gameObject is { } figure && Host.Rendering.MainCamera is { } camera
             ? TutorialLayout.ScreenBounds(figure, camera, _figure)
             : new Rect(width / 2, height / 2, 0f, 0f);
         _whole.Clear();

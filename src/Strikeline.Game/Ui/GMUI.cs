@@ -33,6 +33,16 @@ public class GMUI : Component
     public Button? btnClosePause;
     public MyAchievement? PlayAchi;
     public bool pause;
+    public GMCORE? core;
+    public GM_Scene? sceneFlow;
+    public GM_Animation? uiAnimation;
+    public GameMasterUI? overlay;
+    public GMAudio? audioPlayer;
+    public GameManagerData? saveData;
+    public GMTutorial? tutorial;
+    public Player? player;
+    public EnemyManager? enemyManager;
+    public CameraFollow? cameraFollow;
 
     // Cached so the per-frame kill counter and the banner allocate nothing after start.
     private float _shownRemain = -1f, _shownTarget = -1f;
@@ -44,14 +54,14 @@ public class GMUI : Component
 
     protected override void Start()
     {
-        GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
+        core?.SetStatus(GameStatus.BeforeGameStart);
         Time.TimeScale = 1f;
         btnPause?.OnClick.AddListener(PauseGame);
-        btnMenu?.OnClick.AddListener(() => GM_Scene.instance?.menuScene());
-        btnMenu2?.OnClick.AddListener(() => GM_Scene.instance?.menuScene());
-        btnRetry?.OnClick.AddListener(() => GM_Scene.instance?.restartScene());
+        btnMenu?.OnClick.AddListener(() => sceneFlow?.menuScene());
+        btnMenu2?.OnClick.AddListener(() => sceneFlow?.menuScene());
+        btnRetry?.OnClick.AddListener(() => sceneFlow?.restartScene());
         btnClosePause?.OnClick.AddListener(PauseGame);
-        PlayAchi = GameManagerData.instance?.playInfo?.MyAchi;
+        PlayAchi = saveData?.playInfo?.MyAchi;
     }
 
     /// <summary>On the desktop, Escape (or P) does what the pause button does.</summary>
@@ -74,7 +84,7 @@ public class GMUI : Component
     public virtual void RefreshLife()
     {
         if (panLife is null) return;
-        int lives = Player.instance?.pointLife ?? 0;
+        int lives = player?.pointLife ?? 0;
         for (int i = 0; i < panLife.Transform.ChildCount; i++)
             panLife.Transform.GetChild(i).gameObject.SetActive(i < lives);
     }
@@ -115,7 +125,8 @@ public class GMUI : Component
     {
         if (PlayAchi is not null) PlayAchi.killEnemy1 = CountOneMore(PlayAchi.killEnemy1);
         AddScore(PointsPerKill);
-        if (EnemyManager.instance is { } manager) manager.countEnemyDie++;
+        // Here with the score and the kill record, so each death, whatever caused it, counts for the wave once.
+        if (enemyManager is { } manager) manager.countEnemyDie++;
     }
 
     /// <summary>Lifetime counters stop at the 32-bit limit; wrapping would store a negative record.</summary>
@@ -138,24 +149,24 @@ public class GMUI : Component
 
     public void PauseGame()
     {
-        var status = GMCORE.Status;
+        var status = GMCORE.StatusOf(core);
         // The tutorial's overlay holds the pause itself and is lifted only by its marker.
-        if (status == GameStatus.GameOver || GMTutorial.instance is { IsShowing: true }) return;
+        if (status == GameStatus.GameOver || tutorial is { IsShowing: true }) return;
         if (status != GameStatus.Paused)
         {
-            GM_Animation.instance?.OpenPanel(panPause, true, PanelTime, true);
+            uiAnimation?.OpenPanel(panPause, true, PanelTime, true);
             Host.Ui.Focus.MoveTo(btnClosePause);
-            GMCORE.instance?.PauseGame();
-            GMAudio.instance?.Stop("ThemeSound");
+            core?.PauseGame();
+            audioPlayer?.Stop("ThemeSound");
             return;
         }
         if (pause) return;
         pause = true;
-        GM_Animation.instance?.OpenPanel(panPause, false, PanelTime, true);
+        uiAnimation?.OpenPanel(panPause, false, PanelTime, true);
         // Play goes on with nothing focused: Enter or Space must not pause again by the way.
         Host.Ui.Focus.MoveTo(null);
-        GameMasterUI.instance?.HideBanner();
-        GMAudio.instance?.Play("ThemeSound");
+        overlay?.HideBanner();
+        audioPlayer?.Play("ThemeSound");
         panCounter?.SetActive(true);
         Invoke(nameof(ResetPaused), ResumeCountdown);
     }
@@ -174,19 +185,19 @@ public class GMUI : Component
             PlayAchi.dead = CountOneMore(PlayAchi.dead);
         }
         Time.TimeScale = 1f;
-        CameraFollow.instance?.ResetZoom();
-        GMCORE.instance?.SetStatus(GameStatus.GameOver);
-        GM_Animation.instance?.OpenPanel(panGameOver, true, PanelTime, true);
+        cameraFollow?.ResetZoom();
+        core?.SetStatus(GameStatus.GameOver);
+        uiAnimation?.OpenPanel(panGameOver, true, PanelTime, true);
         // RETRY before the more-games buttons that sit higher on the screen.
         Host.Ui.Focus.MoveTo(btnRetry);
-        var overlay = GameMasterUI.instance;
-        if (overlay is not null)
+        if (overlay is { } shown)
         {
-            overlay.btnMoreGame?.SetActive(true);
-            overlay.btnMoreGame2?.SetActive(true);
-            overlay.ShowBanner();
+            shown.btnMoreGame?.SetActive(true);
+            shown.btnMoreGame2?.SetActive(true);
+            shown.ShowBanner();
         }
-        var data = GameManagerData.instance;
+        // The HUD keeps the run's records, so it is the one that hands them to the save data as the run ends.
+        var data = saveData;
         if (data is not null)
         {
             if (PlayAchi is not null && data.playInfo is not null) data.playInfo.MyAchi = PlayAchi;

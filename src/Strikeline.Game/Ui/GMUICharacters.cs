@@ -59,6 +59,14 @@ public class GMUICharacters : Component
     public string linkGooglePlay = MakerLinks.Shipped.GooglePlay;
     public MyAchievement? PlayAchi;
     public bool panInforOpened;
+    public GMCORE? core;
+    public GM_Scene? sceneFlow;
+    public GameManagerData? saveData;
+    public GameMasterUI? overlay;
+    /// <summary>The style carousel: Escape closes it first.</summary>
+    public ItemSelectManager? carousel;
+    /// <summary>Takes the swatches' picks.</summary>
+    public SynColor? themeColor;
 
     protected override void Awake()
     {
@@ -70,8 +78,8 @@ public class GMUICharacters : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
-        PlayAchi = GameManagerData.instance?.playInfo.MyAchi;
+        core?.SetStatus(GameStatus.BeforeGameStart);
+        PlayAchi = saveData?.playInfo.MyAchi;
         anim = GetComponent<Animator>();
         InitButton();
         SetRecord();
@@ -88,14 +96,14 @@ public class GMUICharacters : Component
     /// </summary>
     public void GoBack()
     {
-        if (GameMasterUI.instance is { typeShow: not GameMasterUI.ShowNothing } overlay)
+        if (overlay is { typeShow: not GameMasterUI.ShowNothing } shown)
         {
-            overlay.ShowOffAll();
+            shown.ShowOffAll();
             return;
         }
-        if (ItemSelectManager.instance is { IsOpen: true } carousel)
+        if (carousel is { IsOpen: true } open)
         {
-            carousel.ClosePanel();
+            open.ClosePanel();
             return;
         }
         // A drawer still blurring out is still closing: this press is dropped with it.
@@ -104,12 +112,12 @@ public class GMUICharacters : Component
             OpenPanInfo();
             return;
         }
-        GM_Scene.instance?.menuScene();
+        sceneFlow?.menuScene();
     }
 
     public void InitButton()
     {
-        btnExit?.OnClick.AddListener(() => GM_Scene.instance?.menuScene());
+        btnExit?.OnClick.AddListener(() => sceneFlow?.menuScene());
         btnSetting?.OnClick.AddListener(() => SelectPannel(SettingPanel));
         btnRecord?.OnClick.AddListener(() => SelectPannel(RecordPanel));
         btnInfo?.OnClick.AddListener(() => SelectPannel(InfoPanel));
@@ -119,7 +127,7 @@ public class GMUICharacters : Component
         WireLink(btnYoutube, () => linkYoutube);
         WireLink(btnGmail, () => linkGmail);
         WireLink(btnChPlay, () => linkGooglePlay);
-        btnGift?.OnClick.AddListener(() => GameMasterUI.instance?.BottomShow(GameMasterUI.MenuGift));
+        btnGift?.OnClick.AddListener(() => overlay?.BottomShow(GameMasterUI.MenuGift));
         GenerateColor();
         RefeshViewCoin();
     }
@@ -151,14 +159,14 @@ public class GMUICharacters : Component
     public void RefeshViewCoin()
     {
         if (textVideo is null) return;
-        int gifts = GameManagerData.instance?.GetGold(GameManagerData.GiftKind) ?? 0;
+        int gifts = saveData?.GetGold(GameManagerData.GiftKind) ?? 0;
         textVideo.Text = string.Format(CultureInfo.InvariantCulture, GiftText, gifts);
     }
 
     /// <summary>One swatch per catalogue colour, in catalogue order, each picking its own index.</summary>
     public void GenerateColor()
     {
-        var colours = GameManagerData.instance?.listColor;
+        var colours = saveData?.listColor;
         if (colours is null || prefabsColor is null || containerColor is null) return;
         foreach (var entry in colours)
         {
@@ -168,7 +176,7 @@ public class GMUICharacters : Component
             swatch.Transform.SetAsLastSibling();
             swatch.SetActive(true);
             int index = entry.index;
-            swatch.GetComponent<Button>()?.OnClick.AddListener(() => SynColor.instance?.SelectColor(index, true));
+            swatch.GetComponent<Button>()?.OnClick.AddListener(() => themeColor?.SelectColor(index, true));
         }
     }
 

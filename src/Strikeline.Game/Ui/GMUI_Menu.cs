@@ -7,6 +7,8 @@ public class GMUI_Menu : Component
 {
     public Button? btnStart;
     public Button? btnShop;
+    public GMCORE? core;
+    public GM_Scene? sceneFlow;
 
     protected override void Awake() => EnsureOnOffSettings(Host.Settings);
 
@@ -19,9 +21,9 @@ public class GMUI_Menu : Component
 
     protected override void Start()
     {
-        GMCORE.instance?.SetStatus(GameStatus.BeforeGameStart);
-        btnStart?.OnClick.AddListener(() => GM_Scene.instance?.startScene());
-        btnShop?.OnClick.AddListener(() => GM_Scene.instance?.characterScense());
+        core?.SetStatus(GameStatus.BeforeGameStart);
+        btnStart?.OnClick.AddListener(() => sceneFlow?.startScene());
+        btnShop?.OnClick.AddListener(() => sceneFlow?.characterScense());
         // Enter starts the game: the keyboard's focus begins on START.
         Host.Ui.Focus.First = btnStart;
     }

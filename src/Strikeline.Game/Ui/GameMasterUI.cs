@@ -35,6 +35,9 @@ public class GameMasterUI : Component
     public List<AnotherGame> anotherGame = new();
     /// <summary>The dialog line's OK button, which takes the keyboard focus while the line shows.</summary>
     public Button? btnDialogOk;
+    public GameManagerData? saveData;
+    [MayBeAbsent("only the character screen has the gift counter that a granted gift refreshes")]
+    public GMUICharacters? characterScreen;
 
     private Button? _focusBeforeDialog;
 
@@ -77,11 +80,12 @@ public class GameMasterUI : Component
 
     public virtual void AdsGift()
     {
-        var data = GameManagerData.instance;
+        var data = saveData;
         if (giftRecived == MenuGift)
         {
             data?.SetGold(2, 1, true);
-            GMUICharacters.instance?.RefeshViewCoin();
+            // The overlay grants the gift, so it is the one that refreshes the screen's counter, before the write.
+            characterScreen?.RefeshViewCoin();
         }
         giftRecived = 0;
         data?.WriteData();

@@ -16,17 +16,17 @@ public class GameOverSummary : Component
     public Label? timeValue;
     public GameObject? newBestMark;
     public RunRecord? run;
+    public GMUI? hud;
 
     protected override void OnEnable()
     {
-        var hud = GMUI.instance;
         if (hud is null) return;
         if (scoreValue is not null) scoreValue.Text = hud.score.ToString(CultureInfo.InvariantCulture);
         int best = Math.Max(hud.PlayAchi?.highScore ?? 0, hud.score);
         if (bestValue is not null) bestValue.Text = string.Format(CultureInfo.InvariantCulture, "BEST {0}", best);
         if (run is null) return;
         if (killsValue is not null) killsValue.Text = run.Kills.ToString(CultureInfo.InvariantCulture);
-        if (waveValue is not null) waveValue.Text = RunRecord.WaveReached.ToString(CultureInfo.InvariantCulture);
+        if (waveValue is not null) waveValue.Text = run.WaveReached.ToString(CultureInfo.InvariantCulture);
         if (timeValue is not null) timeValue.Text = Clock(run.secondsSurvived);
         newBestMark?.SetActive(run.IsNewBest(hud.score));
     }

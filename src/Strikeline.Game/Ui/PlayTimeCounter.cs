@@ -10,13 +10,17 @@ namespace Strikeline.Game;
 /// </summary>
 public class PlayTimeCounter : Component
 {
+    public GMCORE? core;
+    /// <summary>Holds the run's records, where the seconds are counted.</summary>
+    public GMUI? hud;
+
     private double _played;
     private int _counted;
 
     protected override void Update()
     {
-        if (GMCORE.Status is GameStatus.Paused or GameStatus.GameOver) return;
-        if (GMUI.instance?.PlayAchi is not { } records) return;
+        if (GMCORE.StatusOf(core) is GameStatus.Paused or GameStatus.GameOver) return;
+        if (hud?.PlayAchi is not { } records) return;
         _played += Time.UnscaledDeltaTime;
         int due = (int)Math.Min(_played + 0.5, int.MaxValue) - _counted;
         if (due <= 0) return;

@@ -11,6 +11,10 @@ namespace Strikeline.Game;
 public class RunRecord : Component
 {
     public float secondsSurvived;
+    public GMCORE? core;
+    public GameManagerData? saveData;
+    /// <summary>Says the wave reached.</summary>
+    public EnemyManager? enemyManager;
 
     private MyAchievement? _records;
     private int _killsAtStart;
@@ -18,21 +22,21 @@ public class RunRecord : Component
 
     protected override void Start()
     {
-        _records = GameManagerData.instance?.playInfo?.MyAchi;
+        _records = saveData?.playInfo?.MyAchi;
         _killsAtStart = _records?.killEnemy1 ?? 0;
         _bestAtStart = _records?.highScore ?? 0;
     }
 
     protected override void Update()
     {
-        if (GMCORE.Status is GameStatus.Paused or GameStatus.Watching or GameStatus.GameOver) return;
+        if (GMCORE.StatusOf(core) is GameStatus.Paused or GameStatus.Watching or GameStatus.GameOver) return;
         secondsSurvived += Time.DeltaTime;
     }
 
     public int Kills => Math.Max(0, (_records?.killEnemy1 ?? 0) - _killsAtStart);
 
     /// <summary>Waves count from 1 on screen.</summary>
-    public static int WaveReached => (EnemyManager.instance?.currentWave ?? 0) + 1;
+    public int WaveReached => (enemyManager?.currentWave ?? 0) + 1;
 
     /// <summary>The best score stood strictly lower when the run began.</summary>
     public bool IsNewBest(int score) => score > _bestAtStart;

@@ -32,20 +32,29 @@ public class ToggleController : Component
     public float speed = 1f;
     public bool switching;
     public bool isOn;
+    /// <summary>The music switch starts and stops the theme through it.</summary>
+    public GMAudio? audioPlayer;
 
-    /// <summary>The slide progress shared by every switch of the running game (one value per host).</summary>
+    /// <summary>
+    /// The slide progress shared by every switch of the running game (one value per host), for readers outside a
+    /// switch; the switches themselves keep it through their own host.
+    /// </summary>
     public static float t
     {
+#pragma warning disable RS0030 // a class-wide progress: outside a switch only the running host can say whose
         get => EngineHost.Current is { } host ? Slides.GetOrCreateValue(host).Progress : 0f;
         set
         {
             if (EngineHost.Current is { } host) Slides.GetOrCreateValue(host).Progress = value;
         }
+#pragma warning restore RS0030
     }
+
+    private SharedSlide Slide => Slides.GetOrCreateValue(Host);
 
     protected override void Awake()
     {
-        Slides.GetOrCreateValue(Host).Switches.Add(this);
+        Slide.Switches.Add(this);
         handleTransform = handle?.GetComponent<RectTransform>();
         handleSize = handleTransform?.SizeDelta.X ?? 0f;
         float trackWidth = toggle?.SizeDelta.X ?? 0f;
@@ -53,7 +62,7 @@ public class ToggleController : Component
         offPosX = -onPosX;
     }
 
-    protected override void OnDestroy() => Slides.GetOrCreateValue(Host).Switches.Remove(this);
+    protected override void OnDestroy() => Slide.Switches.Remove(this);
 
     protected override void Start()
     {
@@ -92,14 +101,16 @@ public class ToggleController : Component
 
     public Color SmoothColor(Color a, Color b)
     {
-        t += speed * Time.DeltaTime;
-        return Color.Lerp(a, b, t);
+        var slide = Slide;
+        slide.Progress += speed * Time.DeltaTime;
+        return Color.Lerp(a, b, slide.Progress);
     }
 
     public Vector3 SmoothMove(GameObject? h, float from, float to)
     {
-        t += speed * Time.DeltaTime;
-        float x = from + (to - from) * Math.Clamp(t, 0f, 1f);
+        var slide = Slide;
+        slide.Progress += speed * Time.DeltaTime;
+        float x = from + (to - from) * Math.Clamp(slide.Progress, 0f, 1f);
         StopSwitching();
         return new Vector3(x, 0f, 0f);
     }
@@ -107,9 +118,10 @@ public class ToggleController : Component
     /// <summary>Once the shared progress passes 1, every switch that is sliding lands and flips its setting.</summary>
     public void StopSwitching()
     {
-        if (t <= 1f) return;
-        t = 0f;
-        var switches = Slides.GetOrCreateValue(Host).Switches;
+        var slide = Slide;
+        if (slide.Progress <= 1f) return;
+        slide.Progress = 0f;
+        var switches = slide.Switches;
         for (int i = 0; i < switches.Count; i++)
             if (switches[i].switching && !switches[i].IsDestroyed) switches[i].Land();
     }
@@ -121,13 +133,13 @@ public class ToggleController : Component
         {
             isOn = false;
             Host.Settings.SetInt(command, 0);
-            if (command == SettingKeys.Music) GMAudio.instance?.Stop(ThemeSound);
+            if (command == SettingKeys.Music) audioPlayer?.Stop(ThemeSound);
         }
         else
         {
             isOn = true;
             Host.Settings.SetInt(command, 1);
-            if (command == SettingKeys.Music) GMAudio.instance?.Play(ThemeSound);
+            if (command == SettingKeys.Music) audioPlayer?.Play(ThemeSound);
         }
         // A switch that moved earlier in this frame stopped just short of the end.
         ShowAt(isOn);

@@ -13,13 +13,15 @@ public class TutorialCue : Component
     public const int BeforeFirstStep = 0, AfterFirstStep = 2;
 
     public GMTutorial? tutorial;
+    public GMCORE? core;
+    public Player? player;
+    public EnemyManager? enemyManager;
 
     protected override void Update()
     {
         if (tutorial is not { isTutorial: true, IsShowing: false }) return;
-        if (GMCORE.Status is GameStatus.Paused or GameStatus.GameOver or GameStatus.Watching) return;
-        var player = Player.instance;
-        var manager = EnemyManager.instance;
+        if (GMCORE.StatusOf(core) is GameStatus.Paused or GameStatus.GameOver or GameStatus.Watching) return;
+        var manager = enemyManager;
         if (player is null || manager is null || player.PlayCanNotAttack() || player.currentState != StateCharacter.Idle) return;
         int step = tutorial.realStep switch
         {

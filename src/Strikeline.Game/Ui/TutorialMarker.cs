@@ -10,6 +10,8 @@ namespace Strikeline.Game;
 public class TutorialMarker : Component, IPointerDownHandler
 {
     public GMTutorial? tutorial;
+    /// <summary>Makes the tap the shown step asked for.</summary>
+    public Player? player;
 
     public void OnPointerDown(PointerEventData eventData) => TakeStep();
 
@@ -25,7 +27,6 @@ public class TutorialMarker : Component, IPointerDownHandler
         if (tutorial is not { IsShowing: true }) return;
         int step = tutorial.realStep;
         tutorial.StepDone(step);
-        var player = Player.instance;
         if (player is null) return;
         if (step == 1) player.TapLeft();
         else player.TapRight();

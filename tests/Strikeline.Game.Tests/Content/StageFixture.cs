@@ -3,8 +3,8 @@ using Strikeline.Engine;
 namespace Strikeline.Game.Tests;
 
 /// <summary>
-/// The stage world in a headless host: the save data (so the weapon finds its styles), the status core
-/// and everything <see cref="StageWorld.Build"/> makes. Loaded, not yet stepped.
+/// The stage world in a headless host: the save data (so the weapon finds its styles), the scene services without
+/// an audio player, and everything <see cref="StageWorld.Build"/> makes, without the HUD. Loaded, not yet stepped.
 /// </summary>
 public sealed class StageFixture : IDisposable
 {
@@ -17,9 +17,8 @@ public sealed class StageFixture : IDisposable
         Host = HeadlessHost.InTemporaryFolder(seed);
         Host.Register(SceneName, scene =>
         {
-            SaveDataObject.Create(scene);
-            scene.Create("GMCORE").AddComponent<GMCORE>();
-            Objects = StageWorld.Build(scene);
+            var data = SaveDataObject.Create(scene);
+            Objects = StageWorld.Build(scene, SceneServices.Build(scene, audio: null, data));
         });
         Host.Load(SceneName);
         if (!enemies) Objects.EnemyManager.maxCount = 0;

@@ -55,6 +55,7 @@ public class GMUITests
     {
         using var stage = new UiStage();
         var player = stage.Engine.Scenes.ActiveScene.Create("Fighter").AddComponent<Player>();
+        stage.Hud.player = player;
         stage.Step();
         player.pointLife = lives;
 
@@ -167,7 +168,8 @@ public class GMUITests
     [Fact]
     public void Every_hud_field_is_assigned_and_the_tutorial_objects_start_hidden()
     {
-        using var stage = new UiStage();
+        // The real stage: the HUD's fields include what it is handed of the world.
+        using var stage = new StageHarness();
         var hud = stage.Hud;
         foreach (var field in typeof(GMUI).GetFields().Where(f => !f.IsStatic && !f.FieldType.IsValueType))
             Assert.True(field.GetValue(hud) is not null, field.Name);

@@ -17,18 +17,16 @@ public sealed class UiStage : IDisposable
         Host.Engine.Log.KeepDebug = true;
         Host.Register(GM_Scene.StageSceneName, scene =>
         {
-            Common(scene);
-            StageHud.Build(scene);
+            StageHud.Build(scene, Common(scene));
             var camera = scene.Create("Main Camera");
             camera.Tag = Camera.MainCameraTag;
             camera.AddComponent<Camera>();
         });
         Host.Register(GM_Scene.MenuSceneName, scene =>
         {
-            Common(scene);
-            MenuScene.Build(scene);
+            MenuScene.Build(scene, Common(scene));
         });
-        Host.Register(GM_Scene.CharactersSceneName, Common);
+        Host.Register(GM_Scene.CharactersSceneName, scene => Common(scene));
         before?.Invoke(Host.Engine.Settings);
         Host.Load(first);
         Step();
@@ -45,11 +43,9 @@ public sealed class UiStage : IDisposable
     public CountingGameManagerData Data => (CountingGameManagerData)GameManagerData.instance!;
     public GameStatus Status => GMCORE.Status;
 
-    private static void Common(Scene scene)
-    {
-        SceneServices.Build(scene);
-        SaveDataObject.Create<CountingGameManagerData>(scene);
-    }
+    /// <summary>The save data and the services, without an audio player.</summary>
+    private static SceneServiceSet Common(Scene scene) =>
+        SceneServices.Build(scene, audio: null, SaveDataObject.Create<CountingGameManagerData>(scene));
 
     public void Step(int frames = 1) => Host.Step(frames, Delta);
 

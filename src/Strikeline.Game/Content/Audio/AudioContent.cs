@@ -32,22 +32,34 @@ public static class AudioContent
         if (!Clips.IsValueCreated) _ = Task.Run(() => Clips.Value);
     }
 
-    /// <summary>Creates the audio player with the whole catalogue in the scene; only the first one made in a run stays.</summary>
-    public static GameObject CreateAudioPlayer(Scene scene) =>
+    /// <summary>
+    /// Creates the audio player with the whole catalogue in the scene and returns the player the scene plays through:
+    /// only the first one made in a run stays, so after that it is the one kept from the first scene.
+    /// </summary>
+    public static GMAudio CreateAudioPlayer(Scene scene) =>
         CreateAudioPlayer(scene, SoundCatalogue.CreateSounds(CatalogueClips), PoolSize);
 
-    /// <summary>Creates an audio player over the given sounds with a pool of <paramref name="poolSize"/> sources.</summary>
-    public static GameObject CreateAudioPlayer(Scene scene, List<Sound> sounds, int poolSize)
+    /// <summary>The same over the given sounds with a pool of <paramref name="poolSize"/> sources.</summary>
+    public static GMAudio CreateAudioPlayer(Scene scene, List<Sound> sounds, int poolSize)
     {
         var template = CreateSourceTemplate(scene);
         var go = scene.Create(PlayerName);
-        go.AddComponent<GMAudio>(player =>
+        var player = go.AddComponent<GMAudio>(p =>
         {
-            player.sounds = sounds;
-            player.prefabsAudio = template;
-            player.numInstantEffect = poolSize;
+            p.sounds = sounds;
+            p.prefabsAudio = template;
+            p.numInstantEffect = poolSize;
         });
-        return go;
+        // The new player still wakes and, finding one kept, goes again (as GMAudio's start-up decides).
+        return KeptPlayer(scene.Host) ?? player;
+    }
+
+    /// <summary>The player an earlier scene made and kept, if any.</summary>
+    private static GMAudio? KeptPlayer(EngineHost host)
+    {
+        foreach (var root in host.Scenes.PersistentScene.Roots)
+            if (root.GetComponent<GMAudio>() is { IsDestroyed: false } kept) return kept;
+        return null;
     }
 
     /// <summary>One pool source as the player copies it: an audio source and its switch-off timer, kept hidden.</summary>

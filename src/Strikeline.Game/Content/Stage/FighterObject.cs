@@ -13,7 +13,9 @@ public static class FighterObject
     public const string PlayerTag = "Player";
     public const string TrailName = "WeaponTrail";
 
-    public static Player Build(Scene scene)
+    /// <param name="scene">The stage being built.</param>
+    /// <param name="services">What the fighter is handed of the scene's services.</param>
+    public static Player Build(Scene scene, SceneServiceSet services)
     {
         var go = scene.Create(ObjectName);
         go.Tag = PlayerTag;
@@ -38,7 +40,7 @@ public static class FighterObject
             c.Offset = new Vector2(0f, StageDesign.FighterBodySize.Y * 0.5f);
         });
         go.AddComponent<Animator>(a => a.Controller = FighterControllers.For(WeaponKinds.Dagger));
-        var weapon = held.AddWeapon(go);
+        var weapon = held.AddWeapon(go, services.Data);
         // The figure with the weapons in its hand: what blinks in his grace after a hit.
         var figure = new List<SpriteRenderer>();
         bones.Rig.GetComponentsInChildren(figure, includeInactive: true);
@@ -60,6 +62,10 @@ public static class FighterObject
             p.BloodyHitEffect = splash;
             p.BloodyLoopEffect = bleeding;
             p.offsetBlood = StageDesign.BloodHeight;
+            p.core = services.Core;
+            p.saveData = services.Data;
+            p.audioPlayer = services.Audio;
+            p.uiAnimation = services.Animation;
         });
     }
 

@@ -19,8 +19,9 @@ public sealed record HeldWeapons(GameObject Dagger, GameObject Katana, GameObjec
     }
 
     /// <summary>Adds the weapon switcher over these holders, with each kind's animation set, to the figure.</summary>
-    public Weapon AddWeapon(GameObject figure) => figure.AddComponent<Weapon>(w =>
+    public Weapon AddWeapon(GameObject figure, GameManagerData? data) => figure.AddComponent<Weapon>(w =>
     {
+        w.saveData = data;
         w.weaponTrail = TrailObject;
         w.Dagger = Dagger;
         w.Katana = Katana;

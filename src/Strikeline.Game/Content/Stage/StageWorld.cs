@@ -6,7 +6,7 @@ namespace Strikeline.Game;
 /// <summary>
 /// Builds the authored world of the stage "Main": layers, templates, the camera, the parallax backdrop, the ground,
 /// the fighter with his afterimages and projectile, the colour modes, the enemy manager with its waves and
-/// pools, and the named effect spawner. The HUD, the
+/// pools, and the named effect spawner; its parts are handed the scene's services and each other. The HUD, the
 /// overlay and the UI services are built elsewhere.
 /// </summary>
 public static class StageWorld
@@ -22,7 +22,7 @@ public static class StageWorld
     /// <summary>Segments round a target ring.</summary>
     public const int TargetRingSegments = 40;
 
-    public static StageObjects Build(Scene scene)
+    public static StageObjects Build(Scene scene, SceneServiceSet services)
     {
         var host = scene.Host;
         StageLayers.Apply(host);
@@ -33,13 +33,18 @@ public static class StageWorld
         var (camera, follow) = BuildCamera(scene);
         var backdrop = StageBackdrop.Build(scene, follow.gameObject);
         var ground = BuildGround(scene);
-        var player = FighterObject.Build(scene);
+        var player = FighterObject.Build(scene, services);
         player.ghosts = FighterSkillObjects.BuildGhosts(scene, StageDesign.FighterLook);
         player.prefabsSkill02 = FighterSkillObjects.BuildProjectile(player.gameObject);
         var colors = ColorModes.Build(scene, camera.gameObject, ground, player, backdrop);
-        var manager = BuildEnemyManager(scene);
-        BuildTapTargetMarks(scene);
+        var manager = BuildEnemyManager(scene, services, player, follow);
+        BuildTapTargetMarks(scene, services.Core, manager);
         var prefabs = scene.Create(PrefabsName).AddComponent<GMPrefabs>(p => p.listPrefabs = EffectTemplates.Records());
+        // The fighter's skills reach into what was made after him.
+        player.enemyManager = manager;
+        player.prefabs = prefabs;
+        player.colorControl = colors;
+        player.cameraFollow = follow;
         // The skills' effects are made now, so the first skill of a run makes nothing new.
         host.Pools.Preload(EffectTemplates.ShockWaveTemplate, EffectTemplates.ShockWavesAtOnce);
         host.Pools.Preload(EffectTemplates.DarkHitTemplate, EffectTemplates.DarkHitsAtOnce);
@@ -104,7 +109,7 @@ public static class StageWorld
     });
 
     /// <summary>The two rings that mark the soldier a tap on each side would strike, over every star.</summary>
-    private static void BuildTapTargetMarks(Scene scene)
+    private static void BuildTapTargetMarks(Scene scene, GMCORE core, EnemyManager manager)
     {
         var go = scene.Create(TargetMarksName);
         GameObject MakeRing(string name)
@@ -120,10 +125,12 @@ public static class StageWorld
         {
             m.leftRing = left;
             m.rightRing = right;
+            m.core = core;
+            m.enemyManager = manager;
         });
     }
 
-    private static EnemyManager BuildEnemyManager(Scene scene)
+    private static EnemyManager BuildEnemyManager(Scene scene, SceneServiceSet services, Player player, CameraFollow follow)
     {
         var go = scene.Create(ManagerName);
         var pool = new GameObject(PoolName, go);
@@ -139,6 +146,10 @@ public static class StageWorld
             m.disThrow = StageDesign.ThrowRange;
             m.slowTime = StageDesign.SlowTime;
             m.maxCount = StageDesign.MaxEnemies;
+            m.core = services.Core;
+            m.player = player;
+            m.cameraFollow = follow;
+            m.audioPlayer = services.Audio;
         });
     }
 }

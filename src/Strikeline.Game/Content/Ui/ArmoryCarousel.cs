@@ -47,10 +47,14 @@ public static class ArmoryCarousel
         return new Parts(panel.GetComponent<RectTransform>()!, strip.GetComponent<RectTransform>()!, left, right, equip, close, title);
     }
 
-    /// <summary>Registers the card template: silhouette with a button, then name, status, the locked tag and the picture.</summary>
-    public static void RegisterCard(EngineHost host) => host.Templates.Register(WeaponCatalogue.CardTemplate, BuildCard);
+    /// <summary>
+    /// Registers the card template: silhouette with a button, then name, status, the locked tag and the picture; its
+    /// click sound plays through <paramref name="audio"/>.
+    /// </summary>
+    public static void RegisterCard(EngineHost host, GMAudio? audio) =>
+        host.Templates.Register(WeaponCatalogue.CardTemplate, parent => BuildCard(parent, audio));
 
-    private static GameObject BuildCard(GameObject? parent)
+    private static GameObject BuildCard(GameObject? parent, GMAudio? audio)
     {
         var card = parent is null ? new GameObject(WeaponCatalogue.CardTemplate) : null;
         var go = card ?? Element(parent!, WeaponCatalogue.CardTemplate, Left, new Vector2(300f, 500f), Vector2.Zero, Center);
@@ -62,7 +66,11 @@ public static class ArmoryCarousel
         });
         // The card only clicks; the keyboard slides the strip and equips with the panel's own buttons.
         go.AddComponent<Button>(b => b.Focusable = false);
-        go.AddComponent<ButtonClick>(c => c.selectSound = ClickSound.type2);
+        go.AddComponent<ButtonClick>(c =>
+        {
+            c.selectSound = ClickSound.type2;
+            c.audioPlayer = audio;
+        });
 
         var name = Label(go, "Name", "", 54f, Top, new Vector2(640f, 72f), new Vector2(0f, -22f));
         name.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);

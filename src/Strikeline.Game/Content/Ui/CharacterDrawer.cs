@@ -26,7 +26,7 @@ public static class CharacterDrawer
         Button[] Tabs, GameObject Setting, GameObject Record, GameObject Info, GameObject MoreGame,
         Label[] Records, Button[] Links);
 
-    public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour)
+    public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour, GMAudio? audio)
     {
         var blur = BuildBlur(root);
         var drawer = Panel(root, DrawerName, Right, Size, new Vector2(HiddenX, 0f), UiPalette.Panel).gameObject;
@@ -47,7 +47,7 @@ public static class CharacterDrawer
         }
 
         var setting = Content(drawer, "PanInfo_Setting");
-        BuildSettings(setting);
+        BuildSettings(setting, audio);
         var record = Content(drawer, "PanInfo_Record");
         var records = BuildRecords(record);
         var info = Content(drawer, "PanInfo_Info");
@@ -105,7 +105,7 @@ public static class CharacterDrawer
     private static GameObject Content(GameObject drawer, string name) =>
         Element(drawer, name, Top, ContentSize, new Vector2(0f, ContentTop));
 
-    private static void BuildSettings(GameObject panel)
+    private static void BuildSettings(GameObject panel, GMAudio? audio)
     {
         (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood) };
         for (int i = 0; i < rows.Length; i++)
@@ -114,7 +114,7 @@ public static class CharacterDrawer
             Label(panel, "Label" + rows[i].Caption, rows[i].Caption, UiSizes.Body, TopLeft, new Vector2(300f, 58f), new Vector2(20f, y),
                 TextAlignment.MiddleLeft);
             var row = Element(panel, "Row" + rows[i].Caption, TopRight, new Vector2(200f, 58f), new Vector2(-20f, y));
-            SettingSwitch.Build(row, "Switch" + rows[i].Caption, rows[i].Key, Vector2.Zero);
+            SettingSwitch.Build(row, "Switch" + rows[i].Caption, rows[i].Key, Vector2.Zero, audio);
         }
     }
 

@@ -17,10 +17,11 @@ public static class CharacterScene
     public static readonly Vector2 SwatchSize = new(50f, 50f);
     public const float SwatchSpacing = 14f;
 
-    public static GMUICharacters Build(Scene scene, MakerLinks links)
+    public static GMUICharacters Build(Scene scene, MakerLinks links, SceneServiceSet services)
     {
-        var fighter = ShowcaseStage.Build(scene);
-        ArmoryCarousel.RegisterCard(scene.Host);
+        var data = services.Data;
+        var fighter = ShowcaseStage.Build(scene, data);
+        ArmoryCarousel.RegisterCard(scene.Host, services.Audio);
 
         var root = Canvas(scene, RootName, SortOrder).gameObject;
         var (back, title, underline) = BuildHeader(root);
@@ -29,19 +30,24 @@ public static class CharacterScene
 
         var caption = Label(root, "EquippedCaption", "", UiSizes.Body * 0.9f, BottomLeft, new Vector2(520f, 50f),
             new Vector2(20f, -36f));
-        root.AddComponent<EquippedCaption>(c => c.label = caption);
+        root.AddComponent<EquippedCaption>(c =>
+        {
+            c.label = caption;
+            c.saveData = data;
+        });
 
         var board = ArmoryBoard.Build(root);
-        var (container, template) = BuildSwatches(root);
+        var (container, template) = BuildSwatches(root, services.Audio);
         var carousel = ArmoryCarousel.Build(root);
-        var drawer = CharacterDrawer.Build(root, links, underline);
+        var drawer = CharacterDrawer.Build(root, links, underline, services.Audio);
         carousel.Title.gameObject.AddComponent<EquippedCaption>(c =>
         {
             c.label = carousel.Title;
             c.withStyle = false;
+            c.saveData = data;
         });
 
-        BuildArmory(root, board, carousel, fighter);
+        var selector = BuildArmory(root, board, carousel, fighter, services);
         root.AddComponent<Animator>(a => a.Controller = CharacterDrawer.Controller());
         var screen = root.AddComponent<GMUICharacters>(ui =>
         {
@@ -66,17 +72,28 @@ public static class CharacterScene
             ui.linkYoutube = links.Youtube;
             ui.linkGmail = links.Gmail;
             ui.linkGooglePlay = links.GooglePlay;
+            ui.core = services.Core;
+            ui.sceneFlow = services.Flow;
+            ui.saveData = data;
+            ui.overlay = services.Overlay;
+            ui.carousel = selector;
         });
+        // A gift granted on the overlay shows on this screen's counter.
+        services.Overlay.characterScreen = screen;
         drawerButton.OnClick.AddListener(screen.OpenPanInfo);
         drawer.Close.OnClick.AddListener(screen.OpenPanInfo);
         drawer.Blur.panel!.GetComponent<Button>()!.OnClick.AddListener(screen.OpenPanInfo);
 
-        scene.Create("SynColor").AddComponent<SynColor>(s => s.listUIColor = new GameObject?[]
+        screen.themeColor = scene.Create("SynColor").AddComponent<SynColor>(s =>
         {
-            title.gameObject, underline.gameObject, back.gameObject, gift.gameObject, drawerButton.gameObject,
-            carousel.Title.gameObject, carousel.Equip.gameObject, drawer.Heading.gameObject,
+            s.listUIColor = new GameObject?[]
+            {
+                title.gameObject, underline.gameObject, back.gameObject, gift.gameObject, drawerButton.gameObject,
+                carousel.Title.gameObject, carousel.Equip.gameObject, drawer.Heading.gameObject,
+            };
+            s.saveData = data;
         });
-        ButtonClick.AddToEveryButton(root, ClickSound.type1);
+        ButtonClick.AddToEveryButton(root, ClickSound.type1, services.Audio);
         return screen;
     }
 
@@ -96,7 +113,7 @@ public static class CharacterScene
     }
 
     /// <summary>The swatch row (filled by <see cref="GMUICharacters.GenerateColor"/>) and its hidden template.</summary>
-    private static (GameObject Container, GameObject Template) BuildSwatches(GameObject root)
+    private static (GameObject Container, GameObject Template) BuildSwatches(GameObject root, GMAudio? audio)
     {
         var strip = Panel(root, "ThemePanel", BottomRight, new Vector2(ArmoryBoard.Size.X, 86f), new Vector2(-24f, -24f)).gameObject;
         Label(strip, "Heading", "THEME", UiSizes.Small, Left, new Vector2(110f, 50f), new Vector2(22f, 0f), TextAlignment.MiddleLeft,
@@ -107,13 +124,18 @@ public static class CharacterScene
         var template = Element(root, "PrefabsColor", Center, SwatchSize, Vector2.Zero);
         template.AddComponent<Image>(i => i.Shape = ImageShape.Circle);
         template.AddComponent<Button>(b => b.PressedColor = UiPalette.PressedTint);
-        template.AddComponent<ButtonClick>(c => c.selectSound = ClickSound.type2);
+        template.AddComponent<ButtonClick>(c =>
+        {
+            c.selectSound = ClickSound.type2;
+            c.audioPlayer = audio;
+        });
         template.SetActive(false);
         return (container, template);
     }
 
     /// <summary>The board and the carousel share one object, as the carousel calls back into the board on equip.</summary>
-    private static void BuildArmory(GameObject root, ArmoryBoard.Buttons board, ArmoryCarousel.Parts carousel, Weapon fighter)
+    private static ItemSelectManager BuildArmory(GameObject root, ArmoryBoard.Buttons board, ArmoryCarousel.Parts carousel,
+        Weapon fighter, SceneServiceSet services)
     {
         var armory = new GameObject("Armory", root);
         armory.AddComponent<WeaponBoard>(b =>
@@ -124,8 +146,10 @@ public static class CharacterScene
             (b.btn2HandSword, b.btnNhiKhuc, b.btnLycer, b.btnBullet1, b.btnBullet2) =
                 (board.Locked[0], board.Locked[1], board.Locked[2], board.Locked[3], board.Locked[4]);
             b.player = fighter;
+            b.saveData = services.Data;
+            b.overlay = services.Overlay;
         });
-        armory.AddComponent<ItemSelectManager>(m =>
+        return armory.AddComponent<ItemSelectManager>(m =>
         {
             m.container = carousel.Strip;
             m.btnLeft = carousel.Left;
@@ -134,6 +158,8 @@ public static class CharacterScene
             m.btnClose = carousel.Close;
             m.panelSelectItem = carousel.Panel;
             m.speedMoving = ArmoryCarousel.SlideSpeed;
+            m.uiAnimation = services.Animation;
+            m.saveData = services.Data;
         });
     }
 

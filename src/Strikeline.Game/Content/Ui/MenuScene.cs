@@ -28,7 +28,7 @@ public static class MenuScene
         Part(Shape.Polygon(V(0f, 0f), V(12f, 0f), V(12f, 1.4f), V(10.6f, 2.3f), V(9.4f, 1.5f), V(7.8f, 2.9f), V(6.2f, 1.6f),
             V(4.6f, 2.4f), V(3.1f, 1.2f), V(1.6f, 2.6f), V(0f, 1.5f)), Color.White));
 
-    public static GMUI_Menu Build(Scene scene)
+    public static GMUI_Menu Build(Scene scene, SceneServiceSet services)
     {
         var root = Canvas(scene, "Menu", SortOrder).gameObject;
         BuildBackdrop(root);
@@ -54,12 +54,18 @@ public static class MenuScene
             new Vector2(-UiSizes.Margin, -12f), TextAlignment.MiddleRight, UiPalette.TextDim);
 
         var title = root.Transform.Find("Title")!.gameObject;
-        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new[] { title, start.gameObject, shopIcon });
-        ButtonClick.AddToEveryButton(root, ClickSound.type1);
+        scene.Create("SynColor").AddComponent<SynColor>(c =>
+        {
+            c.listUIColor = new[] { title, start.gameObject, shopIcon };
+            c.saveData = services.Data;
+        });
+        ButtonClick.AddToEveryButton(root, ClickSound.type1, services.Audio);
         return root.AddComponent<GMUI_Menu>(m =>
         {
             m.btnStart = start;
             m.btnShop = shop;
+            m.core = services.Core;
+            m.sceneFlow = services.Flow;
         });
     }
 

@@ -32,14 +32,26 @@ public static class SceneServices
     public static readonly Vector2 MoreGamesSize = new(220f, 76f);
     public const float MoreGamesFont = UiSizes.Small;
 
-    public static SceneServiceSet Build(Scene scene)
+    /// <param name="scene">The scene being built.</param>
+    /// <param name="audio">The audio player the scene plays through (<see cref="AudioContent.CreateAudioPlayer(Scene)"/>).</param>
+    /// <param name="data">The scene's save data (<see cref="SaveDataObject"/>).</param>
+    public static SceneServiceSet Build(Scene scene, GMAudio? audio, GameManagerData? data)
     {
         var core = scene.Create("GameCore");
-        var status = core.AddComponent<GMCORE>();
-        var flow = core.AddComponent<GM_Scene>();
+        var status = core.AddComponent<GMCORE>(c => c.audioPlayer = audio);
+        var flow = core.AddComponent<GM_Scene>(f =>
+        {
+            f.core = status;
+            f.audioPlayer = audio;
+        });
         var animation = BuildAnimationService(scene);
-        var overlay = BuildOverlay(scene);
-        return new SceneServiceSet(status, flow, animation, overlay);
+        var overlay = BuildOverlay(scene, data);
+        // Handed once they are made: the flow runs the iris and the loading bar, a pause shows the banner, and the
+        // save data tells the player on the dialog line.
+        flow.uiAnimation = animation;
+        status.overlay = overlay;
+        if (data is not null) data.overlay = overlay;
+        return new SceneServiceSet(status, flow, animation, overlay, audio, data);
     }
 
     private static GM_Animation BuildAnimationService(Scene scene)
@@ -100,7 +112,7 @@ public static class SceneServices
         return go.GetComponent<RectTransform>()!;
     }
 
-    private static GameMasterUI BuildOverlay(Scene scene)
+    private static GameMasterUI BuildOverlay(Scene scene, GameManagerData? data)
     {
         var root = Canvas(scene, "GameMasterUI", OverlaySortOrder).gameObject;
         var host = scene.Host;
@@ -157,6 +169,7 @@ public static class SceneServices
             o.bannerRUX = banner;
             o.anotherGame = PromotedGames.All();
             o.btnDialogOk = dialogOk;
+            o.saveData = data;
         });
 
         fadeButton.OnClick.AddListener(overlay.ShowOffAll);

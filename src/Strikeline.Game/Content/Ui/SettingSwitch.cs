@@ -20,7 +20,7 @@ public static class SettingSwitch
     public static readonly Color Off = Color.FromHex("#4A4C5E");
     public static readonly Color Knob = new(0.97f, 0.96f, 0.93f, 1f);
 
-    public static ToggleController Build(GameObject parent, string name, string command, Vector2 position)
+    public static ToggleController Build(GameObject parent, string name, string command, Vector2 position, GMAudio? audio)
     {
         var track = Element(parent, name, Right, TrackSize, position);
         var background = track.AddComponent<Image>(i =>
@@ -53,6 +53,7 @@ public static class SettingSwitch
             c.onIcon = onIcon;
             c.offIcon = offIcon;
             c.speed = Speed;
+            c.audioPlayer = audio;
         });
         button.OnClick.AddListener(controller.Switching);
         return controller;

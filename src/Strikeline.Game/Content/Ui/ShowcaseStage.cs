@@ -21,7 +21,7 @@ public static class ShowcaseStage
     public static readonly Color Pedestal = Color.FromHex("#2A2C40");
     public static readonly Color PedestalTop = Color.FromHex("#3A3D57");
 
-    public static Weapon Build(Scene scene)
+    public static Weapon Build(Scene scene, GameManagerData? data)
     {
         StageLayers.Apply(scene.Host);
         var camera = scene.Create("Main Camera");
@@ -32,7 +32,7 @@ public static class ShowcaseStage
             c.OrthographicSize = CameraSize;
         });
         BuildHall(scene);
-        return BuildFighter(scene);
+        return BuildFighter(scene, data);
     }
 
     private static void BuildHall(Scene scene)
@@ -47,7 +47,7 @@ public static class ShowcaseStage
             Part(Ellipse(feet, 1.45f, 0.24f), PedestalTop)), StageLayers.SortBackground, 0);
     }
 
-    private static Weapon BuildFighter(Scene scene)
+    private static Weapon BuildFighter(Scene scene, GameManagerData? data)
     {
         var go = scene.Create(FighterObject.ObjectName);
         go.Transform.Position = FighterFeet;
@@ -60,7 +60,8 @@ public static class ShowcaseStage
         {
             p.animator = animator;
             p.trail = held.Trail;
+            p.saveData = data;
         });
-        return held.AddWeapon(go);
+        return held.AddWeapon(go, data);
     }
 }

@@ -16,17 +16,20 @@ public static class SkillButtons
     public const float BadgeSize = 40f;
     public static readonly Color Shade = new(0f, 0f, 0f, 0.62f);
 
-    public static (ButtonColldown Skill1, ButtonColldown Skill2) Build(GameObject root)
+    /// <param name="root">The play canvas.</param>
+    /// <param name="core">The scene's status, which stops the cooldowns while paused.</param>
+    /// <param name="audio">Sounds a refused press.</param>
+    public static (ButtonColldown Skill1, ButtonColldown Skill2) Build(GameObject root, GMCORE core, GMAudio? audio)
     {
         var skill2 = BuildOne(root, "BtnSkill2", UiIcons.ThrowingStar, "E", Key.E, StageDesign.Skill2Cooldown,
-            new Vector2(-UiSizes.Margin, -UiSizes.Margin));
+            new Vector2(-UiSizes.Margin, -UiSizes.Margin), core, audio);
         var skill1 = BuildOne(root, "BtnSkill1", UiIcons.DashStrike, "Q", Key.Q, StageDesign.Skill1Cooldown,
-            new Vector2(-UiSizes.Margin - Size - Gap, -UiSizes.Margin));
+            new Vector2(-UiSizes.Margin - Size - Gap, -UiSizes.Margin), core, audio);
         return (skill1, skill2);
     }
 
     private static ButtonColldown BuildOne(GameObject root, string name, VectorSprite icon, string keyName, Key key,
-        float delay, Vector2 position)
+        float delay, Vector2 position, GMCORE core, GMAudio? audio)
     {
         var go = Element(root, name, BottomRight, new Vector2(Size, Size), position);
         // A plate rounded into a disc, like the HUD's other plates, so the number and the icon read on any sky.
@@ -73,6 +76,8 @@ public static class SkillButtons
             c.delay = delay;
             c.effect = ready;
             c.key = key;
+            c.core = core;
+            c.audioPlayer = audio;
         });
     }
 

@@ -57,14 +57,14 @@ public static class StageHud
     /// <summary>The text's margins on the blur, in pixels: small, as the blur stops short of the fighter and the score.</summary>
     public static readonly Vector2 TutorialTextMargin = new(24f, 90f);
 
-    public static StageHudObjects Build(Scene scene)
+    public static StageHudObjects Build(Scene scene, SceneServiceSet services)
     {
         var canvas = Canvas(scene, "GMUI", SortOrder);
         canvas.WorldSortingLayer = StageLayers.SortHud;
         var root = canvas.gameObject;
 
         var touch = Fill(root, "TouchArea", Color.Clear);
-        touch.gameObject.AddComponent<HandleInput>();
+        var touchArea = touch.gameObject.AddComponent<HandleInput>();
 
         var (wave, remain, lives) = BuildStats(root);
         var scorePlate = Panel(root, "ScorePlate", Top, ScorePlateSize, new Vector2(0f, PlateTop), UiPalette.HudPlate).gameObject;
@@ -82,21 +82,30 @@ public static class StageHud
         var pauseButton = Button(root, "BtnPause", "", TopRight, new Vector2(UiSizes.IconButton, UiSizes.IconButton),
             new Vector2(-UiSizes.Margin, UiSizes.Margin), UiIcons.Pause);
 
-        var (skill1, skill2) = SkillButtons.Build(root);
+        var (skill1, skill2) = SkillButtons.Build(root, services.Core, services.Audio);
         var banner = BuildWaveBanner(root);
-        BuildTutorial(scene, [lives.Transform.Parent!.gameObject, scorePlate, pauseButton.gameObject, skill1.gameObject, skill2.gameObject]);
+        var (tutorial, cue, marker) = BuildTutorial(scene, services.Core,
+            [lives.Transform.Parent!.gameObject, scorePlate, pauseButton.gameObject, skill1.gameObject, skill2.gameObject]);
 
         var panelCanvas = Canvas(scene, PanelCanvasName, SortOrder);
         panelCanvas.FitReference = true;
         var panels = panelCanvas.gameObject;
         var (pausePanel, closePause, menu) = BuildPausePanel(panels);
-        var counter = BuildCountdown(panels);
-        var run = root.AddComponent<RunRecord>();
-        var (gameOver, retry, menu2) = BuildGameOverPanel(panels, run);
+        var counter = BuildCountdown(panels, services.Core);
+        var run = root.AddComponent<RunRecord>(r =>
+        {
+            r.core = services.Core;
+            r.saveData = services.Data;
+        });
+        var (gameOver, retry, menu2, summary) = BuildGameOverPanel(panels, run);
 
         // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
         // well enough as text or behind a dark icon.
-        scene.Create("SynColor").AddComponent<SynColor>(c => c.listUIColor = new GameObject?[] { themeBar.gameObject });
+        scene.Create("SynColor").AddComponent<SynColor>(c =>
+        {
+            c.listUIColor = new GameObject?[] { themeBar.gameObject };
+            c.saveData = services.Data;
+        });
         var hud = root.AddComponent<GMUI>(ui =>
         {
             ui.scoreText = score;
@@ -112,9 +121,37 @@ public static class StageHud
             ui.btnMenu2 = menu2;
             ui.btnRetry = retry;
             ui.btnClosePause = closePause;
+            ui.core = services.Core;
+            ui.sceneFlow = services.Flow;
+            ui.uiAnimation = services.Animation;
+            ui.overlay = services.Overlay;
+            ui.audioPlayer = services.Audio;
+            ui.saveData = services.Data;
+            ui.tutorial = tutorial;
         });
-        root.AddComponent<PlayTimeCounter>();
-        return new StageHudObjects(hud, skill1, skill2);
+        summary.hud = hud;
+        root.AddComponent<PlayTimeCounter>(c =>
+        {
+            c.core = services.Core;
+            c.hud = hud;
+        });
+        return new StageHudObjects(hud, skill1, skill2, tutorial, touchArea, cue, marker, run);
+    }
+
+    /// <summary>The HUD's parts that act on the world are handed its fighter, enemy manager and camera follow.</summary>
+    public static void HandTheWorld(StageHudObjects hud, StageObjects world)
+    {
+        hud.Hud.player = world.Player;
+        hud.Hud.enemyManager = world.EnemyManager;
+        hud.Hud.cameraFollow = world.CameraFollow;
+        hud.TouchArea.player = world.Player;
+        hud.Skill1.player = world.Player;
+        hud.Skill2.player = world.Player;
+        hud.Cue.player = world.Player;
+        hud.Cue.enemyManager = world.EnemyManager;
+        hud.Marker.player = world.Player;
+        hud.Tutorial.player = world.Player;
+        hud.Run.enemyManager = world.EnemyManager;
     }
 
     /// <summary>One plate in the top-left corner: the wave, the kills of the wave with their mark, the lives.</summary>
@@ -171,7 +208,7 @@ public static class StageHud
     }
 
     /// <summary>3, 2, 1 on a round plate; the digits are the children the countdown's animation shows in turn.</summary>
-    private static GameObject BuildCountdown(GameObject root)
+    private static GameObject BuildCountdown(GameObject root, GMCORE core)
     {
         var size = new Vector2(CountdownSize, CountdownSize);
         var panel = Element(root, "PanCounter", Bottom, size, new Vector2(0f, -CountdownBottomGap));
@@ -189,7 +226,7 @@ public static class StageHud
                 color: UiPalette.Accent);
             digit.gameObject.SetActive(i == 0);
         }
-        panel.AddComponent<Animator>(a => a.Controller = UiAnimations.Countdown());
+        panel.AddComponent<Animator>(a => a.Controller = UiAnimations.Countdown(core));
         panel.SetActive(false);
         return panel;
     }
@@ -198,7 +235,8 @@ public static class StageHud
     /// The title across the top; under it the score with the best line and the new-best mark on the left, and the
     /// run's kills, wave and time as three lines on the right; the two buttons at the foot.
     /// </summary>
-    private static (GameObject Panel, Button Retry, Button Menu) BuildGameOverPanel(GameObject root, RunRecord run)
+    private static (GameObject Panel, Button Retry, Button Menu, GameOverSummary Summary) BuildGameOverPanel(GameObject root,
+        RunRecord run)
     {
         var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, MainPanelOffset).gameObject;
         float inner = GameOverPanelSize.X - 40f;
@@ -219,7 +257,7 @@ public static class StageHud
             UiIcons.Retry);
         var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(120f, -26f),
             UiIcons.Home);
-        panel.AddComponent<GameOverSummary>(s =>
+        var summary = panel.AddComponent<GameOverSummary>(s =>
         {
             s.scoreValue = scoreValue;
             s.bestValue = best;
@@ -230,7 +268,7 @@ public static class StageHud
             s.run = run;
         });
         panel.SetActive(false);
-        return (panel, retry, menu);
+        return (panel, retry, menu, summary);
     }
 
     /// <summary>One of the run's figures on the panel's right: its caption at the left of the line, its value at the right.</summary>
@@ -249,7 +287,8 @@ public static class StageHud
     /// on it, and the finger marker, which is the control that takes the shown step's tap. It is told the HUD's
     /// plates and buttons, which the blur must not cut nor the finger cover.
     /// </summary>
-    private static GMTutorial BuildTutorial(Scene scene, List<GameObject> hud)
+    private static (GMTutorial Tutorial, TutorialCue Cue, TutorialMarker Marker) BuildTutorial(Scene scene, GMCORE core,
+        List<GameObject> hud)
     {
         var canvas = scene.Create("Tutorial");
         canvas.AddComponent<Canvas>(c =>
@@ -284,10 +323,15 @@ public static class StageHud
             t.TouchObject = touchObject;
             t.TouchImage = touchImage.gameObject;
             t.textTutorial = text;
+            t.core = core;
             t.keepWhole = hud;
         });
-        touchImage.gameObject.AddComponent<TutorialMarker>(m => m.tutorial = tutorial);
-        canvas.AddComponent<TutorialCue>(c => c.tutorial = tutorial);
-        return tutorial;
+        var marker = touchImage.gameObject.AddComponent<TutorialMarker>(m => m.tutorial = tutorial);
+        var cue = canvas.AddComponent<TutorialCue>(c =>
+        {
+            c.tutorial = tutorial;
+            c.core = core;
+        });
+        return (tutorial, cue, marker);
     }
 }

@@ -70,10 +70,10 @@ public static class UiAnimations
 
     /// <summary>
     /// 3, 2, 1 on the resume panel (children named by <see cref="CountdownDigits"/>); entering the last state lifts
-    /// the pause (back to GameInProgress, or to the end of the run it interrupted). Showing the panel again starts the
-    /// count over.
+    /// <paramref name="core"/>'s pause (back to GameInProgress, or to the end of the run it interrupted). Showing the
+    /// panel again starts the count over.
     /// </summary>
-    public static AnimatorController Countdown()
+    public static AnimatorController Countdown(GMCORE? core)
     {
         var c = new AnimatorController("Countdown");
         var clip = new AnimationClip(CountdownState, CountdownLength);
@@ -88,7 +88,7 @@ public static class UiAnimations
         }
         var count = c.AddState(CountdownState, clip);
         var done = c.AddState(CountdownDoneState);
-        done.AddHook(new ResumeHook());
+        done.AddHook(new ResumeHook { core = core });
         count.AddTransition(done).AtExitTime(1f);
         return c;
     }

@@ -131,6 +131,7 @@ public class SkillTests
         Assert.Same(stage.Player.boneArmL2!.Transform, projectile.Transform.Parent);
         Assert.Same(stage.Colors.colorBlack, stage.Colors.BG!.Material);
         Assert.Contains("Skill02Loop", stage.PlayedSounds);
+        Assert.True(LoopPlaying());
         Assert.True(stage.Manager.stopMove);
 
         stage.StepSeconds(0.5f);
@@ -149,6 +150,7 @@ public class SkillTests
         Assert.Equal(StateCharacter.Idle, stage.Player.currentState);
         Assert.False(stage.Manager.stopMove);
         Assert.Contains("Skill02Attack", stage.PlayedSounds);
+        Assert.False(LoopPlaying(), "the charge's loop goes on after the throw");
         Assert.Equal(0, stage.Player.attack); // the taps released the throw; neither struck
 
         stage.StepUntil(() => victim.currentState == StateCharacter.Dead, 1f, "the projectile to reach the soldier");
@@ -159,6 +161,9 @@ public class SkillTests
         Assert.Equal(0f, stage.Colors.BG.Color.A);
     }
 
+    private static bool LoopPlaying() =>
+        GMAudio.instance!.listEffSource.Any(s => s.IsPlaying && s.Clip?.Name == "Skill02Loop");
+
     [Fact]
     public void Both_skill_buttons_in_one_frame_start_skill_1_and_hand_the_second_press_back()
     {
@@ -166,11 +171,16 @@ public class SkillTests
         stage.ReadySkills();
         stage.SpawnEnemyAt(stage.Player.transform.Position.X + 5f);
 
-        stage.PressButton(stage.Skill1.btn!);
-        stage.PressButton(stage.Skill2.btn!);
-        stage.Step();
+        // Both clicks land in one frame's input, before the fighter's skill step takes either.
+        foreach (var button in new[] { stage.Skill1.btn!, stage.Skill2.btn! })
+        {
+            var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+            stage.Host.Press(centre.X, centre.Y);
+        }
+        stage.Step(2);
 
         Assert.Equal(1, stage.Player.isSkill);
+        Assert.True(stage.Skill1.loading);
         var second = stage.Skill2;
         Assert.False(second.isClick);
         Assert.False(second.loading);
@@ -238,6 +248,39 @@ public class SkillTests
         for (int i = 0; i < alphas.Count; i++) Assert.Equal(1f - i * GhostEffect.FadeStep, alphas[i], 4);
         // The set is made with the stage and reused: no afterimage is ever made during play.
         Assert.Equal(FighterSkillObjects.GhostCount, stage.Engine.Scenes.ActiveScene.AllObjects().Count(o => o.GetComponent<GhostEffect>() is not null));
+    }
+
+    [Fact]
+    public void Afterimages_appear_along_the_rush_and_none_after_the_skill_ends()
+    {
+        using var stage = new StageHarness(spawning: false);
+        stage.ReadySkills();
+        stage.SpawnEnemyAt(stage.Player.transform.Position.X + 6f);
+        var shown = new HashSet<GhostEffect>();
+        int appeared = 0;
+        void Look()
+        {
+            foreach (var ghost in stage.Player.ghosts)
+            {
+                if (!ghost.gameObject.ActiveSelf) shown.Remove(ghost);
+                else if (shown.Add(ghost)) appeared++;
+            }
+        }
+
+        stage.PressButton(stage.Skill1.btn!);
+        stage.StepUntil(() => { Look(); return stage.Player.isSkill == 1; }, 1f, "skill 1");
+        stage.StepUntil(() => { Look(); return stage.Player.isSkill == 0; }, 5f, "skill 1 to end");
+        Assert.True(appeared > 5, $"{appeared} afterimages along the rush");
+
+        int atTheEnd = appeared;
+        // Longer than an afterimage takes to fade.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            stage.Step();
+            Look();
+        }
+        Assert.Equal(atTheEnd, appeared);
+        Assert.All(stage.Player.ghosts, g => Assert.False(g.gameObject.ActiveSelf));
     }
 
     [Fact]

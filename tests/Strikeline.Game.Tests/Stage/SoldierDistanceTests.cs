@@ -36,7 +36,8 @@ public class SoldierDistanceTests
         stage.PlaceFighter(fighterX);
         var far = StandOn(stage, side, fighterX + side * 7f);
         var near = StandOn(stage, side, fighterX + side * 4.5f);
-        var beyond = StandOn(stage, side, fighterX + side * 8.5f);
+        // The star lights under 8 units: one exactly that far stays dark.
+        var beyond = StandOn(stage, side, fighterX + side * 8f);
         stage.Step();
         Assert.True(near.canGetHit && far.canGetHit, "soldiers within reach of the fighter are not lit");
         Assert.False(beyond.canGetHit);
@@ -77,5 +78,40 @@ public class SoldierDistanceTests
         var leashed = soldier.transform.Position - stage.Player.transform.Position;
         Assert.Equal(leashedDx, leashed.X, 3);
         Assert.Equal(leashedDy, leashed.Y, 3);
+    }
+
+    /// <summary>
+    /// A new soldier is placed 19 from the fighter on its side, or 8 beyond the oldest soldier of that side, but
+    /// never nearer the fighter than 19.
+    /// </summary>
+    [Theory]
+    [InlineData(1, null, 19f)]
+    [InlineData(-1, null, -19f)]
+    [InlineData(1, 25f, 33f)]
+    [InlineData(-1, -25f, -33f)]
+    [InlineData(1, 5f, 19f)]
+    [InlineData(-1, -5f, -19f)]
+    public void A_spawn_is_placed_from_the_fighter_or_behind_the_oldest_soldier_of_its_side(int side, float? oldest, float expected)
+    {
+        using var stage = new StageHarness(spawning: false);
+        const float fighterX = 30f;
+        stage.PlaceFighter(fighterX);
+        foreach (var enemy in stage.AllEnemies()) enemy.countArrow = 0;
+        var list = side == 1 ? stage.Manager.ListEnemyRight : stage.Manager.ListEnemyLeft;
+        if (oldest is { } at) StandOn(stage, side, fighterX + at);
+
+        // The manager fills the emptier side, the left on a tie.
+        Enemy spawned;
+        do
+        {
+            var before = stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight).ToList();
+            stage.Manager.maxCount = stage.Manager.count + 1;
+            stage.Manager.canSpawm = true;
+            stage.StepUntil(() => stage.Manager.count > before.Count, 1f, "a spawn");
+            spawned = stage.Manager.ListEnemyLeft.Concat(stage.Manager.ListEnemyRight).Except(before).Single();
+            spawned.movementSpeed = 0f;
+        } while (!list.Contains(spawned));
+
+        Assert.Equal(fighterX + expected, spawned.transform.Position.X, 0.2f);
     }
 }

@@ -137,15 +137,20 @@ public class SaveFileBytesTests
         else Assert.Contains("larger than " + SaveFileFormat.MaxFileBytes, fault);
     }
 
+    /// <summary>A part written as null, or its member missing from the record altogether (renamed).</summary>
     [Theory]
-    [InlineData(SaveFileFormat.MyDataMember)]
-    [InlineData(SaveFileFormat.MyAchiMember)]
-    public void A_save_without_one_of_its_two_parts_is_refused(string missing)
+    [InlineData(SaveFileFormat.MyDataMember, false)]
+    [InlineData(SaveFileFormat.MyAchiMember, false)]
+    [InlineData(SaveFileFormat.MyDataMember, true)]
+    [InlineData(SaveFileFormat.MyAchiMember, true)]
+    public void A_save_without_one_of_its_two_parts_is_refused(string missing, bool renamed)
     {
         var info = Record(3);
-        if (missing == SaveFileFormat.MyDataMember) info.MyData = null!;
-        else info.MyAchi = null!;
+        if (!renamed && missing == SaveFileFormat.MyDataMember) info.MyData = null!;
+        if (!renamed && missing == SaveFileFormat.MyAchiMember) info.MyAchi = null!;
         byte[] bytes = new SaveFileWriter().Encode(info).ToArray();
+        // The root's member names come first in the file.
+        if (renamed) SaveRoundTripTests.Rename(bytes, "\u0006" + missing, "\u0006" + missing[..^1] + "x");
 
         Assert.False(SaveFileReader.TryDecode(bytes, out var decoded, out string fault));
         Assert.Null(decoded);

@@ -35,11 +35,18 @@ public class SkillTests
         Assert.True(stage.Player.transform.Position.X > start + 6f, "turned back before the aim point");
         Assert.Equal(2, stage.PlayedSounds.Skip(sounds).Count(s => s == "Skill01"));
         Assert.Equal(1, dark.Spawns);
+        // The mark comes as he passes the soldier, not as he sets off towards it.
+        Assert.True(dark.Shown[0].FighterX > enemy.transform.Position.X, $"marked at {dark.Shown[0].FighterX}, before the soldier");
         Assert.NotEqual(StateCharacter.Dead, enemy.currentState);
 
+        stage.Step();
         stage.StepUntil(() =>
         {
             if (stage.Player.isSkill == 1) Assert.NotEqual(StateCharacter.Dead, enemy.currentState);
+            // Home is behind him: he turns to face it on the way back.
+            if (stage.Player.isSkill == 1) Assert.Equal(-1f, stage.Player.transform.LocalScale.X);
+            dark.AssertLeftWhereTheyAppeared();
+            shock.AssertLeftWhereTheyAppeared();
             return stage.Player.isSkill == 0;
         }, 3f, "the way back");
         Assert.InRange(stage.Player.transform.Position.X, start - Player.SkillHomeReach, start + Player.SkillHomeReach);
@@ -310,14 +317,28 @@ public class SkillTests
 
         public int Spawns { get; private set; }
 
+        /// <summary>Each showing: the instance, where it appeared and where the fighter stood then.</summary>
+        public List<(GameObject Effect, Vector2 At, float FighterX)> Shown { get; } = new();
+
         public void Look()
         {
             foreach (var go in stage.Engine.Scenes.ActiveScene.AllObjects())
             {
                 if (go.Name != effectName || !stage.Engine.Pools.IsFromPool(go)) continue;
                 if (!go.ActiveSelf) _shown.Remove(go);
-                else if (_shown.Add(go)) Spawns++;
+                else if (_shown.Add(go))
+                {
+                    Spawns++;
+                    Shown.Add((go, go.Transform.Position, stage.Player.transform.Position.X));
+                }
             }
+        }
+
+        /// <summary>Every showing still active stands where it appeared: effects are left behind, not carried along.</summary>
+        public void AssertLeftWhereTheyAppeared()
+        {
+            foreach (var (effect, at, _) in Shown)
+                if (effect.ActiveSelf) Assert.Equal(at, effect.Transform.Position);
         }
     }
 }

@@ -27,6 +27,19 @@ public static class DesktopProgram
         }
         var options = parsed.Options!;
         if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage, Console.Out, Console.Error);
+        if (options.VerifyReplay is not null)
+        {
+            var (line, code) = ReplaySession.Verify(options.VerifyReplay);
+            Console.WriteLine(line);
+            return code;
+        }
+        ReplayFile? replay = null;
+        InputPlayback? playback = null;
+        if (options.Replay is not null && !ReplayFile.TryLoad(options.Replay, out replay, out playback, out string replayError))
+        {
+            Console.Error.WriteLine("Replay " + options.Replay + ": cannot be played: " + replayError + ".");
+            return ReplaySession.UnreadableExitCode;
+        }
 
         // Two copies on one folder would overwrite each other's records; the second one leaves before it opens a window.
         string dataFolder = DataFolder.Resolve(options.DataDir);
@@ -57,6 +70,7 @@ public static class DesktopProgram
 
         using (platform)
         {
+            if (replay is not null) return Watch(platform, replay, playback!, options);
             int seed = options.Seed ?? Environment.TickCount;
             var host = new EngineHost(platform, new HostOptions { DataFolder = dataFolder, Seed = seed });
             foreach (var entry in host.Log.Entries) Print(entry);
@@ -96,6 +110,8 @@ public static class DesktopProgram
                 }
             }
             host.Shutdown();
+            BestRuns.WaitForWrites();
+            foreach (string line in host.ExitLines) Console.WriteLine(line);
             if (frameMs is not null)
             {
                 var (w, h) = platform.ScreenSize;
@@ -124,7 +140,7 @@ public static class DesktopProgram
             for (int i = 0; i < clicks.Count; i++)
                 if (clicks[i].Frame == frames) host.Input.QueuePress(clicks[i].Position);
             long started = Stopwatch.GetTimestamp();
-            host.Step(Raylib.GetFrameTime());
+            host.Step(InputRecording.Quantize(Raylib.GetFrameTime()));
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             frameMs?.Add(ms);
             if (frames == 0 && frameMs is not null)
@@ -140,6 +156,31 @@ public static class DesktopProgram
         // With vsync the median frame is the display's refresh.
         if (switches is { Count: > 0 })
             Console.WriteLine(SceneSwitchFrames.Summary(switches, vsync ? FrameStats.From(frameMs!).MedianMs : null));
+    }
+
+    /// <summary>Plays a recorded run in the window until it is watched to the end and closed, or Escape.</summary>
+    private static int Watch(RaylibPlatform platform, ReplayFile replay, InputPlayback playback, DesktopOptions options)
+    {
+        using var session = new ReplaySession(platform, replay, playback);
+        session.Host.Log.Sink = Print;
+        var watch = new ReplayWatch(session);
+        platform.AddDrawer(platform.EngineDrawer);
+        platform.AddDrawer(watch);
+        int frames = 0;
+        while (!platform.CloseRequested && !watch.Ended && (options.Frames is null || frames < options.Frames))
+        {
+            if (options.Screenshot is not null) platform.KeepNextFrame = options.Frames is null || frames == options.Frames - 1;
+            watch.Frame(InputRecording.Quantize(Raylib.GetFrameTime()));
+            frames++;
+        }
+        int exitCode = 0;
+        if (options.Screenshot is not null && !platform.SaveScreenshot(options.Screenshot))
+        {
+            Console.Error.WriteLine("Strikeline: the screenshot could not be written to " + options.Screenshot + ".");
+            exitCode = FailureExitCode;
+        }
+        if (session.Verdict is { } verdict) Console.WriteLine(verdict.Line(options.Replay!));
+        return exitCode;
     }
 
     private static void Print(LogEntry entry)

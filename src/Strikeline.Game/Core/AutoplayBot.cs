@@ -42,6 +42,10 @@ public class AutoplayBot : Component
 
     private const string OnTheMenu = "the bot on the start menu only presses START";
 
+    /// <summary>The bot's own choices, apart from play's seeded source, as a person's would be: a run it played replays without it.</summary>
+    private SeededRandom? _random;
+    private const int ChoiceSeedSalt = 0x0B07;
+
     private readonly List<Arrow> _arrows = new();
     private Enemy? _seen;
     private float _reaction;
@@ -112,7 +116,7 @@ public class AutoplayBot : Component
         {
             _seen = target;
             _waited = 0f;
-            _reaction = Host.Random.Range(reactionMin, reactionMax);
+            _reaction = Choices.Range(reactionMin, reactionMax);
         }
         _waited += dt;
         if (target is not null)
@@ -124,9 +128,11 @@ public class AutoplayBot : Component
             }
             return;
         }
-        if (player.canAttack && Host.Random.Value < airTapsPerSecond * dt)
-            TapTowards(player, camera, Host.Random.Value < 0.5f ? -1 : 1);
+        if (player.canAttack && Choices.Value < airTapsPerSecond * dt)
+            TapTowards(player, camera, Choices.Value < 0.5f ? -1 : 1);
     }
+
+    private SeededRandom Choices => _random ??= new SeededRandom(Host.Random.Seed ^ ChoiceSeedSalt);
 
     /// <summary>Waits for the text to be typed and a moment more, then presses the marker once.</summary>
     private void ReadTutorial(GMTutorial tutorial, float dt)

@@ -70,7 +70,11 @@ public static class DesktopProgram
 
         using (platform)
         {
-            if (replay is not null) return Watch(platform, replay, playback!, options);
+            if (replay is not null)
+            {
+                platform.AddDrawer(platform.EngineDrawer);
+                return Watch(platform, replay, playback!, options);
+            }
             int seed = options.Seed ?? Environment.TickCount;
             var host = new EngineHost(platform, new HostOptions { DataFolder = dataFolder, Seed = seed });
             foreach (var entry in host.Log.Entries) Print(entry);
@@ -142,6 +146,7 @@ public static class DesktopProgram
             long started = Stopwatch.GetTimestamp();
             host.Step(InputRecording.Quantize(Raylib.GetFrameTime()));
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (host.ReplayRequest is { } requested) WatchRequested(host, platform, requested);
             frameMs?.Add(ms);
             if (frames == 0 && frameMs is not null)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -158,29 +163,53 @@ public static class DesktopProgram
             Console.WriteLine(SceneSwitchFrames.Summary(switches, vsync ? FrameStats.From(frameMs!).MedianMs : null));
     }
 
+    /// <summary>
+    /// The game asked to watch a run (the records tab's WATCH): it plays in a host of its own, and Escape comes back to
+    /// the game's host just as it was left.
+    /// </summary>
+    private static void WatchRequested(EngineHost host, RaylibPlatform platform, string path)
+    {
+        host.ReplayRequest = null;
+        if (!ReplayFile.TryLoad(path, out var replay, out var playback, out string error))
+        {
+            host.Log.Warning("Replay " + path + ": cannot be played: " + error + ".");
+            return;
+        }
+        host.Audio.StopAll();
+        PlayInWindow(platform, replay!, playback!, null, null);
+        host.MakeCurrent();
+    }
+
     /// <summary>Plays a recorded run in the window until it is watched to the end and closed, or Escape.</summary>
     private static int Watch(RaylibPlatform platform, ReplayFile replay, InputPlayback playback, DesktopOptions options)
     {
-        using var session = new ReplaySession(platform, replay, playback);
-        session.Host.Log.Sink = Print;
-        var watch = new ReplayWatch(session);
-        platform.AddDrawer(platform.EngineDrawer);
-        platform.AddDrawer(watch);
-        int frames = 0;
-        while (!platform.CloseRequested && !watch.Ended && (options.Frames is null || frames < options.Frames))
-        {
-            if (options.Screenshot is not null) platform.KeepNextFrame = options.Frames is null || frames == options.Frames - 1;
-            watch.Frame(InputRecording.Quantize(Raylib.GetFrameTime()));
-            frames++;
-        }
+        var verdict = PlayInWindow(platform, replay, playback, options.Frames, options.Screenshot);
         int exitCode = 0;
         if (options.Screenshot is not null && !platform.SaveScreenshot(options.Screenshot))
         {
             Console.Error.WriteLine("Strikeline: the screenshot could not be written to " + options.Screenshot + ".");
             exitCode = FailureExitCode;
         }
-        if (session.Verdict is { } verdict) Console.WriteLine(verdict.Line(options.Replay!));
+        if (verdict is not null) Console.WriteLine(verdict.Line(options.Replay!));
         return exitCode;
+    }
+
+    private static ReplayVerdict? PlayInWindow(RaylibPlatform platform, ReplayFile replay, InputPlayback playback, int? frameLimit,
+        string? screenshot)
+    {
+        using var session = new ReplaySession(platform, replay, playback);
+        session.Host.Log.Sink = Print;
+        var watch = new ReplayWatch(session);
+        platform.AddDrawer(watch);
+        int frames = 0;
+        while (!platform.CloseRequested && !watch.Ended && (frameLimit is null || frames < frameLimit))
+        {
+            if (screenshot is not null) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
+            watch.Frame(InputRecording.Quantize(Raylib.GetFrameTime()));
+            frames++;
+        }
+        platform.RemoveDrawer(watch);
+        return session.Verdict;
     }
 
     private static void Print(LogEntry entry)

@@ -74,6 +74,9 @@ public sealed class EngineHost
     /// <summary>The platform's input while a playback feeds <see cref="Input"/>.</summary>
     public InputState ViewerInput { get; } = new();
 
+    /// <summary>A replay file the game asks the program to play in a host of its own; the program clears it when it does.</summary>
+    public string? ReplayRequest { get; set; }
+
     /// <summary>Lines the program prints when it ends (a played run's summary).</summary>
     public List<string> ExitLines { get; } = new();
     public SeededRandom Random { get; }

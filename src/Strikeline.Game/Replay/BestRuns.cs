@@ -22,7 +22,7 @@ public static class BestRuns
     private const int MaxListBytes = 64 * 1024;
 
     private static readonly object WriteLock = new();
-    private static Task _pending = Task.CompletedTask;
+    private static Task Pending = Task.CompletedTask;
 
     public static string ReplayFolder(string dataFolder) => Path.Combine(dataFolder, FolderName);
 
@@ -31,8 +31,8 @@ public static class BestRuns
     {
         lock (WriteLock)
         {
-            _pending = _pending.ContinueWith(_ => Save(dataFolder, run, log), TaskScheduler.Default);
-            return _pending;
+            Pending = Pending.ContinueWith(_ => Save(dataFolder, run, log), TaskScheduler.Default);
+            return Pending;
         }
     }
 
@@ -40,7 +40,7 @@ public static class BestRuns
     public static void WaitForWrites()
     {
         Task pending;
-        lock (WriteLock) pending = _pending;
+        lock (WriteLock) pending = Pending;
         pending.Wait();
     }
 

@@ -199,6 +199,7 @@ public sealed class ReplayFile
         if (!InputPlayback.TryRead(replay!.input, replay.frameCount, out playback, out error) || !replay.TryCheckStyle(out error))
         {
             replay = null;
+            playback = null;
             return false;
         }
         return true;

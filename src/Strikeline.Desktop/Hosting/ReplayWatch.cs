@@ -8,8 +8,8 @@ namespace Strikeline.Desktop;
 
 /// <summary>
 /// Watching a recorded run in the window: its host steps one, two or four recorded frames per window frame, or none
-/// while paused; Space (or P) pauses, 1 / 2 / 4 (or Up / Down) set the speed, Escape ends. A ring shows where each
-/// recorded press landed, and a line at the top says what is playing.
+/// while paused; Space (or P) pauses, 1 / 2 / 4 (or Up / Down) set the speed, Escape ends, and the bar's buttons do
+/// the same. A ring shows where each recorded press landed.
 /// </summary>
 public sealed class ReplayWatch : IFrameDrawer
 {
@@ -17,6 +17,8 @@ public sealed class ReplayWatch : IFrameDrawer
     private const float MarkerRadius = 22f;
     private readonly ReplaySession _session;
     private readonly List<(Vector2 At, float Age)> _markers = new();
+    private static readonly string[] Captions = { "PAUSE", "1x", "2x", "4x", "BACK" };
+    private const int ButtonWidth = 78, ButtonHeight = 36, Gap = 6, Margin = 12;
 
     public ReplayWatch(ReplaySession session) => _session = session;
 
@@ -49,6 +51,12 @@ public sealed class ReplayWatch : IFrameDrawer
     /// <summary>True when a key changed what the frame should do.</summary>
     private bool ReadKeys(InputState input)
     {
+        foreach (var e in input.PointerEvents)
+            if (e.Kind == PointerEventKind.Down && ButtonAt(e.ScreenPosition) is int pressed)
+            {
+                Press(pressed);
+                return true;
+            }
         bool changed = true;
         if (input.GetKeyDown(Key.Escape)) Ended = true;
         else if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.P)) Paused = !Paused;
@@ -61,6 +69,30 @@ public sealed class ReplayWatch : IFrameDrawer
         return changed;
     }
 
+    private void Press(int button)
+    {
+        switch (button)
+        {
+            case 0: Paused = !Paused; break;
+            case 1: Speed = 1; break;
+            case 2: Speed = 2; break;
+            case 3: Speed = 4; break;
+            default: Ended = true; break;
+        }
+    }
+
+    private static Rectangle ButtonRect(int i) =>
+        new(Margin + i * (ButtonWidth + Gap), Raylib.GetScreenHeight() - Margin - ButtonHeight, ButtonWidth, ButtonHeight);
+
+    private static int? ButtonAt(Vector2 at)
+    {
+        for (int i = 0; i < Captions.Length; i++)
+            if (Raylib.CheckCollisionPointRec(at, ButtonRect(i))) return i;
+        return null;
+    }
+
+    private bool Lit(int i) => i switch { 0 => Paused, 1 => Speed == 1, 2 => Speed == 2, 3 => Speed == 4, _ => false };
+
     public void Draw(EngineHost host)
     {
         foreach (var (at, age) in _markers)
@@ -70,10 +102,17 @@ public sealed class ReplayWatch : IFrameDrawer
             Raylib.DrawCircleV(at, 5f, new Raylib_cs.Color(255, 220, 80, (int)(230 * fade)));
         }
         var playback = _session.Playback;
-        string state = Paused ? "PAUSED" : Speed.ToString(CultureInfo.InvariantCulture) + "x";
-        string line = string.Create(CultureInfo.InvariantCulture,
-            $"REPLAY {state}   {playback.Frame}/{playback.FrameCount}   Space pause   1 2 4 speed   Esc back");
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), 34, new Raylib_cs.Color(0, 0, 0, 150));
-        Raylib.DrawText(line, 12, 8, 20, new Raylib_cs.Color(255, 255, 255, 255));
+        for (int i = 0; i < Captions.Length; i++)
+        {
+            var r = ButtonRect(i);
+            var face = Lit(i) ? new Raylib_cs.Color(240, 150, 40, 235) : new Raylib_cs.Color(20, 22, 30, 200);
+            Raylib.DrawRectangleRounded(r, 0.3f, 6, face);
+            string caption = i == 0 && Paused ? "PLAY" : Captions[i];
+            int w = Raylib.MeasureText(caption, 20);
+            Raylib.DrawText(caption, (int)(r.X + (r.Width - w) / 2), (int)(r.Y + 8), 20, Raylib_cs.Color.White);
+        }
+        string line = string.Create(CultureInfo.InvariantCulture, $"REPLAY  {playback.Frame}/{playback.FrameCount}");
+        var last = ButtonRect(Captions.Length - 1);
+        Raylib.DrawText(line, (int)(last.X + last.Width + Margin), (int)(last.Y + 8), 20, Raylib_cs.Color.White);
     }
 }

@@ -48,6 +48,8 @@ public static class BestRuns
     {
         try
         {
+            // The save's write at the game over makes the data folder when it is gone; this one only goes inside it.
+            if (!Directory.Exists(dataFolder)) return;
             string folder = ReplayFolder(dataFolder);
             Directory.CreateDirectory(folder);
             byte[] bytes = run.Encode();

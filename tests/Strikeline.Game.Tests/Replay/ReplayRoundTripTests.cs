@@ -103,6 +103,24 @@ public class ReplayRoundTripTests
         Assert.All(after, f => Assert.Equal(before[f], File.ReadAllBytes(f)));
     }
 
+    [Theory]
+    [InlineData(144)]
+    [InlineData(37)]
+    public void A_run_at_another_frame_rate_with_uneven_frames_replays_the_same(int hz)
+    {
+        using var game = new BootedGame(seed: 13, start: GameScenes.Stage, options: new GameBootOptions(true, AutoplayFightSeconds: 10f));
+        var recorder = game.Find<RunRecorder>()!;
+        var wobble = new SeededRandom(hz);
+        for (int frame = 0; frame < hz * 120 && recorder.Writing is null; frame++)
+            game.Engine.Step(InputRecording.Quantize(1f / hz + wobble.Range(-0.0005f, 0.0005f)));
+        Assert.NotNull(recorder.Writing);
+        BestRuns.WaitForWrites();
+
+        var verdict = Verify(Path.Combine(BestRuns.ReplayFolder(game.Folder), BestRuns.LastRunFileName), out var replay);
+        Assert.True(verdict.Matches, verdict.Line("last.replay"));
+        Assert.True(replay.checksums.Count >= 5, "the run was too short to compare");
+    }
+
     private static ReplayVerdict Verify(string path, out ReplayFile replay)
     {
         Assert.True(ReplayFile.TryLoad(path, out var loaded, out var playback, out string error), error);

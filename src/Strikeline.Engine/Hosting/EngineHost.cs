@@ -114,7 +114,6 @@ public sealed class EngineHost
     /// and against the object's own <see cref="GameObject.AncestryVersion"/>, so a spawn elsewhere leaves it be.</summary>
     internal int ComponentsVersion;
 
-    /// <summary>Set by the game (or the window) to end the program after this frame.</summary>
     /// <summary>Seeds play's source and the decoration's afresh, as a new host with <paramref name="seed"/> has them.</summary>
     public void ReseedRun(int seed)
     {

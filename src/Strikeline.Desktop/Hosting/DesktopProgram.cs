@@ -146,7 +146,8 @@ public static class DesktopProgram
             long started = Stopwatch.GetTimestamp();
             host.Step(InputRecording.Quantize(Raylib.GetFrameTime()));
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (host.ReplayRequest is { } requested) WatchRequested(host, platform, requested);
+            if (host.ReplayRequest is { } requested)
+                frames += WatchRequested(host, platform, requested, frameLimit is null ? null : frameLimit - frames - 1, keepFrames);
             frameMs?.Add(ms);
             if (frames == 0 && frameMs is not null)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -167,23 +168,25 @@ public static class DesktopProgram
     /// The game asked to watch a run (the records tab's WATCH): it plays in a host of its own, and Escape comes back to
     /// the game's host just as it was left.
     /// </summary>
-    private static void WatchRequested(EngineHost host, RaylibPlatform platform, string path)
+    /// <returns>The window frames the watching took.</returns>
+    private static int WatchRequested(EngineHost host, RaylibPlatform platform, string path, int? frameLimit, bool keepFrames)
     {
         host.ReplayRequest = null;
         if (!ReplayFile.TryLoad(path, out var replay, out var playback, out string error))
         {
             host.Log.Warning("Replay " + path + ": cannot be played: " + error + ".");
-            return;
+            return 0;
         }
         host.Audio.StopAll();
-        PlayInWindow(platform, replay!, playback!, null, null);
+        var (_, frames) = PlayInWindow(platform, replay!, playback!, frameLimit, keepFrames);
         host.MakeCurrent();
+        return frames;
     }
 
     /// <summary>Plays a recorded run in the window until it is watched to the end and closed, or Escape.</summary>
     private static int Watch(RaylibPlatform platform, ReplayFile replay, InputPlayback playback, DesktopOptions options)
     {
-        var verdict = PlayInWindow(platform, replay, playback, options.Frames, options.Screenshot);
+        var (verdict, _) = PlayInWindow(platform, replay, playback, options.Frames, options.Screenshot is not null);
         int exitCode = 0;
         if (options.Screenshot is not null && !platform.SaveScreenshot(options.Screenshot))
         {
@@ -194,8 +197,8 @@ public static class DesktopProgram
         return exitCode;
     }
 
-    private static ReplayVerdict? PlayInWindow(RaylibPlatform platform, ReplayFile replay, InputPlayback playback, int? frameLimit,
-        string? screenshot)
+    private static (ReplayVerdict? Verdict, int Frames) PlayInWindow(RaylibPlatform platform, ReplayFile replay,
+        InputPlayback playback, int? frameLimit, bool keepFrames)
     {
         using var session = new ReplaySession(platform, replay, playback);
         session.Host.Log.Sink = Print;
@@ -204,12 +207,12 @@ public static class DesktopProgram
         int frames = 0;
         while (!platform.CloseRequested && !watch.Ended && (frameLimit is null || frames < frameLimit))
         {
-            if (screenshot is not null) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
+            if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
             watch.Frame(InputRecording.Quantize(Raylib.GetFrameTime()));
             frames++;
         }
         platform.RemoveDrawer(watch);
-        return session.Verdict;
+        return (session.Verdict, frames);
     }
 
     private static void Print(LogEntry entry)

@@ -177,9 +177,10 @@ public static class DesktopProgram
             host.Log.Warning("Replay " + path + ": cannot be played: " + error + ".");
             return 0;
         }
-        host.Audio.StopAll();
+        host.Audio.PauseAll();
         var (_, frames) = PlayInWindow(platform, replay!, playback!, frameLimit, keepFrames);
         host.MakeCurrent();
+        host.Audio.ResumeAll();
         return frames;
     }
 

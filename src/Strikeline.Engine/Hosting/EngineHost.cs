@@ -148,7 +148,7 @@ public sealed class EngineHost
             // 1. the time advances, and a background scene load with it
             Time.Advance(realDelta);
             UpdateScreenSize();
-            Scenes.AdvanceBackgroundLoad();
+            Scenes.AdvanceBackgroundLoad(Time.UnscaledFrames);
             // 2. input and UI pointer events
             if (playback is not null)
             {

@@ -53,9 +53,11 @@ public static class GameScenes
 
     private static void BuildStage(Scene scene, GameBootOptions options)
     {
-        // Each run plays from a seed of its own, taken before anything is built, so its replay can start there too.
+        // Each run plays from a seed of its own, taken before anything is built, so its replay can start there too. A
+        // host that has drawn nothing yet is already where its own seed puts it: that run plays from the host's seed.
         var host = scene.Host;
-        int runSeed = options.Replay?.runSeed ?? host.Random.Range(int.MinValue, int.MaxValue);
+        bool untouched = host.Random.Draws == 0 && host.AmbientRandom.Draws == 0;
+        int runSeed = options.Replay?.runSeed ?? (untouched ? host.Random.Seed : host.Random.Range(int.MinValue, int.MaxValue));
         host.ReseedRun(runSeed);
         var services = BuildServices(scene);
         var world = StageWorld.Build(scene, services);

@@ -55,6 +55,8 @@ public class AutoplayBot : Component
     private float _charged;
     private float _onMenuFor;
     private float _foughtFor;
+    /// <summary>60 Hz frames of time not yet given their chance of a tap into the air.</summary>
+    private float _airTapFrames;
 
     protected override void Update()
     {
@@ -121,6 +123,7 @@ public class AutoplayBot : Component
         _waited += dt;
         if (target is not null)
         {
+            _airTapFrames = 0f;
             if (_waited >= _reaction && player.canAttack)
             {
                 TapTowards(player, camera, MathF.Sign(target.transform.Position.X - player.transform.Position.X));
@@ -128,8 +131,19 @@ public class AutoplayBot : Component
             }
             return;
         }
-        if (player.canAttack && Choices.Value < airTapsPerSecond * dt)
+        if (!player.canAttack)
+        {
+            _airTapFrames = 0f;
+            return;
+        }
+        // One chance per 60 Hz frame of time (one a frame at 60 Hz), so play's random numbers are drawn alike at any rate.
+        for (_airTapFrames += Time.UnscaledFrames; _airTapFrames >= 1f; _airTapFrames -= 1f)
+        {
+            if (Choices.Value >= airTapsPerSecond * FrameTime.ReferenceDelta) continue;
             TapTowards(player, camera, Choices.Value < 0.5f ? -1 : 1);
+            _airTapFrames = 0f;
+            break;
+        }
     }
 
     private SeededRandom Choices => _random ??= new SeededRandom(Host.Random.Seed ^ ChoiceSeedSalt);

@@ -72,6 +72,20 @@ public static class DesktopCommandLine
         CustomParser = r => NonEmpty(r, "--check-image"),
     };
 
+    private static readonly Option<string?> ReplayOption = new("--replay")
+    {
+        Description = "Watch a recorded run in the window (Space pauses, 1 / 2 / 4 set the speed, Escape ends)",
+        HelpName = "FILE",
+        CustomParser = r => NonEmpty(r, "--replay"),
+    };
+
+    private static readonly Option<string?> VerifyReplayOption = new("--verify-replay")
+    {
+        Description = "Replay a recorded run without a window as fast as it can and say whether it plays as recorded",
+        HelpName = "FILE",
+        CustomParser = r => NonEmpty(r, "--verify-replay"),
+    };
+
     private static readonly Option<ScriptedClick[]> ClickOption = new("--click")
     {
         Description = "Click at a window point before a frame, FRAME:X,Y (repeatable), e.g. to bench a screen with a panel open",
@@ -120,6 +134,8 @@ public static class DesktopCommandLine
             Autoplay = result.GetValue(AutoplayOption),
             FightSeconds = result.GetValue(FightSecondsOption),
             CheckImage = result.GetValue(CheckImageOption),
+            Replay = result.GetValue(ReplayOption),
+            VerifyReplay = result.GetValue(VerifyReplayOption),
             Clicks = result.GetValue(ClickOption) ?? Array.Empty<ScriptedClick>(),
         };
         return new ParsedCommandLine(options, false, Array.Empty<string>());
@@ -132,7 +148,7 @@ public static class DesktopCommandLine
                  {
                      SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
                      FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, FightSecondsOption, CheckImageOption,
-                     ClickOption,
+                     ClickOption, ReplayOption, VerifyReplayOption,
                  })
             root.Options.Add(option);
         return root;

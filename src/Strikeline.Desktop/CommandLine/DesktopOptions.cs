@@ -41,4 +41,10 @@ public sealed record DesktopOptions
 
     /// <summary>When set, the program only checks this PNG for more than one colour and exits.</summary>
     public string? CheckImage { get; init; }
+
+    /// <summary>A replay file to watch in the window instead of starting the game.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>When set, the program only replays this file headless, prints whether it matches and exits.</summary>
+    public string? VerifyReplay { get; init; }
 }

@@ -27,6 +27,19 @@ public static class DesktopProgram
         }
         var options = parsed.Options!;
         if (options.CheckImage is not null) return ImageCheck.Run(options.CheckImage, Console.Out, Console.Error);
+        if (options.VerifyReplay is not null)
+        {
+            var (line, code) = ReplaySession.Verify(options.VerifyReplay);
+            Console.WriteLine(line);
+            return code;
+        }
+        ReplayFile? replay = null;
+        InputPlayback? playback = null;
+        if (options.Replay is not null && !ReplayFile.TryLoad(options.Replay, out replay, out playback, out string replayError))
+        {
+            Console.Error.WriteLine("Replay " + options.Replay + ": cannot be played: " + replayError + ".");
+            return ReplaySession.UnreadableExitCode;
+        }
 
         // Two copies on one folder would overwrite each other's records; the second one leaves before it opens a window.
         string dataFolder = DataFolder.Resolve(options.DataDir);
@@ -56,6 +69,11 @@ public static class DesktopProgram
 
         using (platform)
         {
+            if (replay is not null)
+            {
+                platform.AddDrawer(platform.EngineDrawer);
+                return Watch(platform, replay, playback!, options);
+            }
             int seed = options.Seed ?? Environment.TickCount;
             var host = new EngineHost(platform, new HostOptions { DataFolder = dataFolder, Seed = seed });
             foreach (var entry in host.Log.Entries) Print(entry);
@@ -101,6 +119,8 @@ public static class DesktopProgram
             }
             display.Remember();
             host.Shutdown();
+            BestRuns.WaitForWrites();
+            foreach (string line in host.ExitLines) Console.WriteLine(line);
             if (frameMs is not null)
             {
                 var (w, h) = platform.ScreenSize;
@@ -129,10 +149,13 @@ public static class DesktopProgram
             for (int i = 0; i < clicks.Count; i++)
                 if (clicks[i].Frame == frames) host.Input.QueuePress(clicks[i].Position);
             long started = Stopwatch.GetTimestamp();
-            // The last frame's real length, waits for vsync or the cap included: play advances by time at any rate.
-            host.Step(Raylib.GetFrameTime());
+            // The last frame's real length (waits for vsync or the cap included; rounded to the replays' step): play
+            // advances by time at any rate.
+            host.Step(InputRecording.Quantize(Raylib.GetFrameTime()));
             display.Update();
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (host.ReplayRequest is { } requested)
+                frames += WatchRequested(host, platform, requested, frameLimit is null ? null : frameLimit - frames - 1, keepFrames);
             frameMs?.Add(ms);
             if (frames == 0 && frameMs is not null)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -147,6 +170,58 @@ public static class DesktopProgram
         // With vsync the median frame is the display's refresh.
         if (switches is { Count: > 0 })
             Console.WriteLine(SceneSwitchFrames.Summary(switches, vsync ? FrameStats.From(frameMs!).MedianMs : null));
+    }
+
+    /// <summary>
+    /// The game asked to watch a run (the records tab's WATCH): it plays in a host of its own, and Escape comes back to
+    /// the game's host just as it was left.
+    /// </summary>
+    /// <returns>The window frames the watching took.</returns>
+    private static int WatchRequested(EngineHost host, RaylibPlatform platform, string path, int? frameLimit, bool keepFrames)
+    {
+        host.ReplayRequest = null;
+        if (!ReplayFile.TryLoad(path, out var replay, out var playback, out string error))
+        {
+            host.Log.Warning("Replay " + path + ": cannot be played: " + error + ".");
+            return 0;
+        }
+        host.Audio.PauseAll();
+        var (_, frames) = PlayInWindow(platform, replay!, playback!, frameLimit, keepFrames);
+        host.MakeCurrent();
+        host.Audio.ResumeAll();
+        return frames;
+    }
+
+    /// <summary>Plays a recorded run in the window until it is watched to the end and closed, or Escape.</summary>
+    private static int Watch(RaylibPlatform platform, ReplayFile replay, InputPlayback playback, DesktopOptions options)
+    {
+        var (verdict, _) = PlayInWindow(platform, replay, playback, options.Frames, options.Screenshot is not null);
+        int exitCode = 0;
+        if (options.Screenshot is not null && !platform.SaveScreenshot(options.Screenshot))
+        {
+            Console.Error.WriteLine("Strikeline: the screenshot could not be written to " + options.Screenshot + ".");
+            exitCode = FailureExitCode;
+        }
+        if (verdict is not null) Console.WriteLine(verdict.Line(options.Replay!));
+        return exitCode;
+    }
+
+    private static (ReplayVerdict? Verdict, int Frames) PlayInWindow(RaylibPlatform platform, ReplayFile replay,
+        InputPlayback playback, int? frameLimit, bool keepFrames)
+    {
+        using var session = new ReplaySession(platform, replay, playback);
+        session.Host.Log.Sink = Print;
+        var watch = new ReplayWatch(session);
+        platform.AddDrawer(watch);
+        int frames = 0;
+        while (!platform.CloseRequested && !watch.Ended && (frameLimit is null || frames < frameLimit))
+        {
+            if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
+            watch.Frame(InputRecording.Quantize(Raylib.GetFrameTime()));
+            frames++;
+        }
+        platform.RemoveDrawer(watch);
+        return (session.Verdict, frames);
     }
 
     private static void Print(LogEntry entry)

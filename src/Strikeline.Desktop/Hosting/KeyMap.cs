@@ -25,5 +25,8 @@ public static class KeyMap
         (Key.Shift, KeyboardKey.RightShift),
         (Key.P, KeyboardKey.P),
         (Key.F11, KeyboardKey.F11),
+        (Key.One, KeyboardKey.One),
+        (Key.Two, KeyboardKey.Two),
+        (Key.Four, KeyboardKey.Four),
     };
 }

@@ -88,6 +88,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void AddDrawer(IFrameDrawer drawer) => _drawers.Add(drawer);
 
+    public void RemoveDrawer(IFrameDrawer drawer) => _drawers.Remove(drawer);
+
     public void PollInput(InputState input)
     {
         int touchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);

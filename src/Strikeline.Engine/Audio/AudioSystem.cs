@@ -4,6 +4,7 @@ namespace Strikeline.Engine;
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _voiced = new();
+    private readonly List<AudioSource> _heldBack = new();
 
     internal AudioSystem(IAudioOutput output) { Output = output; }
 
@@ -37,6 +38,27 @@ public sealed class AudioSystem
             if (source.IsDestroyed) source.ReleaseVoice();
             else source.AdvanceClock(realDelta);
         }
+    }
+
+    /// <summary>
+    /// Pauses every playing source of this host while the program shows another one (a watched replay);
+    /// <see cref="ResumeAll"/> lets them go on where they were.
+    /// </summary>
+    public void PauseAll()
+    {
+        foreach (var source in _voiced)
+        {
+            if (!source.IsPlaying) continue;
+            source.Pause();
+            _heldBack.Add(source);
+        }
+    }
+
+    public void ResumeAll()
+    {
+        foreach (var source in _heldBack)
+            if (!source.IsDestroyed) source.UnPause();
+        _heldBack.Clear();
     }
 
     /// <summary>Stops every source of this host (the program is closing).</summary>

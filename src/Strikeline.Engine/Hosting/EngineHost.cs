@@ -58,6 +58,27 @@ public sealed class EngineHost
     public EngineLog Log { get; }
     public FrameTime Time { get; }
     public InputState Input { get; }
+
+    /// <summary>
+    /// While set, every frame's input (and its delta and screen size) is appended to it as the game saw it, whoever
+    /// made it: the platform, or code queueing presses.
+    /// </summary>
+    public InputRecording? InputRecording { get; set; }
+
+    /// <summary>
+    /// While set, the frames come from it in place of the platform's input and the caller's delta; what the person
+    /// in front of the window does goes to <see cref="ViewerInput"/>, which the game never sees.
+    /// </summary>
+    public InputPlayback? InputPlayback { get; set; }
+
+    /// <summary>The platform's input while a playback feeds <see cref="Input"/>.</summary>
+    public InputState ViewerInput { get; } = new();
+
+    /// <summary>A replay file the game asks the program to play in a host of its own; the program clears it when it does.</summary>
+    public string? ReplayRequest { get; set; }
+
+    /// <summary>Lines the program prints when it ends (a played run's summary).</summary>
+    public List<string> ExitLines { get; } = new();
     public SeededRandom Random { get; }
 
     /// <summary>
@@ -93,6 +114,13 @@ public sealed class EngineHost
     /// and against the object's own <see cref="GameObject.AncestryVersion"/>, so a spawn elsewhere leaves it be.</summary>
     internal int ComponentsVersion;
 
+    /// <summary>Seeds play's source and the decoration's afresh, as a new host with <paramref name="seed"/> has them.</summary>
+    public void ReseedRun(int seed)
+    {
+        Random.Reseed(seed);
+        AmbientRandom.Reseed(seed ^ AmbientSeedSalt);
+    }
+
     /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
     public void MakeCurrent() => CurrentOnThread = this;
 
@@ -110,13 +138,29 @@ public sealed class EngineHost
         IsInFrame = true;
         try
         {
+            // A played-back frame brings its own delta, so its input is taken first.
+            var playback = InputPlayback;
+            if (playback is not null)
+            {
+                Input.BeginFrame();
+                if (playback.TryNext(Input, out float recorded)) realDelta = recorded;
+            }
             // 1. the time advances, and a background scene load with it
             Time.Advance(realDelta);
             UpdateScreenSize();
             Scenes.AdvanceBackgroundLoad(Time.UnscaledFrames);
             // 2. input and UI pointer events
-            Input.BeginFrame();
-            Platform.PollInput(Input);
+            if (playback is not null)
+            {
+                ViewerInput.BeginFrame();
+                Platform.PollInput(ViewerInput);
+            }
+            else
+            {
+                Input.BeginFrame();
+                Platform.PollInput(Input);
+            }
+            InputRecording?.Add(realDelta, Input, Device.ScreenWidth, Device.ScreenHeight);
             Ui.DispatchPointer(Input);
             Device.Links.DeliverAnswers();
             // 3. physics in fixed steps
@@ -143,6 +187,18 @@ public sealed class EngineHost
             IsInFrame = false;
         }
         Scenes.ApplyRequestedSwitch();
+    }
+
+    /// <summary>
+    /// Shows the frame again without moving the game, taking the platform's input into <see cref="ViewerInput"/> (a
+    /// paused playback: the person watching can still press).
+    /// </summary>
+    public void Redraw()
+    {
+        CurrentOnThread = this;
+        ViewerInput.BeginFrame();
+        Platform.PollInput(ViewerInput);
+        Platform.Draw(this);
     }
 
     /// <summary>Called after the old scene's objects are gone and before the new scene is built.</summary>
@@ -183,7 +239,7 @@ public sealed class EngineHost
 
     private void UpdateScreenSize()
     {
-        var (w, h) = Platform.ScreenSize;
+        var (w, h) = InputPlayback is { } playback ? playback.ScreenSize : Platform.ScreenSize;
         Device.ScreenWidth = Math.Max(1, w);
         Device.ScreenHeight = Math.Max(1, h);
     }

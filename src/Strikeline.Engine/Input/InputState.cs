@@ -33,6 +33,22 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _held.Contains(key);
 
+    /// <summary>The keys that went down this frame (what a recording keeps).</summary>
+    public IReadOnlyCollection<Key> KeysDown => _down;
+
+    public int KeysDownCount => _down.Count;
+
+    /// <summary>The keys held this frame.</summary>
+    public IReadOnlyCollection<Key> KeysHeld => _held;
+
+    /// <summary>Makes exactly these keys the held ones (a replayed frame's).</summary>
+    public void SetHeldKeys(IEnumerable<Key> keys)
+    {
+        _held.Clear();
+        foreach (var key in keys) _held.Add(key);
+        foreach (var key in _down) _held.Add(key);
+    }
+
     public void Add(PointerEvent pointerEvent)
     {
         _events.Add(pointerEvent);

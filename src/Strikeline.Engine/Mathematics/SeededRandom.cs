@@ -12,13 +12,16 @@ public sealed class SeededRandom
 
     public int Seed { get; private set; }
 
-    public void Reseed(int seed) { _random = new Random(seed); Seed = seed; }
+    /// <summary>How many numbers have been drawn since the last seeding (a replay's checksum counts them).</summary>
+    public long Draws { get; private set; }
+
+    public void Reseed(int seed) { _random = new Random(seed); Seed = seed; Draws = 0; }
 
     /// <summary>A float in [min, max] inclusive.</summary>
-    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+    public float Range(float min, float max) { Draws++; return min + (float)_random.NextDouble() * (max - min); }
 
     /// <summary>An integer in [min, max) — the upper bound is excluded.</summary>
-    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public int Range(int min, int max) { Draws++; return max <= min ? min : _random.Next(min, max); }
 
-    public float Value => (float)_random.NextDouble();
+    public float Value { get { Draws++; return (float)_random.NextDouble(); } }
 }

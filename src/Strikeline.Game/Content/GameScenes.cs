@@ -53,6 +53,12 @@ public static class GameScenes
 
     private static void BuildStage(Scene scene, GameBootOptions options)
     {
+        // Each run plays from a seed of its own, taken before anything is built, so its replay can start there too. A
+        // host that has drawn nothing yet is already where its own seed puts it: that run plays from the host's seed.
+        var host = scene.Host;
+        bool untouched = host.Random.Draws == 0 && host.AmbientRandom.Draws == 0;
+        int runSeed = options.Replay?.runSeed ?? (untouched ? host.Random.Seed : host.Random.Range(int.MinValue, int.MaxValue));
+        host.ReseedRun(runSeed);
         var services = BuildServices(scene);
         var world = StageWorld.Build(scene, services);
         var hud = StageHud.Build(scene, services);
@@ -63,7 +69,17 @@ public static class GameScenes
         world.Player.tutorial = hud.Tutorial;
         world.EnemyManager.hud = hud.Hud;
         StageHud.HandTheWorld(hud, world);
-        if (options.Autoplay)
+        scene.Create("RunRecorder").AddComponent<RunRecorder>(r =>
+        {
+            r.runSeed = runSeed;
+            r.replay = options.Replay;
+            r.core = services.Core;
+            r.hud = hud.Hud;
+            r.player = world.Player;
+            r.enemyManager = world.EnemyManager;
+            r.saveData = services.Data;
+        });
+        if (options.Autoplay && options.Replay is null)
             scene.Create("Autoplay").AddComponent<AutoplayBot>(b =>
             {
                 b.fightSeconds = options.AutoplayFightSeconds ?? float.PositiveInfinity;

@@ -42,6 +42,10 @@ public class AutoplayBot : Component
 
     private const string OnTheMenu = "the bot on the start menu only presses START";
 
+    /// <summary>The bot's own choices, apart from play's seeded source, as a person's would be: a run it played replays without it.</summary>
+    private SeededRandom? _random;
+    private const int ChoiceSeedSalt = 0x0B07;
+
     private readonly List<Arrow> _arrows = new();
     private Enemy? _seen;
     private float _reaction;
@@ -114,7 +118,7 @@ public class AutoplayBot : Component
         {
             _seen = target;
             _waited = 0f;
-            _reaction = Host.Random.Range(reactionMin, reactionMax);
+            _reaction = Choices.Range(reactionMin, reactionMax);
         }
         _waited += dt;
         if (target is not null)
@@ -135,12 +139,14 @@ public class AutoplayBot : Component
         // One chance per 60 Hz frame of time (one a frame at 60 Hz), so play's random numbers are drawn alike at any rate.
         for (_airTapFrames += Time.UnscaledFrames; _airTapFrames >= 1f; _airTapFrames -= 1f)
         {
-            if (Host.Random.Value >= airTapsPerSecond * FrameTime.ReferenceDelta) continue;
-            TapTowards(player, camera, Host.Random.Value < 0.5f ? -1 : 1);
+            if (Choices.Value >= airTapsPerSecond * FrameTime.ReferenceDelta) continue;
+            TapTowards(player, camera, Choices.Value < 0.5f ? -1 : 1);
             _airTapFrames = 0f;
             break;
         }
     }
+
+    private SeededRandom Choices => _random ??= new SeededRandom(Host.Random.Seed ^ ChoiceSeedSalt);
 
     /// <summary>Waits for the text to be typed and a moment more, then presses the marker once.</summary>
     private void ReadTutorial(GMTutorial tutorial, float dt)

@@ -22,6 +22,8 @@ public class GMUI : Component
     public Label? textWave;
     public CanvasGroup? textWave2;
     public int score;
+    /// <summary>Soldiers killed in this run.</summary>
+    public int kills;
     public GameObject? panLife;
     public GameObject? panCounter;
     public GameObject? panGameOver;
@@ -124,6 +126,7 @@ public class GMUI : Component
     public void EnemyDead()
     {
         if (PlayAchi is not null) PlayAchi.killEnemy1 = CountOneMore(PlayAchi.killEnemy1);
+        kills++;
         AddScore(PointsPerKill);
         // Here with the score and the kill record, so each death, whatever caused it, counts for the wave once.
         if (enemyManager is { } manager) manager.countEnemyDie++;

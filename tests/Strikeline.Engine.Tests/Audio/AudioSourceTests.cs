@@ -44,6 +44,24 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_host_set_aside_pauses_what_plays_and_gives_back_only_that()
+    {
+        var (host, source) = Setup();
+        source.Play();
+        host.StepSeconds(0.3f, Frame);
+        host.Engine.Audio.PauseAll();
+        host.StepSeconds(0.5f, Frame);
+        Assert.False(source.IsPlaying);
+        host.Engine.Audio.ResumeAll();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.3f, source.PlaybackTime, 1);
+        host.Engine.Audio.PauseAll();
+        source.Stop();
+        host.Engine.Audio.ResumeAll();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Pause_holds_the_place_and_unpause_goes_on_from_it()
     {
         var (host, source) = Setup();

@@ -93,5 +93,10 @@ public sealed class BootedGame : IDisposable
         return info!.MyAchi.dead;
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>A finished run's replay is written on a worker: it lands before the folder goes.</summary>
+    public void Dispose()
+    {
+        BestRuns.WaitForWrites();
+        Host.Dispose();
+    }
 }

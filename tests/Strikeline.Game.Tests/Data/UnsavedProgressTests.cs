@@ -77,6 +77,8 @@ public sealed class UnsavedProgressTests
         game.StepUntil(() => GMCORE.Status == GameStatus.GameOver, 60f, "the run to be lost");
         // Let the notice, if any, type out.
         game.StepSeconds(1.5f);
+        // The run's replay is written on a worker; the folder is pulled away only after it.
+        BestRuns.WaitForWrites();
     }
 
     private static void Retry(BootedGame game)

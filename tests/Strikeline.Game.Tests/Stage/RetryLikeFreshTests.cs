@@ -121,6 +121,8 @@ public class RetryLikeFreshTests
         var parts = new List<string>();
         foreach (var field in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public).OrderBy(f => f.Name, StringComparer.Ordinal))
         {
+            // Every run draws a seed of its own as its stage is built; both hosts are reseeded alike after that.
+            if (c is RunRecorder && field.Name == nameof(RunRecorder.runSeed)) continue;
             object? value = field.GetValue(c);
             string? text = value switch
             {

@@ -134,5 +134,10 @@ public sealed class StageHarness : IDisposable
         return info!;
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>A finished run's replay is written on a worker: it lands before the folder goes.</summary>
+    public void Dispose()
+    {
+        BestRuns.WaitForWrites();
+        Host.Dispose();
+    }
 }

@@ -24,7 +24,7 @@ public static class CharacterDrawer
     public sealed record Parts(
         BlurPanel Blur, GameObject Drawer, Button Close, Label Heading,
         Button[] Tabs, GameObject Setting, GameObject Record, GameObject Info, GameObject MoreGame,
-        Label[] Records, Button[] Links);
+        Label[] Records, Button[] Links, BestRunsList BestRuns);
 
     public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour, GMAudio? audio)
     {
@@ -49,7 +49,7 @@ public static class CharacterDrawer
         var setting = Content(drawer, "PanInfo_Setting");
         BuildSettings(setting, audio);
         var record = Content(drawer, "PanInfo_Record");
-        var records = BuildRecords(record);
+        var (records, bestRuns) = BuildRecords(record);
         var info = Content(drawer, "PanInfo_Info");
         BuildInfo(info);
         var moreGame = Content(drawer, "PanInfo_MoreGame");
@@ -66,7 +66,7 @@ public static class CharacterDrawer
             s.selectedFrom = themeColour;
         });
         drawer.SetActive(false);
-        return new Parts(blur, drawer, close, heading, tabs, setting, record, info, moreGame, records, linkButtons);
+        return new Parts(blur, drawer, close, heading, tabs, setting, record, info, moreGame, records, linkButtons, bestRuns);
     }
 
     /// <summary>The drawer's two moves, played by "OpenInfo" and "CloseInfo" on the screen's own animator.</summary>
@@ -118,19 +118,44 @@ public static class CharacterDrawer
         }
     }
 
-    private static Label[] BuildRecords(GameObject panel)
+    /// <summary>The six records two to a row, and under them the best runs, each with its WATCH button.</summary>
+    private static (Label[] Values, BestRunsList Runs) BuildRecords(GameObject panel)
     {
         string[] captions = { "BEST SCORE", "PLAY TIME (SECONDS)", "COINS COLLECTED", "GIFTS RECEIVED", "RUNS LOST", "ENEMIES DEFEATED" };
         var values = new Label[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
-            float y = 16f + i * 72f;
-            Label(panel, "Caption" + i, captions[i], UiSizes.Small, TopLeft, new Vector2(320f, 56f), new Vector2(20f, y),
+            float x = 8f + i % 2 * 252f, y = i / 2 * 56f;
+            Label(panel, "Caption" + i, captions[i], UiSizes.Small * 0.62f, TopLeft, new Vector2(244f, 24f), new Vector2(x, y),
                 TextAlignment.MiddleLeft, UiPalette.TextDim);
-            values[i] = Label(panel, "Value" + i, "0", UiSizes.Body, TopRight, new Vector2(200f, 56f), new Vector2(-20f, y),
-                TextAlignment.MiddleRight);
+            values[i] = Label(panel, "Value" + i, "0", UiSizes.Small, TopLeft, new Vector2(244f, 30f), new Vector2(x, y + 22f),
+                TextAlignment.MiddleLeft);
         }
-        return values;
+        Label(panel, "BestRunsHeading", "BEST RUNS", UiSizes.Small * 0.8f, TopLeft, new Vector2(300f, 30f), new Vector2(8f, 172f),
+            TextAlignment.MiddleLeft, UiPalette.Accent);
+        var rows = new GameObject[BestRuns.Kept];
+        var lines = new Label[BestRuns.Kept];
+        var watch = new Button[BestRuns.Kept];
+        for (int i = 0; i < BestRuns.Kept; i++)
+        {
+            var row = Element(panel, "BestRun" + i, TopLeft, new Vector2(496f, 27f), new Vector2(8f, 206f + i * 26.4f));
+            lines[i] = Label(row, "Line", "", UiSizes.Small * 0.6f, Left, new Vector2(400f, 26f), Vector2.Zero, TextAlignment.MiddleLeft);
+            lines[i].Bold = false;
+            watch[i] = Button(row, "BtnWatch", "WATCH", Right, new Vector2(92f, 25f), Vector2.Zero);
+            SetCaption(watch[i], UiSizes.Small * 0.55f, UiPalette.TextOnAccent);
+            rows[i] = row;
+            row.SetActive(false);
+        }
+        var none = Label(panel, "NoBestRuns", "No run finished yet.", UiSizes.Small * 0.6f, TopLeft, new Vector2(496f, 30f),
+            new Vector2(8f, 206f), TextAlignment.MiddleLeft, UiPalette.TextDim);
+        var list = panel.AddComponent<BestRunsList>(l =>
+        {
+            l.rows = rows;
+            l.lines = lines;
+            l.watchButtons = watch;
+            l.emptyLine = none.gameObject;
+        });
+        return (values, list);
     }
 
     private static void BuildInfo(GameObject panel)

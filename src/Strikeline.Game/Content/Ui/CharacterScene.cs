@@ -78,6 +78,7 @@ public static class CharacterScene
             ui.overlay = services.Overlay;
             ui.carousel = selector;
         });
+        drawer.BestRuns.overlay = services.Overlay;
         // A gift granted on the overlay shows on this screen's counter.
         services.Overlay.characterScreen = screen;
         drawerButton.OnClick.AddListener(screen.OpenPanInfo);

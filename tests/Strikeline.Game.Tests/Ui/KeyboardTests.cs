@@ -263,4 +263,18 @@ public sealed class KeyboardTests
         Tap(game, Key.Enter);
         game.StepUntil(() => GMUI.instance != hud && GMCORE.Status == GameStatus.BeforeGameStart, 2f, "the stage to start again");
     }
+
+    [Fact]
+    public void Escape_on_the_game_over_panel_goes_to_the_menu_as_its_menu_button_does()
+    {
+        using var game = new BootedGame(start: GameScenes.Stage);
+        game.StepSeconds(2f);
+        var hud = GMUI.instance!;
+        hud.GameOver();
+        game.StepSeconds(1f);
+
+        Tap(game, Key.Escape);
+        game.StepUntil(() => game.SceneName == GameScenes.Menu, 10f, "the menu");
+        Assert.Empty(game.Errors.Select(e => e.Message));
+    }
 }

@@ -16,9 +16,9 @@ public static class OverlayTour
 
     public static IEnumerable<object[]> SizeCases => Sizes.Select(s => new object[] { s.Width, s.Height });
 
-    public static List<OverlayMoment> Run(int width, int height)
+    public static List<OverlayMoment> Run(int width, int height, int? theme = null)
     {
-        var stage = new StageHarness(width: width, height: height);
+        var stage = new StageHarness(width: width, height: height, theme: theme);
         var moments = new List<OverlayMoment>();
         var overlay = GameMasterUI.instance!;
         try

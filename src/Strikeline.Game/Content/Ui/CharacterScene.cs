@@ -86,11 +86,12 @@ public static class CharacterScene
 
         screen.themeColor = scene.Create("SynColor").AddComponent<SynColor>(s =>
         {
-            s.listUIColor = new GameObject?[]
-            {
+            s.listUIColor =
+            [
                 title.gameObject, underline.gameObject, back.gameObject, gift.gameObject, drawerButton.gameObject,
                 carousel.Title.gameObject, carousel.Equip.gameObject, drawer.Heading.gameObject,
-            };
+                .. SynColor.Accented(root).Except([title.gameObject, underline.gameObject]), .. services.ThemeElements,
+            ];
             s.saveData = data;
         });
         ButtonClick.AddToEveryButton(root, ClickSound.type1, services.Audio);

@@ -57,7 +57,7 @@ public static class MenuScene
         var title = root.Transform.Find("Title")!.gameObject;
         scene.Create("SynColor").AddComponent<SynColor>(c =>
         {
-            c.listUIColor = new[] { title, start.gameObject, shopIcon };
+            c.listUIColor = [title, start.gameObject, shopIcon, .. services.ThemeElements];
             c.saveData = services.Data;
         });
         ButtonClick.AddToEveryButton(root, ClickSound.type1, services.Audio);

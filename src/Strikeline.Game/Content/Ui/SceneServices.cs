@@ -51,7 +51,10 @@ public static class SceneServices
         flow.uiAnimation = animation;
         status.overlay = overlay;
         if (data is not null) data.overlay = overlay;
-        return new SceneServiceSet(status, flow, animation, overlay, audio, data);
+        return new SceneServiceSet(status, flow, animation, overlay, audio, data)
+        {
+            ThemeElements = SynColor.Accented(animation.gameObject, overlay.gameObject),
+        };
     }
 
     private static GM_Animation BuildAnimationService(Scene scene)

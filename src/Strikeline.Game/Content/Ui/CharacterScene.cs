@@ -20,10 +20,13 @@ public static class CharacterScene
     public static GMUICharacters Build(Scene scene, MakerLinks links, SceneServiceSet services)
     {
         var data = services.Data;
-        var fighter = ShowcaseStage.Build(scene, data);
+        var fighter = ShowcaseStage.Build(scene, data, out var framing);
         ArmoryCarousel.RegisterCard(scene.Host, services.Audio);
 
-        var root = Canvas(scene, RootName, SortOrder).gameObject;
+        var canvas = Canvas(scene, RootName, SortOrder);
+        // The whole 1280 x 720 layout fits at every window shape: nothing runs off a narrow or a flat window.
+        canvas.FitReference = true;
+        var root = canvas.gameObject;
         var (back, title, underline) = BuildHeader(root);
         var gift = Button(root, "BtnGift", "0/20", TopRight, new Vector2(210f, 68f), new Vector2(-112f, 20f), UiIcons.Gift);
         var drawerButton = Button(root, "BtnOpenInfo", "", TopRight, new Vector2(68f, 68f), new Vector2(-24f, 20f), UiIcons.Menu);
@@ -37,6 +40,7 @@ public static class CharacterScene
         });
 
         var board = ArmoryBoard.Build(root);
+        framing.board = board.Dagger.transform.Parent!.Parent!.gameObject.GetComponent<RectTransform>();
         var (container, template) = BuildSwatches(root, services.Audio);
         var carousel = ArmoryCarousel.Build(root);
         var drawer = CharacterDrawer.Build(root, links, underline, services.Audio);

@@ -157,6 +157,9 @@ public static class CharacterScene
         return armory.AddComponent<ItemSelectManager>(m =>
         {
             m.container = carousel.Strip;
+            m.view = carousel.View;
+            m.spotlight = carousel.Spotlight;
+            m.audioPlayer = services.Audio;
             m.btnLeft = carousel.Left;
             m.btnRight = carousel.Right;
             m.btnEquip = carousel.Equip;

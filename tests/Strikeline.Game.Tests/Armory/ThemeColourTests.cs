@@ -41,6 +41,20 @@ public sealed class ThemeColourTests
         Assert.Equal(colour3, game.Named("BtnRetry").GetComponent<Image>()!.Color);
     }
 
+    [Fact]
+    public void The_swatch_of_the_theme_in_use_wears_a_ring_and_no_other_does()
+    {
+        using var game = new CharacterHarness(settings: s => s.SetInt(SettingKeys.ColorSelect, 5));
+        var row = game.Screen.containerColor!.Transform;
+        List<int> Ringed() => Enumerable.Range(0, row.ChildCount)
+            .Where(i => row.GetChild(i).Find(GMUICharacters.SwatchRingName)!.gameObject.ActiveInHierarchy).ToList();
+        Assert.Equal([5], Ringed());
+
+        game.Click(row.GetChild(2).gameObject);
+
+        Assert.Equal([2], Ringed());
+    }
+
     public static TheoryData<int> Themes => new(Enumerable.Range(0, ColorCatalogue.All().Count));
 
     /// <summary>The white and yellow themes too: a caption or icon on a theme face, and the lit drawer tab's caption.</summary>

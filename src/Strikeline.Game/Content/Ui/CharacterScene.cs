@@ -117,6 +117,9 @@ public static class CharacterScene
         return (back, title, underline);
     }
 
+    private static readonly VectorSprite SwatchRing = new("swatch-ring",
+        new SpritePart(VectorArt.Arc(Vector2.Zero, 0.47f, 0.06f, 0f, 359f, 64), Color.White));
+
     /// <summary>The swatch row (filled by <see cref="GMUICharacters.GenerateColor"/>) and its hidden template.</summary>
     private static (GameObject Container, GameObject Template) BuildSwatches(GameObject root, GMAudio? audio)
     {
@@ -129,6 +132,9 @@ public static class CharacterScene
         var template = Element(root, "PrefabsColor", Center, SwatchSize, Vector2.Zero);
         template.AddComponent<Image>(i => i.Shape = ImageShape.Circle);
         template.AddComponent<Button>(b => b.PressedColor = UiPalette.PressedTint);
+        // The current theme's swatch wears a ring (shown by GMUICharacters.MarkSwatch).
+        Icon(template, GMUICharacters.SwatchRingName, SwatchRing, Center, SwatchSize + new Vector2(14f, 14f), Vector2.Zero,
+            UiPalette.Text).gameObject.SetActive(false);
         template.AddComponent<ButtonClick>(c =>
         {
             c.selectSound = ClickSound.type2;

@@ -138,13 +138,24 @@ public class ItemSelectManager : Component
             SetStripX(x + (nextPos[currentPos] - x) * (1f - moving));
         }
         if (btnEquip is not null) RefreshEquip();
-        if (btnLeft is not null) btnLeft.Interactable = currentPos > 0;
-        if (btnRight is not null) btnRight.Interactable = currentPos < countElement - 1;
+        SetArrow(btnLeft, currentPos > 0);
+        SetArrow(btnRight, currentPos < countElement - 1);
     }
 
     protected override void LateUpdate()
     {
         if (IsOpen) FadeCards();
+    }
+
+    /// <summary>How opaque an arrow stays, face and icon, where the strip ends that way.</summary>
+    public const float DimArrow = 0.35f;
+
+    private static void SetArrow(Button? arrow, bool live)
+    {
+        if (arrow is null || arrow.Interactable == live && arrow.GetComponent<CanvasGroup>() is not null) return;
+        arrow.Interactable = live;
+        var group = arrow.GetComponent<CanvasGroup>() ?? arrow.gameObject.AddComponent<CanvasGroup>();
+        group.Alpha = live ? 1f : DimArrow;
     }
 
     /// <summary>Each card's opacity by how far inside the view it is: none once any of it reaches an edge.</summary>

@@ -246,6 +246,8 @@ public sealed class CarouselTests
 
         Assert.Equal(left, game.Carousel.btnLeft!.Interactable);
         Assert.Equal(right, game.Carousel.btnRight!.Interactable);
+        Assert.Equal(left ? 1f : ItemSelectManager.DimArrow, game.Carousel.btnLeft.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(right ? 1f : ItemSelectManager.DimArrow, game.Carousel.btnRight.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     /// <summary>Frame by frame through the opening zoom and a slide, at the narrowest and the widest window.</summary>

@@ -144,7 +144,22 @@ public class ItemSelectManager : Component
 
     protected override void LateUpdate()
     {
-        if (IsOpen) FadeCards();
+        if (!IsOpen) return;
+        FadeCards();
+        FollowCentredCard();
+    }
+
+    /// <summary>The lit plate stays behind the card being centred, sliding in with it.</summary>
+    private void FollowCentredCard()
+    {
+        if (spotlight is null || container is null || panelSelectItem is null || currentPos >= container.transform.ChildCount) return;
+        if (container.transform.GetChild(currentPos).gameObject.GetComponent<RectTransform>() is not { } card) return;
+        var panel = panelSelectItem.ScreenRect;
+        float local = panelSelectItem.Size.X;
+        if (panel.Width <= 0f || local <= 0f) return;
+        float x = (card.ScreenRect.Center.X - panel.Center.X) / (panel.Width / local);
+        var t = spotlight.transform;
+        if (t.LocalPosition.X != x) t.LocalPosition = t.LocalPosition with { X = x };
     }
 
     /// <summary>How opaque an arrow stays, face and icon, where the strip ends that way.</summary>

@@ -289,4 +289,24 @@ public sealed class CarouselTests
         var shown = items.Count(i => i.Graphic.gameObject.Name == WeaponCatalogue.CardTemplate && i.Color.A > 0.99f);
         Assert.Equal(3, shown);
     }
+
+    [Fact]
+    public void The_lit_plate_slides_in_with_the_card_being_centred()
+    {
+        using var game = KatanaCarousel(selected: 2);
+        var carousel = game.Carousel;
+        var plate = carousel.spotlight!.GetComponent<RectTransform>()!;
+
+        carousel.SnapScroll(true);
+        var offsets = new List<float>();
+        for (int f = 0; f < 10; f++)
+        {
+            game.Step();
+            var card = carousel.container!.transform.GetChild(3).gameObject.GetComponent<RectTransform>()!.ScreenRect;
+            offsets.Add(MathF.Abs(plate.ScreenRect.Center.X - card.Center.X));
+        }
+
+        Assert.All(offsets, d => Assert.True(d < 1f, $"the plate is {d} px off the card"));
+        Assert.Equal(640f, plate.ScreenRect.Center.X, 1);
+    }
 }

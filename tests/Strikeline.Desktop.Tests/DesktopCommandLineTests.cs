@@ -49,6 +49,8 @@ public class DesktopCommandLineTests
     [InlineData("--window 1280", "--window expects WIDTHxHEIGHT")]
     [InlineData("--window axb", "--window expects WIDTHxHEIGHT")]
     [InlineData("--window 100x100", "out of range")]
+    [InlineData("--window 799x600", "out of range")]
+    [InlineData("--window 1024x599", "out of range")]
     [InlineData("--window 99999x720", "out of range")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--fight-seconds 0", "--fight-seconds expects a number of seconds above 0")]

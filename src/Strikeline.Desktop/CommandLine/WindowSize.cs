@@ -5,8 +5,9 @@ namespace Strikeline.Desktop;
 /// <summary>A window size in pixels, written on the command line as WIDTHxHEIGHT.</summary>
 public readonly record struct WindowSize(int Width, int Height)
 {
-    public const int MinWidth = 320;
-    public const int MinHeight = 180;
+    /// <summary>The smallest window every screen is laid out for; the window cannot be made smaller.</summary>
+    public const int MinWidth = 800;
+    public const int MinHeight = 600;
     public const int MaxSide = 16384;
 
     public static readonly WindowSize Default = new(1280, 720);

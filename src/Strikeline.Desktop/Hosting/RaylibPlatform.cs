@@ -38,6 +38,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (!Raylib.IsWindowReady())
             throw new WindowOpenException("could not open a window (no display or no usable OpenGL 3.3 driver)");
         WindowIcon.Apply(icon);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         // Escape pauses the game; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Shapes come from engine data in either winding; none of them should vanish.

@@ -3,9 +3,11 @@ namespace Strikeline.Engine;
 /// <summary>
 /// Keyboard focus over the buttons of the topmost UI. A button can take the focus while it is shown, interactable,
 /// <see cref="Button.Focusable"/>, its middle is on screen and a press there would reach it — so buttons under a
-/// panel or the backdrop of the topmost UI, and those of panels parked off screen, are passed over. Tab (or Right / Down) moves to the next in reading order (rows top to
-/// bottom, each left to right), Shift+Tab (or Left / Up) to the one before, both wrapping round; Enter or Space
-/// clicks the focused button. While nothing has the focus, <see cref="First"/> takes it as soon as it can. The
+/// panel or the backdrop of the topmost UI, and those of panels parked off screen, are passed over. Tab moves to the
+/// next in reading order (rows top to bottom, each left to right), Shift+Tab to the one before, both wrapping round;
+/// an arrow key moves to the nearest button in its direction (and stays where nothing lies that way); Enter or Space
+/// clicks the focused button; a click gives the focus to the button clicked. Other inputs (a pad) walk it through
+/// <see cref="Move"/>. While nothing has the focus, <see cref="First"/> takes it as soon as it can. The
 /// backend draws a ring round the focused button (<see cref="RingColor"/>, <see cref="UiGeometry.RoundedRing"/>).
 /// A scene may keep Left and Right for itself (<see cref="LeftRightWalk"/>). A scene switch clears the focus and the
 /// scene's choices.
@@ -86,31 +88,122 @@ public sealed class UiFocus
         return Focused is not null || First is not null || IsNext(input) || IsPrevious(input) || IsActivate(input);
     }
 
-    internal void Update(InputState input, List<UiDrawItem> items)
+    /// <summary>
+    /// Moves the focus one step now: to the next or previous button in reading order, or to the nearest one in a
+    /// direction. With nothing focused, a forward step or Right / Down takes the first button, the others the last.
+    /// Left and Right do nothing while <see cref="LeftRightWalk"/> is cleared.
+    /// </summary>
+    public void Move(FocusMove move)
     {
-        bool next = IsNext(input), previous = IsPrevious(input), activate = IsActivate(input);
+        if (!Enabled) return;
+        var items = new List<UiDrawItem>();
+        _ui.CollectDrawList(items);
         CollectReachable(items);
-        int at = IndexOf(Focused);
-        if (at < 0) Focused = null;
-        if (Focused is null)
-        {
-            int first = IndexOf(First);
-            if (first >= 0) Focused = First;
-            else if (_reachable.Count > 0 && (next || previous)) Focused = _reachable[next ? 0 : _reachable.Count - 1].Button;
-        }
-        else if (next || previous)
-        {
-            int count = _reachable.Count;
-            Focused = _reachable[(at + (next ? 1 : count - 1)) % count].Button;
-        }
-        if (activate) Focused?.Click();
+        Apply(move);
+        _reachable.Clear();
     }
 
-    private bool IsNext(InputState input) =>
-        input.GetKeyDown(Key.Tab) && !input.GetKey(Key.Shift) || LeftRightWalk && input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down);
+    internal void Update(InputState input, List<UiDrawItem> items)
+    {
+        var move = MoveOf(input);
+        CollectReachable(items);
+        if (move is { } m) Apply(m);
+        else Settle();
+        if (IsActivate(input)) Focused?.Click();
+    }
 
-    private bool IsPrevious(InputState input) =>
-        input.GetKeyDown(Key.Tab) && input.GetKey(Key.Shift) || LeftRightWalk && input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up);
+    /// <summary>Called as a click reaches <paramref name="button"/>: the focus follows the pointer.</summary>
+    internal void Clicked(Button button)
+    {
+        if (Enabled && button.Focusable) Focused = button;
+    }
+
+    /// <summary>Drops a focus that can no longer be held and gives <see cref="First"/> the focus when it can take it.</summary>
+    private void Settle()
+    {
+        if (IndexOf(Focused) < 0) Focused = null;
+        if (Focused is null && IndexOf(First) >= 0) Focused = First;
+    }
+
+    private void Apply(FocusMove move)
+    {
+        if (!LeftRightWalk && move is FocusMove.Left or FocusMove.Right)
+        {
+            Settle();
+            return;
+        }
+        int at = IndexOf(Focused);
+        if (at < 0) Focused = null;
+        int count = _reachable.Count;
+        if (Focused is null)
+        {
+            if (IndexOf(First) >= 0) Focused = First;
+            else if (count > 0)
+                Focused = _reachable[move is FocusMove.Next or FocusMove.Right or FocusMove.Down ? 0 : count - 1].Button;
+            return;
+        }
+        Focused = move switch
+        {
+            FocusMove.Next => _reachable[(at + 1) % count].Button,
+            FocusMove.Previous => _reachable[(at + count - 1) % count].Button,
+            _ => Nearest(at, move) ?? Focused,
+        };
+    }
+
+    /// <summary>
+    /// The reachable button nearest the focused one whose middle lies in the direction of <paramref name="move"/>:
+    /// the distance along that direction counts once, the distance across it twice, so a button straight ahead wins
+    /// over a closer one off to the side.
+    /// </summary>
+    private Button? Nearest(int at, FocusMove move)
+    {
+        var from = _reachable[at].Rect;
+        var dir = move switch
+        {
+            FocusMove.Left => new System.Numerics.Vector2(-1f, 0f),
+            FocusMove.Right => new System.Numerics.Vector2(1f, 0f),
+            FocusMove.Up => new System.Numerics.Vector2(0f, -1f),
+            _ => new System.Numerics.Vector2(0f, 1f),
+        };
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _reachable.Count; i++)
+        {
+            if (i == at) continue;
+            var to = _reachable[i].Rect;
+            var d = to.Center - from.Center;
+            float along = d.X * dir.X + d.Y * dir.Y;
+            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Ahead only: its middle beyond ours and not beside us in the same row or column.
+            if (along <= 1f || (Gap(from, to, dir) < 0f && across > along)) continue;
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = _reachable[i].Button;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>How far <paramref name="to"/> starts beyond <paramref name="from"/>'s edge in the direction (negative: they overlap that way).</summary>
+    private static float Gap(Rect from, Rect to, System.Numerics.Vector2 dir) =>
+        dir.X > 0f ? to.X - from.XMax : dir.X < 0f ? from.X - to.XMax : dir.Y > 0f ? to.Y - from.YMax : from.Y - to.YMax;
+
+    private static FocusMove? MoveOf(InputState input)
+    {
+        if (input.GetKeyDown(Key.Tab)) return input.GetKey(Key.Shift) ? FocusMove.Previous : FocusMove.Next;
+        if (input.GetKeyDown(Key.Right)) return FocusMove.Right;
+        if (input.GetKeyDown(Key.Left)) return FocusMove.Left;
+        if (input.GetKeyDown(Key.Down)) return FocusMove.Down;
+        if (input.GetKeyDown(Key.Up)) return FocusMove.Up;
+        return null;
+    }
+
+    private static bool IsNext(InputState input) =>
+        input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down);
+
+    private static bool IsPrevious(InputState input) => input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up);
 
     private static bool IsActivate(InputState input) => input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
 

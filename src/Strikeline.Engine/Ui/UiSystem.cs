@@ -175,7 +175,11 @@ public sealed class UiSystem
         Describe(e, over, pressed);
         DeliverUp(pressed);
         if (over is not null && ReferenceEquals(PressTarget(over), pressed) && pressed.ActiveInHierarchy)
+        {
+            // Before the click: a panel the click opens moves the focus on to its own first button.
+            if (pressed.GetComponent<Button>() is { } button) Focus.Clicked(button);
             DeliverClick(pressed);
+        }
     }
 
     private void Describe(in PointerEvent e, Graphic? hit, GameObject target)

@@ -19,7 +19,7 @@ public static class DisplaySettings
     public static readonly IReadOnlyList<int> FrameRateCaps = new[] { DisplayRate, 30, 60, 120, 144, 240, Uncapped };
 
     /// <summary>A stored window smaller than this (or larger than <see cref="MaxWindowSide"/>) is not restored.</summary>
-    public const int MinWindowWidth = 320, MinWindowHeight = 180;
+    public const int MinWindowWidth = 800, MinWindowHeight = 600;
     public const int MaxWindowSide = 16384;
 
     /// <summary>A stored corner this far off the desktop's origin is not believed.</summary>

@@ -46,7 +46,8 @@ public sealed class WeaponCreate
     /// <summary>Sorting layer of the effect on the fighter's weapon.</summary>
     public const string EffectSortingLayer = "Player";
 
-    public const string EquippedText = "<color=#52A72A>Equipped</color>";
+    /// <summary>Gold, so the equipped style does not read as one more available one.</summary>
+    public const string EquippedText = "<color=#F2C94C>Equipped</color>";
     public const string AvailableText = "<color=#52A72A>Available</color>";
     public const string NotAvailableText = "Not Available";
 

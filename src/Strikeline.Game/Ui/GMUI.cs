@@ -66,10 +66,19 @@ public class GMUI : Component
         PlayAchi = saveData?.playInfo?.MyAchi;
     }
 
-    /// <summary>On the desktop, Escape (or P) does what the pause button does.</summary>
+    /// <summary>On the desktop, Escape (or P) does what the pause button does; on the game-over panel Escape is its MENU.</summary>
     protected override void Update()
     {
         var input = Host.Input;
+        if (GMCORE.StatusOf(core) == GameStatus.GameOver)
+        {
+            if (input.GetKeyDown(Key.Escape) && panGameOver is { ActiveSelf: true } && !_leaving)
+            {
+                _leaving = true;
+                sceneFlow?.menuScene();
+            }
+            return;
+        }
         if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) PauseGame();
     }
 
@@ -149,6 +158,8 @@ public class GMUI : Component
         }
         remainText.Text = text;
     }
+
+    private bool _leaving;
 
     public void PauseGame()
     {

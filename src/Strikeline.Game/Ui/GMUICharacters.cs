@@ -176,7 +176,29 @@ public class GMUICharacters : Component
             swatch.Transform.SetAsLastSibling();
             swatch.SetActive(true);
             int index = entry.index;
-            swatch.GetComponent<Button>()?.OnClick.AddListener(() => themeColor?.SelectColor(index, true));
+            swatch.GetComponent<Button>()?.OnClick.AddListener(() =>
+            {
+                themeColor?.SelectColor(index, true);
+                MarkSwatch(index);
+            });
+        }
+        var settings = Host.Settings;
+        int current = settings.HasKey(SettingKeys.ColorSelect) ? settings.GetInt(SettingKeys.ColorSelect) : 0;
+        MarkSwatch(current >= 0 && current < colours.Count ? current : 0);
+    }
+
+    public const string SwatchRingName = "Ring";
+
+    /// <summary>Rings the swatch of the theme in use, and only that one.</summary>
+    public void MarkSwatch(int index)
+    {
+        if (containerColor is null) return;
+        string name = "Swatch" + index.ToString(CultureInfo.InvariantCulture);
+        var row = containerColor.Transform;
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            var swatch = row.GetChild(i);
+            swatch.Find(SwatchRingName)?.gameObject.SetActive(swatch.gameObject.Name == name);
         }
     }
 

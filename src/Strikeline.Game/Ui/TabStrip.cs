@@ -2,7 +2,8 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game;
 
-/// <summary>Lights the tab whose panel is shown, so the drawer tells which tab is open.</summary>
+/// <summary>Lights the tab whose panel is shown, so the drawer tells which tab is open; the lit tab's caption takes
+/// black or white, whichever reads on the theme colour.</summary>
 public class TabStrip : Component
 {
     public Image?[] tabFaces = Array.Empty<Image?>();
@@ -19,8 +20,13 @@ public class TabStrip : Component
         for (int i = 0; i < count; i++)
         {
             if (tabFaces[i] is not { } face) continue;
-            var wanted = panels[i] is { ActiveSelf: true } ? selected : idle;
+            bool lit = panels[i] is { ActiveSelf: true };
+            var wanted = lit ? selected : idle;
             if (face.Color != wanted) face.Color = wanted;
+            var ink = lit ? ThemeInk.On(selected) : UiPalette.Text;
+            var t = face.transform;
+            for (int c = 0; c < t.ChildCount; c++)
+                if (t.GetChild(c).gameObject.GetComponent<Label>() is { } caption && caption.Color != ink) caption.Color = ink;
         }
     }
 }

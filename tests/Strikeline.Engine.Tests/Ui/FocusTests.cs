@@ -66,27 +66,78 @@ public class FocusTests
         Assert.Equal(["left", "middle", "right", "below-left", "below-right", "left"], Walk(fixture, 6, Key.Tab));
     }
 
-    [Theory]
-    [InlineData(Key.Shift, Key.Tab)]
-    [InlineData(Key.Left)]
-    [InlineData(Key.Up)]
-    public void Shift_tab_and_the_arrows_back_walk_it_the_other_way(params Key[] keys)
+    [Fact]
+    public void Shift_tab_walks_it_the_other_way()
     {
         var menu = new Menu();
         using var fixture = Build(menu);
 
-        Assert.Equal(["below-right", "below-left", "right", "middle"], Walk(fixture, 4, keys));
+        Assert.Equal(["below-right", "below-left", "right", "middle"], Walk(fixture, 4, Key.Shift, Key.Tab));
     }
 
     [Theory]
-    [InlineData(Key.Right)]
-    [InlineData(Key.Down)]
-    public void The_forward_arrows_walk_it_as_tab_does(Key key)
+    [InlineData("middle", Key.Right, "right")]
+    [InlineData("middle", Key.Left, "left")]
+    [InlineData("left", Key.Down, "below-left")]
+    [InlineData("right", Key.Down, "below-right")]
+    [InlineData("below-left", Key.Up, "left")]
+    [InlineData("below-right", Key.Up, "right")]
+    [InlineData("below-left", Key.Right, "below-right")]
+    [InlineData("right", Key.Right, "right")]
+    [InlineData("left", Key.Up, "left")]
+    [InlineData("below-right", Key.Down, "below-right")]
+    public void An_arrow_moves_the_focus_to_the_nearest_button_that_way_and_nowhere_past_the_edge(string from, Key key, string to)
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        fixture.Engine.Ui.Focus.Set(menu.Buttons[from]);
+
+        Assert.Equal([to], Walk(fixture, 1, key));
+    }
+
+    [Theory]
+    [InlineData(Key.Right, "left")]
+    [InlineData(Key.Down, "left")]
+    [InlineData(Key.Left, "below-right")]
+    [InlineData(Key.Up, "below-right")]
+    public void With_nothing_focused_an_arrow_takes_the_first_or_the_last_button(Key key, string expected)
     {
         var menu = new Menu();
         using var fixture = Build(menu);
 
-        Assert.Equal(["left", "middle", "right"], Walk(fixture, 3, key));
+        Assert.Equal([expected], Walk(fixture, 1, key));
+    }
+
+    [Fact]
+    public void A_move_asked_for_from_outside_walks_as_the_keys_do()
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        var focus = fixture.Engine.Ui.Focus;
+
+        focus.Move(FocusMove.Next);
+        Assert.Equal("left", Focused(fixture));
+        focus.Move(FocusMove.Down);
+        Assert.Equal("below-left", Focused(fixture));
+        focus.Move(FocusMove.Previous);
+        Assert.Equal("right", Focused(fixture));
+    }
+
+    [Fact]
+    public void A_click_gives_the_focus_to_the_button_clicked()
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        Walk(fixture, 1, Key.Tab);
+        Assert.Equal("left", Focused(fixture));
+
+        var rect = menu.Buttons["below-right"].GetComponent<RectTransform>()!.ScreenRect;
+        fixture.Host.Press(rect.Center.X, rect.Center.Y);
+        fixture.Host.Step(2);
+
+        Assert.Equal(["below-right"], menu.Clicked);
+        Assert.Equal("below-right", Focused(fixture));
+        Assert.Equal(["below-left"], Walk(fixture, 1, Key.Left));
     }
 
     [Theory]
@@ -207,8 +258,8 @@ public class FocusTests
         Assert.Equal(["left", "middle"], Walk(fixture, 2, Key.Tab));
         Assert.Equal(["middle"], Walk(fixture, 1, Key.Right));
         Assert.Equal(["middle"], Walk(fixture, 1, Key.Left));
-        Assert.Equal(["right"], Walk(fixture, 1, Key.Down));
-        Assert.Equal(["middle"], Walk(fixture, 1, Key.Up));
+        Assert.Equal(["below-left"], Walk(fixture, 1, Key.Down));
+        Assert.Equal(["left"], Walk(fixture, 1, Key.Up));
     }
 
     [Fact]

@@ -205,4 +205,108 @@ public sealed class CarouselTests
         var style = new WeaponCreate { name = "Test Blade", type = rarity };
         Assert.Equal(tag + "Test Blade</color>", style.Caption);
     }
+
+    [Fact]
+    public void The_equipped_styles_button_reads_EQUIPPED_and_does_nothing_and_equipping_another_confirms_with_a_flash_and_a_sound()
+    {
+        using var game = KatanaCarousel(selected: 2);
+        var carousel = game.Carousel;
+        var equip = carousel.btnEquip!;
+        var caption = equip.transform.Find("Caption")!.gameObject.GetComponent<Label>()!;
+        Assert.Equal(ItemSelectManager.EquippedCaption, caption.Text);
+        Assert.False(equip.Interactable);
+        game.Click(equip);
+        Assert.DoesNotContain(ItemSelectManager.EquipSound, game.Played);
+
+        carousel.SnapScroll(true);
+        game.Step(12);
+        Assert.Equal(ItemSelectManager.EquipText, caption.Text);
+        Assert.True(equip.Interactable);
+        var spotlight = carousel.spotlight!;
+        var rest = spotlight.Color;
+        game.Click(equip);
+
+        Assert.Contains(ItemSelectManager.EquipSound, game.Played);
+        Assert.True(ThemeInk.Luminance(spotlight.Color) > ThemeInk.Luminance(rest) + 0.05, "the plate flashes");
+        Assert.Equal(ItemSelectManager.EquippedCaption, caption.Text);
+        Assert.False(equip.Interactable);
+        game.Seconds(ItemSelectManager.EquipFlashTime + 0.1f);
+        Assert.Equal(rest.R, spotlight.Color.R, 3);
+        Assert.Equal(rest.B, spotlight.Color.B, 3);
+    }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(2, true, true)]
+    [InlineData(-1, true, false)]
+    public void The_arrows_dim_at_the_strips_ends(int selected, bool left, bool right)
+    {
+        int last = new CharacterHarness().Data.weaKatana.Count - 1;
+        using var game = KatanaCarousel(selected: selected < 0 ? last : selected);
+
+        Assert.Equal(left, game.Carousel.btnLeft!.Interactable);
+        Assert.Equal(right, game.Carousel.btnRight!.Interactable);
+        Assert.Equal(left ? 1f : ItemSelectManager.DimArrow, game.Carousel.btnLeft.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(right ? 1f : ItemSelectManager.DimArrow, game.Carousel.btnRight.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    /// <summary>Frame by frame through the opening zoom and a slide, at the narrowest and the widest window.</summary>
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(3840, 1080)]
+    public void Nothing_of_the_strip_is_drawn_outside_the_panel_while_it_opens_or_slides(int width, int height)
+    {
+        using var game = new CharacterHarness(save: info => info.MyData.weaKatanaSelect = 2, width: width, height: height);
+        game.Seconds(1f);
+        var faults = new List<string>();
+        var items = new List<UiDrawItem>();
+        var carousel = game.Carousel;
+        void Check(string when)
+        {
+            game.Engine.Ui.CollectDrawList(items);
+            var panel = carousel.panelSelectItem!.ScreenRect;
+            foreach (var item in items)
+                if (item.Color.A > 0.01f && OverlayTour.IsUnder(item.Graphic.gameObject, carousel.container!.gameObject) &&
+                    !(item.ScreenRect.X >= panel.X - 0.5f && item.ScreenRect.XMax <= panel.XMax + 0.5f))
+                    faults.Add($"{when}: {item.Graphic.gameObject.Name} {item.ScreenRect} outside {panel}");
+        }
+
+        game.Click(game.Board.btnKatana!);
+        for (int f = 0; f < 40; f++)
+        {
+            game.Step();
+            Check("opening frame " + f);
+        }
+        carousel.SnapScroll(true);
+        for (int f = 0; f < 12; f++)
+        {
+            game.Step();
+            Check("slide frame " + f);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+        // The neighbours still show whole beside the centred card.
+        game.Engine.Ui.CollectDrawList(items);
+        var shown = items.Count(i => i.Graphic.gameObject.Name == WeaponCatalogue.CardTemplate && i.Color.A > 0.99f);
+        Assert.Equal(3, shown);
+    }
+
+    [Fact]
+    public void The_lit_plate_slides_in_with_the_card_being_centred()
+    {
+        using var game = KatanaCarousel(selected: 2);
+        var carousel = game.Carousel;
+        var plate = carousel.spotlight!.GetComponent<RectTransform>()!;
+
+        carousel.SnapScroll(true);
+        var offsets = new List<float>();
+        for (int f = 0; f < 10; f++)
+        {
+            game.Step();
+            var card = carousel.container!.transform.GetChild(3).gameObject.GetComponent<RectTransform>()!.ScreenRect;
+            offsets.Add(MathF.Abs(plate.ScreenRect.Center.X - card.Center.X));
+        }
+
+        Assert.All(offsets, d => Assert.True(d < 1f, $"the plate is {d} px off the card"));
+        Assert.Equal(640f, plate.ScreenRect.Center.X, 1);
+    }
 }

@@ -11,10 +11,11 @@ public sealed class CharacterHarness : IDisposable
     public const float Delta = 1f / 60f;
 
     public CharacterHarness(string first = GameScenes.Characters, Action<StoredSettings>? settings = null,
-        Action<PlayInfo>? save = null, MakerLinks? links = null, int seed = 11, string? folder = null)
+        Action<PlayInfo>? save = null, MakerLinks? links = null, int seed = 11, string? folder = null, int width = 1280,
+        int height = 720)
     {
         // A folder handed in is the caller's to delete; one of its own goes with this harness.
-        Host = folder is null ? HeadlessHost.InTemporaryFolder(seed) : new HeadlessHost(folder, seed);
+        Host = folder is null ? HeadlessHost.InTemporaryFolder(seed, width, height) : new HeadlessHost(folder, seed, width, height);
         settings?.Invoke(Host.Engine.Settings);
         GameBoot.RegisterScenes(Host.Engine, new GameBootOptions(Links: links));
         if (save is not null) PrepareSave(save);

@@ -216,4 +216,35 @@ public sealed class CharacterScreenTests
 
     private static Button[] LinkButtons(GMUICharacters screen) =>
         new[] { screen.btnYoutube!, screen.btnDiscord!, screen.btnFacebook!, screen.btnGmail!, screen.btnChPlay! };
+
+    [Fact]
+    public void A_weapon_tile_under_the_pointer_lightens_its_plate_as_a_button_face_lightens()
+    {
+        using var game = new CharacterHarness();
+        game.Seconds(1f);
+        var plate = game.Board.btnSpear!.transform.Parent!.gameObject.GetComponent<Image>()!;
+        var rest = plate.Color;
+        var centre = game.Board.btnSpear.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        game.Host.MovePointer(centre.X, centre.Y);
+        game.Step(2);
+
+        Assert.Equal(rest.R + (1f - rest.R) * Button.DefaultHoverLighten, plate.Color.R, 3);
+        game.Host.MovePointer(5f, game.Engine.Device.ScreenHeight / 2f);
+        game.Step(2);
+        Assert.Equal(rest, plate.Color);
+    }
+
+    [Fact]
+    public void The_drawer_is_opaque_so_nothing_behind_shows_through_its_text()
+    {
+        using var game = new CharacterHarness();
+        game.Seconds(1f);
+        game.Click(game.Named("BtnOpenInfo"));
+        game.Seconds(1f);
+        var items = new List<UiDrawItem>();
+        game.Engine.Ui.CollectDrawList(items);
+
+        Assert.Equal(1f, items.Single(i => i.Graphic.gameObject.Name == CharacterDrawer.DrawerName).Color.A);
+    }
 }

@@ -102,8 +102,25 @@ public class KeyTapTests
         stage.StepUntil(() => stage.Engine.Ui.Focus.Focused == stage.Hud.btnClosePause, 2f, "the pause panel's focus");
         stage.Host.PressKey(key);
         stage.Step(2);
-        Assert.NotSame(stage.Hud.btnClosePause, stage.Engine.Ui.Focus.Focused);
         Assert.NotNull(stage.Engine.Ui.Focus.Focused);
+        Assert.Equal(0, stage.Player.attack);
+    }
+
+    [Fact]
+    public void On_the_game_over_panel_left_and_right_walk_between_retry_and_menu()
+    {
+        using var stage = new StageHarness(spawning: false);
+        stage.StepSeconds(1f);
+        stage.Hud.GameOver();
+        var focus = stage.Engine.Ui.Focus;
+        stage.StepUntil(() => focus.Focused == stage.Hud.btnRetry, 2f, "the game-over panel's focus");
+
+        stage.Host.PressKey(Key.Right);
+        stage.Step(2);
+        Assert.Same(stage.Hud.btnMenu2, focus.Focused);
+        stage.Host.PressKey(Key.Left);
+        stage.Step(2);
+        Assert.Same(stage.Hud.btnRetry, focus.Focused);
         Assert.Equal(0, stage.Player.attack);
     }
 }

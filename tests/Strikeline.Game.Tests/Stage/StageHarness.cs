@@ -13,9 +13,10 @@ public sealed class StageHarness : IDisposable
 
     /// <param name="spawning">False: the manager spawns nobody, not even in the first frame.</param>
     public StageHarness(int seed = 5, bool autoplay = false, bool blood = true, bool tutorialDone = true, int width = 1280,
-        int height = 720, bool spawning = true)
+        int height = 720, bool spawning = true, int? theme = null)
     {
         Host = HeadlessHost.InTemporaryFolder(seed, width, height);
+        if (theme is { } colour) Host.Engine.Settings.SetInt(SettingKeys.ColorSelect, colour);
         Host.Engine.Settings.SetInt(SettingKeys.Blood, blood ? 1 : 0);
         if (tutorialDone) Host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         GameScenes.Register(Host.Engine, autoplay);

@@ -13,11 +13,20 @@ public class HudContrastTests
 
     [Theory]
     [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
-    public void Every_text_and_icon_in_front_stands_out_from_what_lies_behind_it(int width, int height)
+    public void Every_text_and_icon_in_front_stands_out_from_what_lies_behind_it(int width, int height) =>
+        EveryTextAndIconStandsOut(width, height, theme: null);
+
+    public static TheoryData<int> Themes => new(Enumerable.Range(0, ColorCatalogue.All().Count));
+
+    /// <summary>Whatever theme colour the player picked: the stage's texts and icons in it, and those drawn on it.</summary>
+    [Theory, MemberData(nameof(Themes))]
+    public void Every_theme_keeps_the_texts_and_icons_readable(int theme) => EveryTextAndIconStandsOut(1280, 720, theme);
+
+    private static void EveryTextAndIconStandsOut(int width, int height, int? theme)
     {
         var faults = new List<string>();
         var checkedInPlay = new HashSet<string>();
-        foreach (var moment in OverlayTour.Run(width, height))
+        foreach (var moment in OverlayTour.Run(width, height, theme))
         {
             int front = FrontStart(moment);
             for (int i = front; i < moment.Ui.Count; i++)

@@ -38,7 +38,8 @@ public sealed class KeyboardTests
 
         TabTo(game, board.btnKatana!);
         Tap(game, Key.Enter);
-        game.StepUntil(() => Focused(game.Engine) == carousel.btnEquip, 2f, "EQUIP to take the focus");
+        // The style centred at first is the one equipped: its button reads EQUIPPED and the focus waits on close.
+        game.StepUntil(() => Focused(game.Engine) == carousel.btnClose, 2f, "close to take the focus");
         int start = carousel.currentPos;
 
         Tap(game, Key.Right);
@@ -47,6 +48,9 @@ public sealed class KeyboardTests
         Assert.Equal(0f, carousel.moving);
         Assert.Same(carousel.btnEquip, Focused(game.Engine));
         Tap(game, Key.Enter);
+        game.Step(2);
+        Assert.False(carousel.btnEquip!.Interactable);
+        Assert.Same(carousel.btnClose, Focused(game.Engine));
 
         Tap(game, Key.Escape);
         game.StepUntil(() => !carousel.IsOpen && Focused(game.Engine) == board.btnKatana, 2f, "the carousel to close");
@@ -123,10 +127,11 @@ public sealed class KeyboardTests
         Assert.Same(game.Board.btnKatana, Focused(game.Engine));
     }
 
+    /// <summary>It opens on the style equipped (EQUIPPED, not pressable) or, when that is gone, on one not available.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_carousel_opens_with_the_focus_on_equip_or_on_close_when_equip_is_hidden(bool available)
+    public void The_carousel_opens_with_the_focus_on_close_while_equip_cannot_be_pressed(bool available)
     {
         using var game = new CharacterHarness(save: info => info.MyData.weaKatanaSelect = 4);
         if (!available) game.Data.GetWeaponAva(WeaponKinds.Katana).Remove(4);
@@ -135,29 +140,33 @@ public sealed class KeyboardTests
         game.Click(game.Board.btnKatana!);
         game.Seconds(1f);
 
-        Assert.Same(available ? game.Carousel.btnEquip : game.Carousel.btnClose, Focused(game.Engine));
+        Assert.Same(game.Carousel.btnClose, Focused(game.Engine));
+        Assert.Equal(available, game.Carousel.btnEquip!.gameObject.ActiveSelf);
     }
 
     [Fact]
-    public void Left_and_right_slide_the_carousel_one_card_each_and_the_focus_stays_on_equip()
+    public void Left_and_right_slide_the_carousel_one_card_each_and_the_focus_is_on_equip_wherever_it_can_be_pressed()
     {
         using var game = new CharacterHarness(save: info => info.MyData.weaKatanaSelect = 1);
         game.Seconds(2f);
         game.Click(game.Board.btnKatana!);
         game.Seconds(1f);
-        var equip = game.Carousel.btnEquip;
+        var (equip, close) = (game.Carousel.btnEquip, game.Carousel.btnClose);
 
         int[] positions = new int[4];
+        var focused = new Button?[4];
         Key[] keys = { Key.Left, Key.Left, Key.Right, Key.Right };
         for (int i = 0; i < keys.Length; i++)
         {
             game.Key(keys[i]);
             game.Step(12);
             positions[i] = game.Carousel.currentPos;
-            Assert.Same(equip, Focused(game.Engine));
+            focused[i] = Focused(game.Engine);
         }
 
         Assert.Equal([0, 0, 1, 2], positions);
+        // Style 1 is the one equipped.
+        Assert.Equal([equip, equip, close, equip], focused);
         Assert.Equal(-2f * ItemSelectManager.CardSlot, game.StripX);
     }
 
@@ -169,8 +178,12 @@ public sealed class KeyboardTests
         game.Seconds(2f);
         game.Click(game.Board.btnKatana!);
         game.Seconds(1f);
+        game.Key(Key.Left);
+        game.Step(12);
         Assert.Same(game.Carousel.btnEquip, Focused(game.Engine));
 
+        game.Key(Key.Right);
+        game.Step(12);
         game.Key(Key.Right);
         game.Step(12);
 
@@ -262,5 +275,19 @@ public sealed class KeyboardTests
         Assert.Same(hud.btnRetry, Focused(game.Engine));
         Tap(game, Key.Enter);
         game.StepUntil(() => GMUI.instance != hud && GMCORE.Status == GameStatus.BeforeGameStart, 2f, "the stage to start again");
+    }
+
+    [Fact]
+    public void Escape_on_the_game_over_panel_goes_to_the_menu_as_its_menu_button_does()
+    {
+        using var game = new BootedGame(start: GameScenes.Stage);
+        game.StepSeconds(2f);
+        var hud = GMUI.instance!;
+        hud.GameOver();
+        game.StepSeconds(1f);
+
+        Tap(game, Key.Escape);
+        game.StepUntil(() => game.SceneName == GameScenes.Menu, 10f, "the menu");
+        Assert.Empty(game.Errors.Select(e => e.Message));
     }
 }

@@ -12,13 +12,13 @@ public sealed record OverlayMoment(string Name, Rect Screen, List<UiDrawItem> Ui
 /// </summary>
 public static class OverlayTour
 {
-    public static readonly (int Width, int Height)[] Sizes = [(800, 600), (1280, 720), (1920, 1080), (2560, 1080)];
+    public static readonly (int Width, int Height)[] Sizes = ScreenTour.Sizes;
 
     public static IEnumerable<object[]> SizeCases => Sizes.Select(s => new object[] { s.Width, s.Height });
 
-    public static List<OverlayMoment> Run(int width, int height)
+    public static List<OverlayMoment> Run(int width, int height, int? theme = null)
     {
-        var stage = new StageHarness(width: width, height: height);
+        var stage = new StageHarness(width: width, height: height, theme: theme);
         var moments = new List<OverlayMoment>();
         var overlay = GameMasterUI.instance!;
         try

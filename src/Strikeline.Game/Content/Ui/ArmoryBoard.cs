@@ -52,6 +52,7 @@ public static class ArmoryBoard
             i.Color = Color.Black;
         });
         var button = go.AddComponent<Button>();
+        plate.AddComponent<HoverPlate>(h => h.button = button);
         Label(go, "Text", kind, UiSizes.Small, Center, new Vector2(WeaponCatalogue.BoardWidth, 40f), Vector2.Zero);
         Icon(go, "Picture", UiIcons.Blade, Center, new Vector2(40f, WeaponCatalogue.BoardHeight), Vector2.Zero);
         Label(plate, "Caption", kind.ToUpperInvariant(), UiSizes.Small, Bottom, new Vector2(PlateSize.X, 44f), new Vector2(0f, -12f));

@@ -12,14 +12,17 @@ namespace Strikeline.Game;
 public static class ArmoryCarousel
 {
     public static readonly Vector2 PanelSize = new(1180f, 610f);
-    /// <summary>Strip units to canvas units: a 680-unit slot is about 420 on screen, so both neighbours show.</summary>
-    public const float StripScale = 0.62f;
+    /// <summary>Strip units to canvas units: a 680-unit slot is about 350 on screen, so both neighbours show whole between the arrows.</summary>
+    public const float StripScale = 0.52f;
     public static readonly Vector2 WindowSize = new(ItemSelectManager.CardSlot, 820f);
     public static readonly Vector2 SpotlightSize = new(250f, 390f);
     public const float SlideSpeed = 0.1f;
 
+    /// <summary>The view between the arrows (a little clear of them), where the cards show.</summary>
+    public static readonly Vector2 ViewSize = new(PanelSize.X - 2f * (20f + 96f + 8f), PanelSize.Y);
+
     public sealed record Parts(RectTransform Panel, RectTransform Strip, Button Left, Button Right, Button Equip, Button Close,
-        Label Title);
+        Label Title, RectTransform View, Image Spotlight);
 
     public static Parts Build(GameObject root)
     {
@@ -29,6 +32,7 @@ public static class ArmoryCarousel
         var spotlight = Panel(panel, "Spotlight", Center, SpotlightSize, new Vector2(0f, -6f), UiPalette.PanelLight);
         spotlight.RaycastTarget = false;
 
+        var view = Element(panel, "View", Center, ViewSize, Vector2.Zero).GetComponent<RectTransform>()!;
         var window = Element(panel, "Window", Center, WindowSize, new Vector2(0f, -6f));
         window.Transform.LocalScale = new Vector2(StripScale, StripScale);
         var strip = Element(window, "Container", Left, new Vector2(ItemSelectManager.CardSlot, WindowSize.Y), Vector2.Zero);
@@ -39,12 +43,13 @@ public static class ArmoryCarousel
             UiPalette.PanelLight);
         CharacterDrawer.TintIcon(left, UiPalette.Text);
         CharacterDrawer.TintIcon(right, UiPalette.Text);
-        var equip = Button(panel, "BtnEquip", "EQUIP", Bottom, new Vector2(280f, UiSizes.ButtonHeight), new Vector2(0f, -22f));
+        var equip = Button(panel, "BtnEquip", ItemSelectManager.EquipText, Bottom, new Vector2(280f, UiSizes.ButtonHeight), new Vector2(0f, -22f));
         var close = Button(panel, "BtnClose", "", TopRight, new Vector2(64f, 64f), new Vector2(-20f, 20f), UiIcons.Close,
             UiPalette.PanelLight);
         CharacterDrawer.TintIcon(close, UiPalette.Text);
         panel.SetActive(false);
-        return new Parts(panel.GetComponent<RectTransform>()!, strip.GetComponent<RectTransform>()!, left, right, equip, close, title);
+        return new Parts(panel.GetComponent<RectTransform>()!, strip.GetComponent<RectTransform>()!, left, right, equip, close, title,
+            view, spotlight);
     }
 
     /// <summary>

@@ -20,6 +20,8 @@ public static class CharacterDrawer
     public const float ContentTop = 170f;
     public static readonly Vector2 LinkSize = new(96f, 50f);
     public static readonly Color BlurColor = new(0.09f, 0.1f, 0.14f, 0.55f);
+    /// <summary>Opaque: the board's swords and labels must not show through the drawer's text.</summary>
+    public static readonly Color DrawerFace = UiPalette.Panel with { A = 1f };
 
     public sealed record Parts(
         BlurPanel Blur, GameObject Drawer, Button Close, Label Heading,
@@ -29,7 +31,7 @@ public static class CharacterDrawer
     public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour, GMAudio? audio)
     {
         var blur = BuildBlur(root);
-        var drawer = Panel(root, DrawerName, Right, Size, new Vector2(HiddenX, 0f), UiPalette.Panel).gameObject;
+        var drawer = Panel(root, DrawerName, Right, Size, new Vector2(HiddenX, 0f), DrawerFace).gameObject;
         drawer.GetComponent<Image>()!.CornerRadius = 0f;
         var heading = Label(drawer, "Heading", "MENU", UiSizes.Heading, TopLeft, new Vector2(300f, 70f), new Vector2(28f, 22f),
             TextAlignment.MiddleLeft, UiPalette.Accent);

@@ -20,10 +20,13 @@ public static class CharacterScene
     public static GMUICharacters Build(Scene scene, MakerLinks links, SceneServiceSet services)
     {
         var data = services.Data;
-        var fighter = ShowcaseStage.Build(scene, data);
+        var fighter = ShowcaseStage.Build(scene, data, out var framing);
         ArmoryCarousel.RegisterCard(scene.Host, services.Audio);
 
-        var root = Canvas(scene, RootName, SortOrder).gameObject;
+        var canvas = Canvas(scene, RootName, SortOrder);
+        // The whole 1280 x 720 layout fits at every window shape: nothing runs off a narrow or a flat window.
+        canvas.FitReference = true;
+        var root = canvas.gameObject;
         var (back, title, underline) = BuildHeader(root);
         var gift = Button(root, "BtnGift", "0/20", TopRight, new Vector2(210f, 68f), new Vector2(-112f, 20f), UiIcons.Gift);
         var drawerButton = Button(root, "BtnOpenInfo", "", TopRight, new Vector2(68f, 68f), new Vector2(-24f, 20f), UiIcons.Menu);
@@ -37,6 +40,7 @@ public static class CharacterScene
         });
 
         var board = ArmoryBoard.Build(root);
+        framing.board = board.Dagger.transform.Parent!.Parent!.gameObject.GetComponent<RectTransform>();
         var (container, template) = BuildSwatches(root, services.Audio);
         var carousel = ArmoryCarousel.Build(root);
         var drawer = CharacterDrawer.Build(root, links, underline, services.Audio);
@@ -87,11 +91,12 @@ public static class CharacterScene
 
         screen.themeColor = scene.Create("SynColor").AddComponent<SynColor>(s =>
         {
-            s.listUIColor = new GameObject?[]
-            {
+            s.listUIColor =
+            [
                 title.gameObject, underline.gameObject, back.gameObject, gift.gameObject, drawerButton.gameObject,
                 carousel.Title.gameObject, carousel.Equip.gameObject, drawer.Heading.gameObject,
-            };
+                .. SynColor.Accented(root).Except([title.gameObject, underline.gameObject]), .. services.ThemeElements,
+            ];
             s.saveData = data;
         });
         ButtonClick.AddToEveryButton(root, ClickSound.type1, services.Audio);
@@ -113,6 +118,9 @@ public static class CharacterScene
         return (back, title, underline);
     }
 
+    private static readonly VectorSprite SwatchRing = new("swatch-ring",
+        new SpritePart(VectorArt.Arc(Vector2.Zero, 0.47f, 0.06f, 0f, 359f, 64), Color.White));
+
     /// <summary>The swatch row (filled by <see cref="GMUICharacters.GenerateColor"/>) and its hidden template.</summary>
     private static (GameObject Container, GameObject Template) BuildSwatches(GameObject root, GMAudio? audio)
     {
@@ -125,6 +133,9 @@ public static class CharacterScene
         var template = Element(root, "PrefabsColor", Center, SwatchSize, Vector2.Zero);
         template.AddComponent<Image>(i => i.Shape = ImageShape.Circle);
         template.AddComponent<Button>(b => b.PressedColor = UiPalette.PressedTint);
+        // The current theme's swatch wears a ring (shown by GMUICharacters.MarkSwatch).
+        Icon(template, GMUICharacters.SwatchRingName, SwatchRing, Center, SwatchSize + new Vector2(14f, 14f), Vector2.Zero,
+            UiPalette.Text).gameObject.SetActive(false);
         template.AddComponent<ButtonClick>(c =>
         {
             c.selectSound = ClickSound.type2;
@@ -153,6 +164,9 @@ public static class CharacterScene
         return armory.AddComponent<ItemSelectManager>(m =>
         {
             m.container = carousel.Strip;
+            m.view = carousel.View;
+            m.spotlight = carousel.Spotlight;
+            m.audioPlayer = services.Audio;
             m.btnLeft = carousel.Left;
             m.btnRight = carousel.Right;
             m.btnEquip = carousel.Equip;

@@ -30,7 +30,10 @@ public static class MenuScene
 
     public static GMUI_Menu Build(Scene scene, SceneServiceSet services)
     {
-        var root = Canvas(scene, "Menu", SortOrder).gameObject;
+        var canvas = Canvas(scene, "Menu", SortOrder);
+        // The whole 1280 x 720 layout fits at every window shape; the backdrop stretches over what is left over.
+        canvas.FitReference = true;
+        var root = canvas.gameObject;
         BuildBackdrop(root);
 
         Label(root, "TitleShadow", Title, UiSizes.Title, Top, new Vector2(1100f, 150f), new Vector2(6f, 96f), color: UiPalette.Shadow);
@@ -56,7 +59,7 @@ public static class MenuScene
         var title = root.Transform.Find("Title")!.gameObject;
         scene.Create("SynColor").AddComponent<SynColor>(c =>
         {
-            c.listUIColor = new[] { title, start.gameObject, shopIcon };
+            c.listUIColor = [title, start.gameObject, shopIcon, .. services.ThemeElements];
             c.saveData = services.Data;
         });
         ButtonClick.AddToEveryButton(root, ClickSound.type1, services.Audio);
@@ -73,10 +76,12 @@ public static class MenuScene
     private static void BuildBackdrop(GameObject root)
     {
         var sky = new GameObject("Sky", root);
+        // Down to the ground's top edge at any height, so no gap opens between them on a tall window.
         sky.AddComponent<RectTransform>(rt =>
         {
             rt.Stretch();
-            rt.AnchorMax = new Vector2(1f, (UiSizes.ReferenceHeight - GroundHeight) / UiSizes.ReferenceHeight);
+            rt.Pivot = new Vector2(0.5f, 0f);
+            rt.SizeDelta = new Vector2(0f, -GroundHeight + 4f);
         });
         sky.AddComponent<Image>(img =>
         {
@@ -91,7 +96,11 @@ public static class MenuScene
             i.Color = Sun;
             i.RaycastTarget = false;
         });
-        var hills = Element(root, "Hills", Bottom, new Vector2(UiSizes.ReferenceWidth + 40f, 150f), new Vector2(0f, -GroundHeight + 4f));
+        // Across the whole width at every aspect, so the range never ends in a cut short of the edges.
+        var hills = Element(root, "Hills", Bottom, new Vector2(40f, 150f), new Vector2(0f, -GroundHeight + 4f));
+        var hillsRect = hills.GetComponent<RectTransform>()!;
+        hillsRect.AnchorMin = new Vector2(0f, 1f);
+        hillsRect.AnchorMax = new Vector2(1f, 1f);
         hills.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Vector;
@@ -112,7 +121,10 @@ public static class MenuScene
             i.Color = Ground;
             i.RaycastTarget = false;
         });
-        var edge = Element(ground, "Edge", Top, new Vector2(UiSizes.ReferenceWidth * 2f, 6f), Vector2.Zero);
+        var edge = Element(ground, "Edge", Top, new Vector2(0f, 6f), Vector2.Zero);
+        var edgeRect = edge.GetComponent<RectTransform>()!;
+        edgeRect.AnchorMin = new Vector2(0f, 0f);
+        edgeRect.AnchorMax = new Vector2(1f, 0f);
         edge.AddComponent<Image>(i =>
         {
             i.Color = GroundEdge;

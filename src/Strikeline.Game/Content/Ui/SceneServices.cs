@@ -26,7 +26,7 @@ public static class SceneServices
     public static readonly Vector2 LeftPanelSize = new(430f, 520f);
     public const float LeftShownX = 30f, LeftHiddenX = -480f;
     public static readonly Vector2 LevelPanelSize = new(600f, 340f);
-    public const float LevelShownY = 0f, LevelHiddenY = -620f;
+    public const float LevelShownY = 0f, LevelHiddenY = -820f;
     public static readonly Vector2 BannerSize = new(780f, 150f);
     public const float BannerBottomGap = 16f;
     public static readonly Vector2 MoreGamesSize = new(220f, 76f);
@@ -51,7 +51,10 @@ public static class SceneServices
         flow.uiAnimation = animation;
         status.overlay = overlay;
         if (data is not null) data.overlay = overlay;
-        return new SceneServiceSet(status, flow, animation, overlay, audio, data);
+        return new SceneServiceSet(status, flow, animation, overlay, audio, data)
+        {
+            ThemeElements = SynColor.Accented(animation.gameObject, overlay.gameObject),
+        };
     }
 
     private static GM_Animation BuildAnimationService(Scene scene)

@@ -21,7 +21,8 @@ public static class ShowcaseStage
     public static readonly Color Pedestal = Color.FromHex("#2A2C40");
     public static readonly Color PedestalTop = Color.FromHex("#3A3D57");
 
-    public static Weapon Build(Scene scene, GameManagerData? data)
+    /// <param name="framing">The camera's framing; the screen's builder hands it the weapon board.</param>
+    public static Weapon Build(Scene scene, GameManagerData? data, out ShowcaseFraming framing)
     {
         StageLayers.Apply(scene.Host);
         var camera = scene.Create("Main Camera");
@@ -31,6 +32,7 @@ public static class ShowcaseStage
             c.BackgroundColor = Hall;
             c.OrthographicSize = CameraSize;
         });
+        framing = camera.AddComponent<ShowcaseFraming>(f => f.feetX = FighterFeet.X);
         BuildHall(scene);
         return BuildFighter(scene, data);
     }

@@ -70,7 +70,7 @@ public static class StageHud
         var scorePlate = Panel(root, "ScorePlate", Top, ScorePlateSize, new Vector2(0f, PlateTop), UiPalette.HudPlate).gameObject;
         var score = Label(scorePlate, "ScoreText", "0", ScoreFont, Center, ScorePlateSize - new Vector2(20f, 8f), Vector2.Zero);
         score.gameObject.AddComponent<Animator>(a => a.Controller = UiAnimations.ScorePulse());
-        var themeBar = Element(scorePlate, "ThemeBar", Bottom, new Vector2(ScorePlateSize.X * 0.5f, 5f), new Vector2(0f, -6f))
+        Element(scorePlate, "ThemeBar", Bottom, new Vector2(ScorePlateSize.X * 0.5f, 5f), new Vector2(0f, -6f))
             .AddComponent<Image>(i =>
             {
                 i.Shape = ImageShape.RoundedRectangle;
@@ -99,11 +99,11 @@ public static class StageHud
         });
         var (gameOver, retry, menu2, summary) = BuildGameOverPanel(panels, run);
 
-        // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
-        // well enough as text or behind a dark icon.
+        // Everything built in the accent takes the theme: the bar under the score, the wave's texts, the pause button,
+        // the panels' titles and buttons, the countdown, the skills' icons, the loading bar and the overlay's buttons.
         scene.Create("SynColor").AddComponent<SynColor>(c =>
         {
-            c.listUIColor = new GameObject?[] { themeBar.gameObject };
+            c.listUIColor = [.. SynColor.Accented(root, panels), .. services.ThemeElements];
             c.saveData = services.Data;
         });
         var hud = root.AddComponent<GMUI>(ui =>

@@ -28,6 +28,8 @@ public static class UiKit
             c.ReferenceWidth = UiSizes.ReferenceWidth;
             c.ReferenceHeight = UiSizes.ReferenceHeight;
             c.Match = 0.5f;
+            // The whole reference layout fits at every window shape; what is anchored to an edge spreads with it.
+            c.FitReference = true;
             c.SortOrder = sortOrder;
         });
     }

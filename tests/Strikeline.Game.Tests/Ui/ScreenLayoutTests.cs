@@ -1,0 +1,167 @@
+using Strikeline.Engine;
+
+namespace Strikeline.Game.Tests;
+
+/// <summary>
+/// The menu and the character screen in each of their states at every window shape: every control and text inside
+/// the window and inside its own panel or card, no two controls or panels overlapping, nothing of one panel drawn
+/// across another, the fighter on his pedestal whole and clear of the board, the backdrops across the full width.
+/// What a shown backdrop (a full-window veil) covers is out of play and does not count.
+/// </summary>
+public class ScreenLayoutTests
+{
+    private sealed record Part(GameObject Owner, Rect Rect, bool IsBox);
+
+    private const float Slack = 0.5f;
+
+    [Theory]
+    [MemberData(nameof(ScreenTour.SizeCases), MemberType = typeof(ScreenTour))]
+    public void Every_screen_and_state_lays_out_whole(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var moment in ScreenTour.Run(width, height)) faults.AddRange(Faults(moment));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenTour.SizeCases), MemberType = typeof(ScreenTour))]
+    public void The_fighter_on_his_pedestal_is_whole_and_clear_of_the_board(int width, int height)
+    {
+        var moment = ScreenTour.Run(width, height).Single(m => m.Name == "character screen");
+        var board = moment.Ui.Single(i => i.Graphic.gameObject.Name == "WeaponBoardPanel").ScreenRect;
+
+        Assert.True(moment.Fighter.Width > 0f, "the fighter is drawn");
+        Assert.True(Inside(moment.Fighter, moment.Screen), $"the fighter {moment.Fighter} leaves the window {moment.Screen}");
+        Assert.False(Overlap(moment.Fighter, board), $"the fighter {moment.Fighter} runs under the board {board}");
+        foreach (var item in moment.Ui)
+            if (item.Label is { } label && !string.IsNullOrWhiteSpace(label.Text) && Overlap(moment.Fighter, item.ScreenRect))
+                Assert.Fail($"\"{label.Text}\" {item.ScreenRect} is over the fighter {moment.Fighter}");
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenTour.SizeCases), MemberType = typeof(ScreenTour))]
+    public void The_menus_backdrop_spans_the_full_width(int width, int height)
+    {
+        var moment = ScreenTour.Run(width, height).Single(m => m.Name == "menu");
+        foreach (var name in new[] { "Sky", "Hills", "Ground", "Edge" })
+        {
+            var rect = moment.Ui.Single(i => i.Graphic.gameObject.Name == name).ScreenRect;
+            Assert.True(rect.X <= Slack && rect.XMax >= width - Slack, $"{name} {rect} does not span 0..{width}");
+        }
+        var sky = moment.Ui.Single(i => i.Graphic.gameObject.Name == "Sky").ScreenRect;
+        var ground = moment.Ui.Single(i => i.Graphic.gameObject.Name == "Ground").ScreenRect;
+        Assert.True(sky.Y <= Slack && sky.YMax >= ground.Y, $"a gap between the sky {sky} and the ground {ground}");
+    }
+
+    private static IEnumerable<string> Faults(OverlayMoment moment)
+    {
+        var parts = FrontParts(moment);
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+        {
+            if (!Inside(part.Rect, moment.Screen)) yield return $"{moment.Name}: {Path(part.Owner)} {part.Rect} leaves the window";
+            if (Holder(part, parts) is { } holder && !Inside(part.Rect, holder.Rect))
+                yield return $"{moment.Name}: {Path(part.Owner)} {part.Rect} leaves its panel {Path(holder.Owner)} {holder.Rect}";
+        }
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+            {
+                var (a, b) = (parts[i], parts[j]);
+                if (OverlayTour.IsUnder(a.Owner, b.Owner) || OverlayTour.IsUnder(b.Owner, a.Owner)) continue;
+                // A text on a box of its own panel is laid on it; two boxes, or two texts, or a box across a text of
+                // another panel, are not.
+                if (!Overlap(a.Rect, b.Rect)) continue;
+                if (a.IsBox != b.IsBox && SamePanel(a, b, parts)) continue;
+                yield return $"{moment.Name}: {Path(a.Owner)} {a.Rect} overlaps {Path(b.Owner)} {b.Rect}";
+            }
+    }
+
+    /// <summary>
+    /// What is drawn after the topmost full-window backdrop: panels and button faces (boxes) and texts, one per
+    /// object, without what sits inside a button (its caption and icon count with the button).
+    /// </summary>
+    private static List<Part> FrontParts(OverlayMoment moment)
+    {
+        int front = 0;
+        for (int i = 0; i < moment.Ui.Count; i++)
+        {
+            var item = moment.Ui[i];
+            if (IsFilled(item) && Inside(moment.Screen, item.ScreenRect) && item.Graphic.RaycastTarget) front = i + 1;
+        }
+        var parts = new List<Part>();
+        for (int i = front; i < moment.Ui.Count; i++)
+        {
+            var item = moment.Ui[i];
+            var go = item.Graphic.gameObject;
+            // Parked off the window until it slides in, or faded out: not on screen.
+            if (item.Color.A <= 0.02f || !item.ScreenRect.Overlaps(moment.Screen)) continue;
+            if (InsideButton(go) || parts.Any(p => p.Owner == go)) continue;
+            bool isButton = go.GetComponent<Button>() is not null;
+            // A panel takes presses; a decoration (a sky, a glow, a highlight) does not.
+            bool isBox = isButton || IsFilled(item) && item.Graphic.RaycastTarget && !Inside(moment.Screen, item.ScreenRect) &&
+                item.ScreenRect.Width > 0f;
+            bool isText = item.Label is { } label && !string.IsNullOrWhiteSpace(label.Text) && label.Color != UiPalette.Shadow;
+            if (!isBox && !isText) continue;
+            parts.Add(new Part(go, isBox ? item.ScreenRect : InkRect(item), isBox));
+        }
+        return parts;
+    }
+
+    /// <summary>
+    /// Where a label's letters go, as near as a test can tell without the font: a line is its font size high and about
+    /// 0.55 of it wide per character, placed by the label's alignment; a wrapping label takes as many lines as it needs.
+    /// </summary>
+    private static Rect InkRect(UiDrawItem item)
+    {
+        var label = item.Label!;
+        var box = item.ScreenRect;
+        float ppu = item.PixelsPerUnit;
+        string text = label.PlainText;
+        float line = label.FontSize * ppu;
+        float width = text.Length * label.FontSize * 0.55f * ppu;
+        int lines = text.Split('\n').Length;
+        if (label.WordWrap && width > box.Width && box.Width > 0f)
+        {
+            lines += (int)MathF.Ceiling(width / box.Width) - 1;
+            width = box.Width;
+        }
+        float height = MathF.Min(box.Height, lines * line);
+        var a = label.Alignment;
+        return new Rect(box.X + (box.Width - width) * a.Horizontal(), box.Y + (box.Height - height) * a.Vertical(), width, height);
+    }
+
+    /// <summary>The nearest box above the part in the tree: its panel, card or plate.</summary>
+    private static Part? Holder(Part part, List<Part> parts)
+    {
+        for (var t = part.Owner.Transform.Parent; t is not null; t = t.Parent)
+            if (parts.FirstOrDefault(p => p.IsBox && p.Owner == t.gameObject) is { } holder) return holder;
+        return null;
+    }
+
+    private static bool SamePanel(Part a, Part b, List<Part> parts) => Holder(a, parts)?.Owner == Holder(b, parts)?.Owner ||
+        Holder(a, parts)?.Owner == b.Owner || Holder(b, parts)?.Owner == a.Owner;
+
+    private static bool IsFilled(UiDrawItem item) =>
+        item.Image is { Shape: ImageShape.Rectangle or ImageShape.RoundedRectangle or ImageShape.Circle } && item.Color.A > 0f;
+
+    private static bool InsideButton(GameObject go)
+    {
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.gameObject.GetComponent<Button>() is not null) return true;
+        return false;
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack &&
+        inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Slack;
+
+    private static string Path(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t is not null; t = t.Parent) names.Insert(0, t.gameObject.Name);
+        return string.Join("/", names);
+    }
+}

@@ -4,10 +4,37 @@ namespace Strikeline.Engine;
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _voiced = new();
+    private readonly float[] _busVolumes = { 1f, 1f };
+    private bool _muted;
 
     internal AudioSystem(IAudioOutput output) { Output = output; }
 
     public IAudioOutput Output { get; }
+
+    /// <summary>Every source is heard at its own volume times its bus's; a change reaches the playing ones at once.</summary>
+    public float GetBusVolume(AudioBus bus) => _busVolumes[(int)bus];
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (_busVolumes[(int)bus] == volume) return;
+        _busVolumes[(int)bus] = volume;
+        Reapply();
+    }
+
+    /// <summary>Silences every source while set (they keep playing and keep their timing).</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value) return;
+            _muted = value;
+            Reapply();
+        }
+    }
+
+    internal float Gain(AudioBus bus) => _muted ? 0f : _busVolumes[(int)bus];
 
     /// <summary>Sources that hold a voice now.</summary>
     public int VoiceCount => _voiced.Count;
@@ -37,6 +64,11 @@ public sealed class AudioSystem
             if (source.IsDestroyed) source.ReleaseVoice();
             else source.AdvanceClock(realDelta);
         }
+    }
+
+    private void Reapply()
+    {
+        for (int i = 0; i < _voiced.Count; i++) _voiced[i].ApplyVolume();
     }
 
     /// <summary>Stops every source of this host (the program is closing).</summary>

@@ -93,7 +93,12 @@ public sealed class EngineHost
     /// and against the object's own <see cref="GameObject.AncestryVersion"/>, so a spawn elsewhere leaves it be.</summary>
     internal int ComponentsVersion;
 
-    /// <summary>Set by the game (or the window) to end the program after this frame.</summary>
+    /// <summary>Set by <see cref="RequestQuit"/>: the program ends after this frame (the desktop loop reads it).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The game asks to end the program; the loop that steps the host then shuts it down and exits.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
     public void MakeCurrent() => CurrentOnThread = this;
 

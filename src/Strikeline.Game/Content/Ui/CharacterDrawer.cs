@@ -26,7 +26,7 @@ public static class CharacterDrawer
         Button[] Tabs, GameObject Setting, GameObject Record, GameObject Info, GameObject MoreGame,
         Label[] Records, Button[] Links);
 
-    public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour, GMAudio? audio)
+    public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour, GMAudio? audio, OptionsPanel options)
     {
         var blur = BuildBlur(root);
         var drawer = Panel(root, DrawerName, Right, Size, new Vector2(HiddenX, 0f), UiPalette.Panel).gameObject;
@@ -47,7 +47,7 @@ public static class CharacterDrawer
         }
 
         var setting = Content(drawer, "PanInfo_Setting");
-        BuildSettings(setting, audio);
+        BuildSettings(setting, audio, options);
         var record = Content(drawer, "PanInfo_Record");
         var records = BuildRecords(record);
         var info = Content(drawer, "PanInfo_Info");
@@ -105,7 +105,7 @@ public static class CharacterDrawer
     private static GameObject Content(GameObject drawer, string name) =>
         Element(drawer, name, Top, ContentSize, new Vector2(0f, ContentTop));
 
-    private static void BuildSettings(GameObject panel, GMAudio? audio)
+    private static void BuildSettings(GameObject panel, GMAudio? audio, OptionsPanel options)
     {
         (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood) };
         for (int i = 0; i < rows.Length; i++)
@@ -116,6 +116,15 @@ public static class CharacterDrawer
             var row = Element(panel, "Row" + rows[i].Caption, TopRight, new Vector2(200f, 58f), new Vector2(-20f, y));
             SettingSwitch.Build(row, "Switch" + rows[i].Caption, rows[i].Key, Vector2.Zero, audio);
         }
+        // Volumes, comfort and keys live in the options panel, which the menu and the pause panel open too.
+        var more = Button(panel, "BtnOptions", "MORE OPTIONS", Top, new Vector2(360f, 64f), new Vector2(0f, 30f + rows.Length * 100f),
+            face: UiPalette.PanelLight);
+        SetCaption(more, UiSizes.Small, UiPalette.Text);
+        more.gameObject.AddComponent<OpenOptionsButton>(o =>
+        {
+            o.button = more;
+            o.options = options;
+        });
     }
 
     private static Label[] BuildRecords(GameObject panel)

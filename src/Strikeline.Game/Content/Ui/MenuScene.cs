@@ -90,7 +90,7 @@ public static class MenuScene
     {
         var shown = FullScreen(root, "QuitQuestion");
         Fill(shown, "Veil", OptionsScreen.Veil);
-        var panel = Panel(shown, "PanQuit", Center, new Vector2(560f, 260f), Vector2.Zero).gameObject;
+        var panel = Panel(shown, "PanQuit", Center, new Vector2(560f, 260f), Vector2.Zero, OptionsScreen.PanelColor).gameObject;
         Label(panel, "Question", QuitQuestion, UiSizes.Heading * 0.8f, Top, new Vector2(520f, 90f), new Vector2(0f, 30f));
         var yes = Button(panel, "BtnQuitYes", "YES", Bottom, new Vector2(200f, 72f), new Vector2(-115f, -36f));
         var no = Button(panel, "BtnQuitNo", "NO", Bottom, new Vector2(200f, 72f), new Vector2(115f, -36f));

@@ -12,24 +12,26 @@ public static class OptionRows
 {
     public const float RowHeight = 50f;
     public const float RowGap = 6f;
-    public const float ControlWidth = 230f;
+    public const float ControlWidth = 210f;
+    public const float ValueWidth = 72f;
     public const float ControlHeight = 42f;
     public const float KeySlotWidth = 112f;
 
     public static readonly string[] OffOn = { "OFF", "ON" };
 
-    public static OptionsColumn NewColumn(GameObject parent, string name, string heading, Vector2 position, float width, float height)
+    public static OptionsColumn NewColumn(GameObject parent, string name, string heading, Vector2 position, float width, float height,
+        int focusColumn)
     {
         var root = Element(parent, name, Top, new Vector2(width, height), position);
         Label(root, "Heading", heading, UiSizes.Small, TopLeft, new Vector2(width, 36f), Vector2.Zero, TextAlignment.MiddleLeft,
             UiPalette.Accent);
-        return new OptionsColumn(root, width) { NextY = 44f };
+        return new OptionsColumn(root, width, focusColumn) { NextY = 44f };
     }
 
     public static OptionSlider AddSlider(OptionsColumn column, string name, string caption, string settingKey, Func<StoredSettings, int> read)
     {
         var row = NewRow(column, name, caption);
-        var go = Element(row, "Slider", Right, new Vector2(ControlWidth - 70f, ControlHeight * 0.6f), new Vector2(-70f, 0f));
+        var go = Element(row, "Slider", Right, new Vector2(ControlWidth - ValueWidth - 10f, ControlHeight * 0.6f), new Vector2(-ValueWidth - 10f, 0f));
         var track = go.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.RoundedRectangle;
@@ -45,8 +47,9 @@ public static class OptionRows
             i.FillMethod = FillMethod.Horizontal;
             i.RaycastTarget = false;
         });
-        var value = Label(row, "Value", "", UiSizes.Small, Right, new Vector2(64f, ControlHeight), Vector2.Zero, TextAlignment.MiddleRight);
+        var value = Label(row, "Value", "", UiSizes.Small, Right, new Vector2(ValueWidth, ControlHeight), Vector2.Zero, TextAlignment.MiddleRight);
         button.TargetGraphic = track;
+        button.FocusColumn = column.FocusColumn;
         return go.AddComponent<OptionSlider>(s =>
         {
             s.settingKey = settingKey;
@@ -62,6 +65,7 @@ public static class OptionRows
     {
         var row = NewRow(column, name, caption);
         var button = Button(row, "Choice", "", Right, new Vector2(ControlWidth, ControlHeight), Vector2.Zero, face: UiPalette.PanelLight);
+        button.FocusColumn = column.FocusColumn;
         var value = button.transform.Find("Caption")!.gameObject.GetComponent<Label>()!;
         value.Color = UiPalette.Text;
         value.FontSize = UiSizes.Small;
@@ -88,6 +92,7 @@ public static class OptionRows
             float x = -(KeyBindings.Slots - 1 - slot) * (KeySlotWidth + 8f);
             var button = Button(row, "Slot" + slot, "", Right, new Vector2(KeySlotWidth, ControlHeight), new Vector2(x, 0f),
                 face: UiPalette.PanelLight);
+            button.FocusColumn = column.FocusColumn;
             var text = button.transform.Find("Caption")!.gameObject.GetComponent<Label>()!;
             text.Color = UiPalette.Text;
             text.FontSize = UiSizes.Small * 0.8f;
@@ -108,6 +113,7 @@ public static class OptionRows
     {
         var button = Button(column.Root, name, caption, TopLeft, new Vector2(column.Width, ControlHeight), new Vector2(0f, column.NextY),
             face: UiPalette.PanelLight);
+        button.FocusColumn = column.FocusColumn;
         var text = button.transform.Find("Caption")!.gameObject.GetComponent<Label>()!;
         text.Color = UiPalette.Text;
         text.FontSize = UiSizes.Small;

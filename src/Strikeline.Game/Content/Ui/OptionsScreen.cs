@@ -18,6 +18,12 @@ public static class OptionsScreen
     public const float ColumnTop = 84f;
     public const float ColumnHeight = 470f;
 
+    /// <summary>The keyboard walks the general column, then the keys, then CLOSE.</summary>
+    public const int GeneralColumn = 1, KeysColumn = 2;
+
+    /// <summary>Opaque enough that the screen behind does not show through the rows.</summary>
+    public static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.97f);
+
     public static readonly Color Veil = new(0f, 0f, 0f, 0.55f);
 
     public static readonly string[] ShakeNames = { "OFF", "REDUCED", "FULL" };
@@ -27,7 +33,7 @@ public static class OptionsScreen
         var root = Canvas(scene, "Options", SortOrder).gameObject;
         var shown = FullScreen(root, "OptionsShown");
         Fill(shown, "Veil", Veil);
-        var panel = Panel(shown, "PanOptions", Center, PanelSize, Vector2.Zero).gameObject;
+        var panel = Panel(shown, "PanOptions", Center, PanelSize, Vector2.Zero, PanelColor).gameObject;
         Label(panel, "Title", "OPTIONS", UiSizes.Heading, Top, new Vector2(600f, 70f), new Vector2(0f, 10f), color: UiPalette.Accent);
 
         var options = root.AddComponent<OptionsPanel>(p =>
@@ -38,7 +44,7 @@ public static class OptionsScreen
 
         float half = (PanelSize.X - 2f * ColumnWidth) / 3f;
         var general = OptionRows.NewColumn(panel, "General", "GENERAL", new Vector2(-(ColumnWidth + half) * 0.5f, ColumnTop), ColumnWidth,
-            ColumnHeight);
+            ColumnHeight, GeneralColumn);
         OptionRows.AddSlider(general, "MusicVolume", "Music volume", SettingKeys.MusicVolume, GameOptions.MusicVolume);
         OptionRows.AddSlider(general, "SoundVolume", "Effects volume", SettingKeys.SoundVolume, GameOptions.SoundVolume);
         OptionRows.AddChoice(general, "ScreenShake", "Screen shake", SettingKeys.ScreenShake, ShakeNames, GameOptions.ScreenShake);
@@ -47,13 +53,14 @@ public static class OptionsScreen
         OptionRows.AddSwitch(general, "MuteUnfocused", "Mute when unfocused", SettingKeys.MuteUnfocused, GameOptions.MuteUnfocused);
 
         var keys = OptionRows.NewColumn(panel, "KeyColumn", "KEYS", new Vector2((ColumnWidth + half) * 0.5f, ColumnTop), ColumnWidth,
-            ColumnHeight);
+            ColumnHeight, KeysColumn);
         foreach (var action in KeyBindings.Actions) OptionRows.AddKeyBinding(keys, action, options);
         var restore = OptionRows.AddButton(keys, "BtnRestoreKeys", "RESTORE DEFAULTS");
 
         var message = Label(panel, "Message", "", UiSizes.Small * 0.9f, Bottom, new Vector2(PanelSize.X - 60f, 40f), new Vector2(0f, -92f),
             color: UiPalette.TextDim);
         var close = Button(panel, "BtnCloseOptions", "CLOSE", Bottom, new Vector2(300f, 64f), new Vector2(0f, -22f));
+        close.FocusColumn = KeysColumn + 1;
 
         options.btnClose = close;
         options.btnRestoreKeys = restore;

@@ -22,6 +22,7 @@ public class OptionsPanel : Component
     private KeyBindingButton? _binding;
     private long _bindingFrame;
     private readonly List<Button> _buttons = new();
+    private Button? _focusedBefore;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -57,6 +58,8 @@ public class OptionsPanel : Component
         panel!.SetActive(false);
         _binding = null;
         _closedFrame = Time.FrameCount;
+        // The panel's sliders took Left / Right from the walk; a screen that wants them otherwise sets it again.
+        Host.Ui.Focus.LeftRightWalk = true;
         Host.Ui.Focus.MoveTo(_opener);
     }
 
@@ -83,9 +86,10 @@ public class OptionsPanel : Component
             Close();
             return;
         }
+        // Only a control that had the focus before this frame's keys: Left / Right may have just walked onto it.
         var focused = Host.Ui.Focus.Focused;
         int direction = input.GetKeyDown(Key.Right) ? 1 : input.GetKeyDown(Key.Left) ? -1 : 0;
-        if (direction == 0 || focused is null) return;
+        if (direction == 0 || focused is null || !ReferenceEquals(focused, _focusedBefore)) return;
         if (focused.GetComponent<OptionSlider>() is { } slider) slider.Nudge(direction);
         else if (focused.GetComponent<OptionChoice>() is { } choice) choice.Step(direction);
     }
@@ -95,6 +99,7 @@ public class OptionsPanel : Component
     {
         if (!IsOpen) return;
         var focused = Host.Ui.Focus.Focused;
+        _focusedBefore = focused;
         Host.Ui.Focus.LeftRightWalk = focused is null
             || (focused.GetComponent<OptionSlider>() is null && focused.GetComponent<OptionChoice>() is null);
     }

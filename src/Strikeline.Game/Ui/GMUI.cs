@@ -79,7 +79,7 @@ public class GMUI : Component
         var input = Host.Input;
         if (KeyBindings.Pressed(input, Host.Settings, BoundAction.Pause)) PauseGame();
         bool focused = input.WindowFocused;
-        if (_hadFocus && !focused && GMCORE.StatusOf(core) is GameStatus.GameInProgress or GameStatus.Watching
+        if (_hadFocus && !focused && GMCORE.StatusOf(core) is not (GameStatus.Paused or GameStatus.GameOver)
             && GameOptions.PauseOnFocusLoss(Host.Settings))
             PauseGame();
         _hadFocus = focused;

@@ -123,10 +123,11 @@ public class ColorControl : Component
         StartFade(_wantedAlpha, _wantedTime);
     }
 
+    /// <summary>With reduced flashes the fade is even, so no part of it is steeper than the whole.</summary>
     private void StartFade(float alpha, float time)
     {
         _backdropFade ??= new SpriteFade(BG!);
-        _backdropFade.To(alpha, time);
+        _backdropFade.To(alpha, time, even: ReduceFlashes);
     }
 
     private void FadeGround(float alpha, float time)

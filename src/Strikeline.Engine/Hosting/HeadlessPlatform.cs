@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Strikeline.Engine;
 
 /// <summary>
-/// No window, no sound: pointer events and keys come from the test, audio keeps its timing silently. Every queued
+/// No window and, unless given an output, no sound: pointer events and keys come from the test, audio keeps its timing silently. Every queued
 /// event is seen in the next frame; a whole click's release and a key tap's release in the frame after.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
@@ -15,10 +15,11 @@ public sealed class HeadlessPlatform : IPlatform
     private Vector2? _moveTo;
     private int _nextClickId = 1;
 
-    public HeadlessPlatform(int width = 1280, int height = 720, bool recordSounds = true)
+    /// <param name="audio">Where sound goes (a <see cref="MixRecorder"/> to hear it); the silent output when null.</param>
+    public HeadlessPlatform(int width = 1280, int height = 720, bool recordSounds = true, IAudioOutput? audio = null)
     {
         ScreenSize = (width, height);
-        Audio = new SilentAudioOutput(recordSounds);
+        Audio = audio ?? new SilentAudioOutput(recordSounds);
     }
 
     public (int Width, int Height) ScreenSize { get; set; }

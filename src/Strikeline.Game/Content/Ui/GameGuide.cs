@@ -13,8 +13,8 @@ public static class GameGuide
         "Click left or right of the fighter (or press " + KeyBindings.Describe(settings, BoundAction.StrikeLeft) + " / "
             + KeyBindings.Describe(settings, BoundAction.StrikeRight)
             + ") to dash to the nearest enemy on that side and strike.",
-        "Only an enemy with its star lit above its head is in reach: wait for the star, then tap.",
-        "Archers throw arrows: strike an arrow as it flies in to send it back.",
+        "Only an enemy with its star lit above its head is in reach: wait for the star, then tap. A white ring marks the one your tap on that side strikes.",
+        "Some soldiers throw knives; a red ring closes on a knife just before it flies. Tap towards a flying knife to strike it back: it fells the first soldier it meets.",
         "The two skill buttons (" + KeyBindings.Describe(settings, BoundAction.Skill1) + " and "
             + KeyBindings.Describe(settings, BoundAction.Skill2)
             + ") add a dash through several enemies and a thrown blade; each needs time to charge again.",

@@ -116,13 +116,13 @@ public static class KeyBindings
         _ => key.Value.ToString(),
     };
 
-    /// <summary>"A / Left", or the one key, or "-" when the action has none.</summary>
-    public static string Describe(StoredSettings settings, BoundAction action)
+    /// <summary>"A / Left" (or "A or Left" with that <paramref name="separator"/>), or the one key, or "-" when the action has none.</summary>
+    public static string Describe(StoredSettings settings, BoundAction action, string separator = " / ")
     {
         var first = Get(settings, action, 0);
         var second = Get(settings, action, 1);
         if (first is null && second is null) return KeyName(null);
         if (first is null || second is null) return KeyName(first ?? second);
-        return KeyName(first) + " / " + KeyName(second);
+        return KeyName(first) + separator + KeyName(second);
     }
 }

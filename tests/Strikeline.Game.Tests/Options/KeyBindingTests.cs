@@ -115,9 +115,9 @@ public class KeyBindingTests
         Assert.Equal(GameStatus.Paused, stage.Status);
 
         string guide = GameGuide.Text(settings);
-        Assert.Contains("J / Left", guide, StringComparison.Ordinal);
-        Assert.Contains("(1 and E)", guide, StringComparison.Ordinal);
-        Assert.Contains("M / P pauses", guide, StringComparison.Ordinal);
+        Assert.Contains("press J or Left for the left, D or Right for the right", guide, StringComparison.Ordinal);
+        Assert.Contains("(keys 1, and E)", guide, StringComparison.Ordinal);
+        Assert.Contains("M or P pauses", guide, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public static class OptionsScreen
     public const int GeneralColumn = 1, KeysColumn = 2;
 
     /// <summary>Opaque enough that the screen behind does not show through the rows.</summary>
-    public static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 0.97f);
+    public static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f, 1f);
 
     public static readonly Color Veil = new(0f, 0f, 0f, 0.55f);
 

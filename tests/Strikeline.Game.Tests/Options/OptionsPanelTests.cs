@@ -111,6 +111,26 @@ public class OptionsPanelTests
     }
 
     [Fact]
+    public void A_held_volume_bar_follows_the_pointer_until_it_is_let_go()
+    {
+        using var game = new BootedGame();
+        OpenFrom(game, Origin.Menu);
+        var music = game.Engine.Ui.Focus.Focused!.GetComponent<OptionSlider>()!;
+        var rect = music.GetComponent<RectTransform>()!.ScreenRect;
+        game.Host.PointerDown(rect.X + rect.Width * 0.1f, rect.Center.Y);
+        game.Step(2);
+        Assert.Equal(10, music.Value);
+        game.Host.MovePointer(rect.X + rect.Width * 0.6f, rect.Center.Y);
+        game.Step(2);
+        Assert.Equal(60, music.Value);
+        game.Host.PointerUp(rect.X + rect.Width * 0.8f, rect.Center.Y);
+        game.Step(2);
+        game.Host.MovePointer(rect.X + rect.Width * 0.3f, rect.Center.Y);
+        game.Step(2);
+        Assert.Equal(80, music.Value);
+    }
+
+    [Fact]
     public void A_choice_steps_by_click_and_by_the_arrow_keys_once_it_has_the_focus()
     {
         using var game = new BootedGame();

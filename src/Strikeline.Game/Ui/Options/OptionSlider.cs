@@ -3,7 +3,7 @@ using Strikeline.Engine;
 namespace Strikeline.Game;
 
 /// <summary>
-/// A stored percentage on a bar: a press or release on the bar sets it where the pointer is, and the arrow keys move it
+/// A stored percentage on a bar: a press on the bar sets it where the pointer is and drags it until released, and the arrow keys move it
 /// by one step while it has the focus. The value is stored (and so applied) at once.
 /// </summary>
 public class OptionSlider : Component, IPointerDownHandler, IPointerUpHandler
@@ -18,12 +18,21 @@ public class OptionSlider : Component, IPointerDownHandler, IPointerUpHandler
     public Label? valueText;
 
     private int _shown = -1;
+    private bool _dragging;
 
     public int Value => read?.Invoke(Host.Settings) ?? 0;
 
-    public void OnPointerDown(PointerEventData eventData) => SetFromPointer(eventData.Position.X);
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        _dragging = true;
+        SetFromPointer(eventData.Position.X);
+    }
 
-    public void OnPointerUp(PointerEventData eventData) => SetFromPointer(eventData.Position.X);
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        _dragging = false;
+        SetFromPointer(eventData.Position.X);
+    }
 
     /// <summary>One step up (+1) or down (−1).</summary>
     public void Nudge(int direction) => Set(Value + direction * step);
@@ -35,7 +44,14 @@ public class OptionSlider : Component, IPointerDownHandler, IPointerUpHandler
         Refresh();
     }
 
-    protected override void Update() => Refresh();
+    /// <summary>While held, the bar follows the pointer.</summary>
+    protected override void Update()
+    {
+        if (_dragging && Host.Input.HasPointer) SetFromPointer(Host.Input.PointerPosition.X);
+        Refresh();
+    }
+
+    protected override void OnDisable() => _dragging = false;
 
     public void Refresh()
     {

@@ -121,6 +121,31 @@ public class KeyBindingTests
     }
 
     [Fact]
+    public void A_key_bound_in_the_panel_over_the_pause_panel_presses_nothing_on_the_stage()
+    {
+        using var stage = new StageHarness(spawning: false);
+        stage.ReadySkills();
+        stage.PressButton(stage.Hud.btnPause!);
+        stage.StepSeconds(0.8f);
+        stage.PressButton(stage.Hud.btnOptions!);
+        stage.Step(2);
+        var panel = stage.Hud.options!;
+        Assert.True(panel.IsOpen);
+        var slot = stage.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<KeyBindingButton>()).OfType<KeyBindingButton>()
+            .Single(k => k.action == BoundAction.Skill2 && k.slot == 1);
+        stage.PressButton(slot.button!);
+        stage.Step(2);
+        stage.Host.PressKey(Key.Q);
+        stage.Step(2);
+        Assert.Equal(Key.Q, KeyBindings.Get(stage.Engine.Settings, BoundAction.Skill2, 1));
+        Assert.False(stage.Skill1.IsRefusing || stage.Skill2.IsRefusing || stage.Skill1.isClick || stage.Skill2.isClick);
+        stage.Host.PressKey(Key.P);
+        stage.Step(2);
+        Assert.True(panel.IsOpen);
+        Assert.Equal(GameStatus.Paused, stage.Status);
+    }
+
+    [Fact]
     public void A_rebound_skill_key_presses_its_button()
     {
         using var stage = new StageHarness(spawning: false);

@@ -152,6 +152,34 @@ public class OptionsPanelTests
     }
 
     [Fact]
+    public void The_display_rows_store_what_the_window_follows()
+    {
+        using var game = new BootedGame();
+        OpenFrom(game, Origin.Menu);
+        OptionChoice Row(string key) => game.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<OptionChoice>())
+            .OfType<OptionChoice>().Single(c => c.settingKey == key);
+        var settings = game.Engine.Settings;
+        var rate = Row(SettingKeys.FrameRateCap);
+        Assert.Equal("DISPLAY", rate.valueText!.Text);
+        var seen = new List<int>();
+        for (int i = 0; i < DisplaySettings.FrameRateCaps.Count; i++)
+        {
+            game.Press(rate.button!);
+            game.Step(3);
+            seen.Add(DisplaySettings.Read(settings).FrameRateCap);
+        }
+        Assert.Equal(DisplaySettings.FrameRateCaps.Skip(1).Append(DisplaySettings.DisplayRate), seen);
+
+        game.Press(Row(SettingKeys.DisplayMode).button!);
+        game.Step(3);
+        Assert.True(DisplaySettings.Read(settings).Fullscreen);
+        game.Press(Row(SettingKeys.Vsync).button!);
+        game.Step(3);
+        Assert.False(DisplaySettings.Read(settings).Vsync);
+        Assert.Equal("OFF", Row(SettingKeys.Vsync).valueText!.Text);
+    }
+
+    [Fact]
     public void The_options_are_kept_for_the_next_start()
     {
         using var game = new BootedGame();

@@ -10,11 +10,11 @@ namespace Strikeline.Game;
 /// </summary>
 public static class OptionRows
 {
-    public const float RowHeight = 50f;
-    public const float RowGap = 6f;
+    public const float RowHeight = 42f;
+    public const float RowGap = 4f;
     public const float ControlWidth = 210f;
     public const float ValueWidth = 72f;
-    public const float ControlHeight = 42f;
+    public const float ControlHeight = 38f;
     public const float KeySlotWidth = 112f;
 
     public static readonly string[] OffOn = { "OFF", "ON" };
@@ -60,8 +60,9 @@ public static class OptionRows
         });
     }
 
+    /// <param name="values">What each name stores, when not its place in <paramref name="names"/>.</param>
     public static OptionChoice AddChoice(OptionsColumn column, string name, string caption, string settingKey, string[] names,
-        Func<StoredSettings, int> read)
+        Func<StoredSettings, int> read, int[]? values = null)
     {
         var row = NewRow(column, name, caption);
         var button = Button(row, "Choice", "", Right, new Vector2(ControlWidth, ControlHeight), Vector2.Zero, face: UiPalette.PanelLight);
@@ -73,6 +74,7 @@ public static class OptionRows
         {
             c.settingKey = settingKey;
             c.names = names;
+            c.values = values;
             c.read = read;
             c.button = button;
             c.valueText = value;

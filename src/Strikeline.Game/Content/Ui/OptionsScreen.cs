@@ -27,6 +27,7 @@ public static class OptionsScreen
     public static readonly Color Veil = new(0f, 0f, 0f, 0.55f);
 
     public static readonly string[] ShakeNames = { "OFF", "REDUCED", "FULL" };
+    public static readonly string[] DisplayNames = { "WINDOW", "FULLSCREEN" };
 
     public static OptionsPanel Build(Scene scene, GMAudio? audio)
     {
@@ -51,13 +52,19 @@ public static class OptionsScreen
         OptionRows.AddSwitch(general, "ReduceFlashes", "Reduce flashes", SettingKeys.ReduceFlashes, GameOptions.ReduceFlashes);
         OptionRows.AddSwitch(general, "PauseOnFocusLoss", "Pause when unfocused", SettingKeys.PauseOnFocusLoss, GameOptions.PauseOnFocusLoss);
         OptionRows.AddSwitch(general, "MuteUnfocused", "Mute when unfocused", SettingKeys.MuteUnfocused, GameOptions.MuteUnfocused);
+        OptionRows.AddChoice(general, "DisplayMode", "Display", SettingKeys.DisplayMode, DisplayNames,
+            s => DisplaySettings.Read(s).Fullscreen ? 1 : 0);
+        OptionRows.AddSwitch(general, "Vsync", "Vertical sync", SettingKeys.Vsync, s => DisplaySettings.Read(s).Vsync);
+        var caps = DisplaySettings.FrameRateCaps.ToArray();
+        OptionRows.AddChoice(general, "FrameRateCap", "Frame rate", SettingKeys.FrameRateCap,
+            caps.Select(DisplaySettings.FrameRateLabel).ToArray(), s => Array.IndexOf(caps, DisplaySettings.Read(s).FrameRateCap), caps);
 
         var keys = OptionRows.NewColumn(panel, "KeyColumn", "KEYS", new Vector2((ColumnWidth + half) * 0.5f, ColumnTop), ColumnWidth,
             ColumnHeight, KeysColumn);
         foreach (var action in KeyBindings.Actions) OptionRows.AddKeyBinding(keys, action, options);
         var restore = OptionRows.AddButton(keys, "BtnRestoreKeys", "RESTORE DEFAULTS");
 
-        var message = Label(panel, "Message", "", UiSizes.Small * 0.9f, Bottom, new Vector2(PanelSize.X - 60f, 40f), new Vector2(0f, -92f),
+        var message = Label(panel, "Message", "", UiSizes.Small * 0.9f, Bottom, new Vector2(PanelSize.X - 60f, 30f), new Vector2(0f, -88f),
             color: UiPalette.TextDim);
         var close = Button(panel, "BtnCloseOptions", "CLOSE", Bottom, new Vector2(300f, 64f), new Vector2(0f, -22f));
         close.FocusColumn = KeysColumn + 1;

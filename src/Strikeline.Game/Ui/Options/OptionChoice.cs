@@ -10,7 +10,9 @@ public class OptionChoice : Component
 {
     public string settingKey = "";
     public string[] names = [];
-    /// <summary>Reads the stored value (0 to names − 1) with its range and default.</summary>
+    /// <summary>The stored value of each name, when it is not the name's place (a frame-rate cap of 144).</summary>
+    public int[]? values;
+    /// <summary>Reads which name the stored value is (0 to names − 1), with its range and default.</summary>
     public Func<StoredSettings, int>? read;
     public Button? button;
     public Label? valueText;
@@ -24,8 +26,8 @@ public class OptionChoice : Component
     public void Step(int direction)
     {
         if (names.Length == 0) return;
-        int value = ((Value + direction) % names.Length + names.Length) % names.Length;
-        Host.Settings.SetInt(settingKey, value);
+        int index = ((Value + direction) % names.Length + names.Length) % names.Length;
+        Host.Settings.SetInt(settingKey, values is { } stored && index < stored.Length ? stored[index] : index);
         Refresh();
     }
 

@@ -15,6 +15,9 @@ public static class DesktopProgram
     /// <summary>Another copy of the game is running on the same data folder.</summary>
     public const int DataFolderInUseExitCode = 3;
 
+    // The run's log file, for the lines printed from anywhere in the program.
+    private static LogFile? RunLog;
+
     public static int Run(string[] args)
     {
         var parsed = DesktopCommandLine.Parse(args, Console.Out);
@@ -49,8 +52,13 @@ public static class DesktopProgram
             Console.Error.WriteLine(DataFolderLock.InUseMessage(dataFolder));
             return DataFolderInUseExitCode;
         }
+        // Only the copy holding the lock moves the older logs along.
+        using var logFile = LogFile.Open(dataFolder);
+        RunLog = logFile;
         if (folderLock.State == DataFolderLockState.NotLocked)
-            Console.Error.WriteLine("Warning: the data folder " + dataFolder + " cannot be locked (" + folderLock.Problem + ")");
+            PrintError("Warning: the data folder " + dataFolder + " cannot be locked (" + folderLock.Problem + ")");
+        if (logFile.Problem is { } logProblem)
+            PrintError("Warning: the log file cannot be written in " + dataFolder + " (" + logProblem + ")");
 
         // What takes long and needs no window starts now, on workers, while the window opens.
         GameBoot.PrepareContent();
@@ -63,7 +71,7 @@ public static class DesktopProgram
         }
         catch (WindowOpenException e)
         {
-            Console.Error.WriteLine("Strikeline: cannot start: " + e.Message + ".");
+            PrintError("Strikeline: cannot start: " + e.Message + ".");
             return NoDisplayExitCode;
         }
 
@@ -143,7 +151,7 @@ public static class DesktopProgram
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
         var switches = frameMs is null ? null : new List<SceneSwitchFrames>();
-        while (!platform.CloseRequested && (frameLimit is null || frames < frameLimit))
+        while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
         {
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
             for (int i = 0; i < clicks.Count; i++)
@@ -228,9 +236,18 @@ public static class DesktopProgram
     {
         switch (entry.Level)
         {
-            case LogLevel.Warning: Console.Error.WriteLine("Warning: " + entry.Message); break;
-            case LogLevel.Error: Console.Error.WriteLine("Error: " + entry.Message); break;
-            case LogLevel.Info: Console.WriteLine(entry.Message); break;
+            case LogLevel.Warning: PrintError("Warning: " + entry.Message); break;
+            case LogLevel.Error: PrintError("Error: " + entry.Message); break;
+            case LogLevel.Info:
+                Console.WriteLine(entry.Message);
+                RunLog?.WriteLine(entry.Message);
+                break;
         }
+    }
+
+    private static void PrintError(string line)
+    {
+        Console.Error.WriteLine(line);
+        RunLog?.WriteLine(line);
     }
 }

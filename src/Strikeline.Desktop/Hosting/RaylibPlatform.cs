@@ -104,6 +104,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         foreach (var e in _pointerEvents) input.Add(e);
         input.PointerPosition = mouse.Position;
         input.HasPointer = Raylib.IsCursorOnScreen();
+        input.WindowFocused = Raylib.IsWindowFocused();
 
         _keys.Collect(_keySource, input);
         if (input.GetKeyDown(Key.F11)) Display?.ToggleFullscreen();

@@ -60,9 +60,9 @@ public sealed class ReplayWatch : IFrameDrawer
         bool changed = true;
         if (input.GetKeyDown(Key.Escape)) Ended = true;
         else if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.P)) Paused = !Paused;
-        else if (input.GetKeyDown(Key.One)) Speed = 1;
-        else if (input.GetKeyDown(Key.Two)) Speed = 2;
-        else if (input.GetKeyDown(Key.Four)) Speed = 4;
+        else if (input.GetKeyDown(Key.Digit1)) Speed = 1;
+        else if (input.GetKeyDown(Key.Digit2)) Speed = 2;
+        else if (input.GetKeyDown(Key.Digit4)) Speed = 4;
         else if (input.GetKeyDown(Key.Up)) Speed = Math.Min(4, Speed * 2);
         else if (input.GetKeyDown(Key.Down)) Speed = Math.Max(1, Speed / 2);
         else changed = false;

@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _loop;
     private bool _mute;
+    private AudioBus _bus;
     private bool _paused;
     private float _playbackTime;
 
@@ -69,6 +70,22 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Whose loudness setting this source answers to.</summary>
+    public AudioBus Bus
+    {
+        get => _bus;
+        set
+        {
+            _bus = value;
+            _voice?.SetVolume(AudibleVolume);
+        }
+    }
+
+    /// <summary>The volume the voice plays at: the source's own, its bus's and the host's mute.</summary>
+    public float AudibleVolume => _mute ? 0f : _volume * Host.Audio.Gain(_bus);
+
+    internal void ApplyVolume() => _voice?.SetVolume(AudibleVolume);
+
     /// <summary>Starts the clip whenever the source wakes or is shown again.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -80,7 +97,6 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip (0 when stopped).</summary>
     public float PlaybackTime => _playbackTime;
 
-    private float AudibleVolume => _mute ? 0f : _volume;
 
     /// <summary>Starts the clip from the beginning; a hidden or disabled source stays silent.</summary>
     public void Play()

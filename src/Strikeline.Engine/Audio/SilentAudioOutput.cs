@@ -14,6 +14,10 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <summary>Every play call, in order, when <see cref="RecordPlays"/> is set.</summary>
     public List<(AudioClip Clip, float Volume, float Pitch, bool Loop)> PlayCalls { get; } = new();
 
+    /// <summary>The voices playing now, with the volume each would be heard at (for tests).</summary>
+    public IEnumerable<(AudioClip Clip, float Volume)> PlayingVoices() =>
+        _voices.Where(v => v.IsPlaying && v.Clip is not null).Select(v => (v.Clip!, v.Volume));
+
     public IAudioVoice CreateVoice()
     {
         var v = new SilentVoice(this);
@@ -39,14 +43,19 @@ public sealed class SilentAudioOutput : IAudioOutput
 
         public void Play(AudioClip clip, float volume, float pitch, bool loop)
         {
-            _clip = clip; _pitch = pitch; _loop = loop; _position = 0; _playing = true; _paused = false;
+            _clip = clip; _pitch = pitch; _loop = loop; _position = 0; _playing = true; _paused = false; Volume = volume;
             if (_owner.RecordPlays) _owner.PlayCalls.Add((clip, volume, pitch, loop));
         }
 
         public void Stop() { _playing = false; _paused = false; _position = 0; }
         public void Pause() { if (_playing) _paused = true; }
         public void Resume() { _paused = false; }
-        public void SetVolume(float volume) { }
+        public void SetVolume(float volume) { Volume = volume; }
+
+        /// <summary>What the voice would be heard at now.</summary>
+        public float Volume { get; private set; }
+
+        public AudioClip? Clip => _clip;
         public void SetPitch(float pitch) { _pitch = pitch; }
         public void SetLoop(bool loop) { _loop = loop; }
         public void Release() { _owner._voices.Remove(this); }

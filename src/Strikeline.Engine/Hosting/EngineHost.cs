@@ -120,6 +120,11 @@ public sealed class EngineHost
         Random.Reseed(seed);
         AmbientRandom.Reseed(seed ^ AmbientSeedSalt);
     }
+    /// <summary>Set by <see cref="RequestQuit"/>: the program ends after this frame (the desktop loop reads it).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The game asks to end the program; the loop that steps the host then shuts it down and exits.</summary>
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
     public void MakeCurrent() => CurrentOnThread = this;

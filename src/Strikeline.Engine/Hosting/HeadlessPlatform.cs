@@ -28,6 +28,9 @@ public sealed class HeadlessPlatform : IPlatform
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Whether the window counts as focused from the next frame on (a test takes the focus away).</summary>
+    public bool Focused { get; set; } = true;
+
     /// <summary>A whole click: pressed in the next frame, released in the one after.</summary>
     public void QueuePress(Vector2 screenPosition)
     {
@@ -49,6 +52,7 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void PollInput(InputState input)
     {
+        input.WindowFocused = Focused;
         foreach (var key in _releasedKeys) input.SetKeyHeld(key, false);
         _releasedKeys.Clear();
         foreach (var key in _keys) input.AddKeyDown(key);

@@ -28,13 +28,16 @@ public sealed class InputState
     /// <summary>Whether <see cref="PointerPosition"/> means anything: the pointer is over the window.</summary>
     public bool HasPointer { get; set; }
 
+    /// <summary>Whether the window has the keyboard's focus (the platform says; true when it cannot tell).</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>The keys that went down this frame (a key being bound takes the first it finds; a recording keeps them).</summary>
+    public IReadOnlySet<Key> KeysDown => _down;
+
     /// <summary>True only in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => _down.Contains(key);
 
     public bool GetKey(Key key) => _held.Contains(key);
-
-    /// <summary>The keys that went down this frame (what a recording keeps).</summary>
-    public IReadOnlyCollection<Key> KeysDown => _down;
 
     public int KeysDownCount => _down.Count;
 

@@ -34,6 +34,12 @@ public sealed class Button : Component, IPointerClickHandler
     /// <summary>Whether keyboard focus may rest on it (see <see cref="UiFocus"/>).</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>
+    /// The keyboard walks a screen's buttons column by column, lowest number first (a panel of side-by-side columns);
+    /// buttons of one number are walked in reading order. 0 for everything else.
+    /// </summary>
+    public int FocusColumn { get; set; }
+
     public Graphic? TargetGraphic
     {
         get => _targetGraphic;

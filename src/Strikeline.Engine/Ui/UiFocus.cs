@@ -85,7 +85,7 @@ public sealed class UiFocus
             Focused = null;
             return false;
         }
-        return Focused is not null || First is not null || IsNext(input) || IsPrevious(input) || IsActivate(input);
+        return Focused is not null || First is not null || MoveOf(input) is not null || IsActivate(input);
     }
 
     /// <summary>
@@ -200,11 +200,6 @@ public sealed class UiFocus
         return null;
     }
 
-    private static bool IsNext(InputState input) =>
-        input.GetKeyDown(Key.Tab) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down);
-
-    private static bool IsPrevious(InputState input) => input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up);
-
     private static bool IsActivate(InputState input) => input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
 
     private int IndexOf(Button? button)
@@ -238,29 +233,43 @@ public sealed class UiFocus
         return point.X >= 0f && point.Y >= 0f && point.X <= device.ScreenWidth && point.Y <= device.ScreenHeight;
     }
 
-    /// <summary>Rows top to bottom (a button whose middle lies within a row's first button's height joins it), each left to right.</summary>
+    /// <summary>
+    /// Column by column (<see cref="Button.FocusColumn"/>, lowest first); in each, rows top to bottom (a button whose
+    /// middle lies within a row's first button's height joins it), each left to right.
+    /// </summary>
     private void SortInReadingOrder()
     {
-        Sort(0, _reachable.Count, byRow: true);
-        int start = 0;
-        while (start < _reachable.Count)
+        Sort(0, _reachable.Count, SortBy.Column);
+        int column = 0;
+        while (column < _reachable.Count)
         {
-            var head = _reachable[start].Rect;
-            int end = start + 1;
-            while (end < _reachable.Count && _reachable[end].Rect.Center.Y <= head.YMax) end++;
-            Sort(start, end, byRow: false);
-            start = end;
+            int columnEnd = column + 1;
+            while (columnEnd < _reachable.Count && _reachable[columnEnd].Button.FocusColumn == _reachable[column].Button.FocusColumn)
+                columnEnd++;
+            Sort(column, columnEnd, SortBy.Row);
+            int start = column;
+            while (start < columnEnd)
+            {
+                var head = _reachable[start].Rect;
+                int end = start + 1;
+                while (end < columnEnd && _reachable[end].Rect.Center.Y <= head.YMax) end++;
+                Sort(start, end, SortBy.Left);
+                start = end;
+            }
+            column = columnEnd;
         }
     }
 
-    /// <summary>Insertion sort of a slice by middle height or by left edge: stable, allocation-free, the lists are short.</summary>
-    private void Sort(int from, int to, bool byRow)
+    private enum SortBy { Column, Row, Left }
+
+    /// <summary>Insertion sort of a slice by column, middle height or left edge: stable, allocation-free, the lists are short.</summary>
+    private void Sort(int from, int to, SortBy by)
     {
         for (int i = from + 1; i < to; i++)
         {
             var c = _reachable[i];
             int j = i - 1;
-            while (j >= from && SortKey(_reachable[j], byRow) > SortKey(c, byRow))
+            while (j >= from && SortKey(_reachable[j], by) > SortKey(c, by))
             {
                 _reachable[j + 1] = _reachable[j];
                 j--;
@@ -269,5 +278,10 @@ public sealed class UiFocus
         }
     }
 
-    private static float SortKey(in FocusCandidate c, bool byRow) => byRow ? c.Rect.Center.Y : c.Rect.X;
+    private static float SortKey(in FocusCandidate c, SortBy by) => by switch
+    {
+        SortBy.Column => c.Button.FocusColumn,
+        SortBy.Row => c.Rect.Center.Y,
+        _ => c.Rect.X,
+    };
 }

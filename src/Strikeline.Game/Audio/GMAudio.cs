@@ -75,6 +75,7 @@ public sealed class GMAudio : Component
         source.Volume = sound.volume;
         source.Clip = sound.clip;
         source.Loop = sound.loop;
+        source.Bus = sound.music ? AudioBus.Music : AudioBus.Effects;
         source.Play();
 
         if (sound.loop) listCurrentLoop.Add(new AudioLoop { name = name, index = indexEffect });

@@ -28,6 +28,7 @@ public sealed class GameManagerAudio : Component
             source.Volume = sound.volume;
             source.Pitch = sound.pitch;
             source.Loop = sound.loop;
+            source.Bus = sound.music ? AudioBus.Music : AudioBus.Effects;
         }
     }
 

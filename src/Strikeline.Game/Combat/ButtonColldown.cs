@@ -34,8 +34,10 @@ public class ButtonColldown : Component, IPointerDownHandler
     public bool isClick;
     public float t;
     public bool loading = true;
-    /// <summary>The key that presses this button on the desktop, if any.</summary>
-    public Key? key;
+    /// <summary>The bound action whose keys press this button on the desktop, if any.</summary>
+    public BoundAction? action;
+    /// <summary>The badge that names the action's key; it follows a rebinding.</summary>
+    public Label? keyBadge;
     public GMCORE? core;
     /// <summary>The fighter who takes the press; his running skill holds the count still.</summary>
     public Player? player;
@@ -43,6 +45,8 @@ public class ButtonColldown : Component, IPointerDownHandler
     public GMAudio? audioPlayer;
 
     private Snapshot _beforePress;
+    private Key? _shownKey;
+    private bool _keyShown;
     private float _refusalLeft;
     private System.Numerics.Vector2 _home;
     private Image? _plate;
@@ -69,7 +73,8 @@ public class ButtonColldown : Component, IPointerDownHandler
     protected override void Update()
     {
         if (_refusalLeft > 0f) StepRefusal();
-        if (key is { } shortcut && Host.Input.GetKeyDown(shortcut))
+        if (action is { } bound) ShowKey(bound);
+        if (action is { } pressed && KeyBindings.Pressed(Host.Input, Host.Settings, pressed))
         {
             if (btn is { } button && button.IsInteractable()) button.Click();
             else Refuse();
@@ -131,6 +136,17 @@ public class ButtonColldown : Component, IPointerDownHandler
         if (_refusalLeft <= 0f && _plate is not null) _plateColor = _plate.Color;
         _refusalLeft = RefusalTime;
         audioPlayer?.Play(RefusalSound);
+    }
+
+    /// <summary>The badge names the action's first key; its text is made again only when the binding changes.</summary>
+    private void ShowKey(BoundAction bound)
+    {
+        var settings = Host.Settings;
+        var key = KeyBindings.Get(settings, bound, 0) ?? KeyBindings.Get(settings, bound, 1);
+        if (_keyShown && key == _shownKey) return;
+        _keyShown = true;
+        _shownKey = key;
+        if (keyBadge is not null) keyBadge.Text = KeyBindings.KeyName(key);
     }
 
     /// <summary>A side-to-side shake that dies down, and a red flash fading back to the plate's colour; real time.</summary>

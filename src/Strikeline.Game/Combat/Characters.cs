@@ -123,7 +123,7 @@ public abstract class Characters : Component
                 anim?.SetInteger(AnimatorParameters.Dead, 2);
                 break;
             case "JustHit":
-                ShowAt(HitEffect, new Vector2(transform.Position.X, transform.Position.Y + offsetBlood));
+                ShowHitFlash(new Vector2(transform.Position.X, transform.Position.Y + offsetBlood));
                 return;
             default:
                 entry = RandomEntry(table);
@@ -142,7 +142,7 @@ public abstract class Characters : Component
 
         if (Host.Settings.GetInt(SettingKeys.Blood) == 0) return;
         var at = transform.Position;
-        ShowAt(HitEffect, new Vector2(at.X, at.Y + offsetBlood));
+        ShowHitFlash(new Vector2(at.X, at.Y + offsetBlood));
         if (entry is null) return;
 
         if (BloodyHitEffect is not null)
@@ -206,6 +206,14 @@ public abstract class Characters : Component
 
     private AnimInfo? RandomEntry(List<AnimInfo>? table) =>
         table is null || table.Count == 0 ? null : table[Host.Random.Range(0, table.Count)];
+
+    /// <summary>The hit flash, softened when the player reduces flashes.</summary>
+    private void ShowHitFlash(Vector2 position)
+    {
+        if (HitEffect is null) return;
+        EffectTemplates.SetHitFlashStrength(HitEffect, GameOptions.ReduceFlashes(Host.Settings));
+        ShowAt(HitEffect, position);
+    }
 
     private static void ShowAt(GameObject? effect, Vector2 position)
     {

@@ -82,11 +82,7 @@ public partial class Player
         BeginSkill(2, AnimatorParameters.Skill02, "Skill02Loop");
         enemyManager?.PauseEnemy();
         currentState = StateCharacter.Wait;
-        if (colorControl is { } colors)
-        {
-            colors.FadeBackdrop(1f, ColorControl.FadeTime);
-            if (colors.BG is not null) colors.BG.Material = colors.colorBlack;
-        }
+        colorControl?.BlackBackdrop();
         cameraFollow?.ZoomIn(SkillZoom, SkillZoomTime);
     }
 

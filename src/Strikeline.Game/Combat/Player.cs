@@ -102,8 +102,8 @@ public partial class Player : Characters
         if (graceLeft > 0f) StepGrace();
         // A key is a tap on that side in every state, taken where a pointer's tap is taken: before the skill step.
         var input = Host.Input;
-        if (TapKeys.Right(input)) TapRight();
-        if (TapKeys.Left(input)) TapLeft();
+        if (TapKeys.Right(input, Host.Settings)) TapRight();
+        if (TapKeys.Left(input, Host.Settings)) TapLeft();
         HandleSkill();
         side = isTapRight ? 1 : -1;
         CheckState();

@@ -12,6 +12,15 @@ public class ColorControl : Component
 {
     public const float FadeTime = 0.5f;
 
+    /// <summary>
+    /// With reduced flashes no backdrop change is quicker than this, and a change to the other colour first fades the
+    /// shown one out: every swing then takes at least this long, so no more than three reach the screen in a second.
+    /// </summary>
+    public const float CalmFadeTime = 0.4f;
+
+    /// <summary>With reduced flashes, fades of the backdrop start at least this far apart: three a second at most.</summary>
+    public const float CalmInterval = 1f / 3f;
+
     public static ColorControl? instance => SceneSingleton<ColorControl>.Get();
 
     public Material? defaultSprites;
@@ -28,19 +37,26 @@ public class ColorControl : Component
 
     private SpriteFade? _backdropFade;
     private SpriteFade? _groundFade;
+    // Reduced flashes: the backdrop wanted next, when the last fade started, and whether the shown colour is going out.
+    private Material? _wantedMaterial;
+    private float _wantedAlpha, _wantedTime;
+    private bool _hasWanted, _fadingOut;
+    private double _lastFadeStart = double.NegativeInfinity;
+
+    /// <summary>The player's "reduce flashes" option, read at each change.</summary>
+    public bool ReduceFlashes => GameOptions.ReduceFlashes(Host.Settings);
 
     protected override void Awake() => SceneSingleton<ColorControl>.Claim(this);
 
     protected override void Start()
     {
-        FadeBackdrop(0f, 0f);
+        if (BG is not null) StartFade(0f, 0f);
         FadeGround(0f, 0f);
     }
 
     public void DarkMode()
     {
-        FadeBackdrop(1f, FadeTime);
-        if (BG is not null) BG.Material = colorWhite;
+        ShowBackdrop(colorWhite, 1f, FadeTime);
         FadeGround(1f, FadeTime);
         if (GR is not null) GR.Material = colorBlack;
         if (leaf is not null) leaf.Material = colorLeafBlack;
@@ -57,12 +73,61 @@ public class ColorControl : Component
         dark = false;
     }
 
-    /// <summary>Fades the backdrop overlay <see cref="BG"/>, taking over from a fade still running.</summary>
-    public void FadeBackdrop(float alpha, float time)
+    /// <summary>The second skill's black backdrop.</summary>
+    public void BlackBackdrop() => ShowBackdrop(colorBlack, 1f, FadeTime);
+
+    /// <summary>Fades the backdrop overlay <see cref="BG"/> in its present colour, taking over from a fade still running.</summary>
+    public void FadeBackdrop(float alpha, float time) => ShowBackdrop(null, alpha, time);
+
+    /// <summary>
+    /// The backdrop overlay, in <paramref name="material"/>'s colour (null: the one it has). Normally the colour changes
+    /// at once and the overlay fades. With reduced flashes each fade takes at least <see cref="CalmFadeTime"/>, starts
+    /// at least <see cref="CalmInterval"/> after the last one started, and another colour still showing fades out
+    /// before the new one comes in; the newest request is the one that is carried out.
+    /// </summary>
+    private void ShowBackdrop(Material? material, float alpha, float time)
     {
         if (BG is null) return;
-        _backdropFade ??= new SpriteFade(BG);
-        _backdropFade.To(alpha, time);
+        if (!ReduceFlashes)
+        {
+            _hasWanted = false;
+            if (material is not null) BG.Material = material;
+            StartFade(alpha, time);
+            return;
+        }
+        (_wantedMaterial, _wantedAlpha, _wantedTime, _hasWanted) = (material, alpha, MathF.Max(time, CalmFadeTime), true);
+        _fadingOut = false;
+        CarryOutWanted();
+    }
+
+    protected override void Update() => CarryOutWanted();
+
+    private void CarryOutWanted()
+    {
+        if (!_hasWanted || BG is null) return;
+        double now = Time.UnscaledTime;
+        if (now - _lastFadeStart < CalmInterval) return;
+        bool otherColourShown = _wantedMaterial is not null && !ReferenceEquals(BG.Material, _wantedMaterial) && BG.Color.A > 0f;
+        if (otherColourShown)
+        {
+            if (_fadingOut) return;
+            _fadingOut = true;
+            _lastFadeStart = now;
+            StartFade(0f, _wantedTime);
+            return;
+        }
+        if (_wantedMaterial is not null) BG.Material = _wantedMaterial;
+        _hasWanted = false;
+        _fadingOut = false;
+        _lastFadeStart = now;
+        StartFade(_wantedAlpha, _wantedTime);
+    }
+
+    /// <summary>With reduced flashes the fade is even, so no part of it is steeper than the whole.</summary>
+    private void StartFade(float alpha, float time)
+    {
+        _backdropFade ??= new SpriteFade(BG!);
+        _backdropFade.To(alpha, time, even: ReduceFlashes);
     }
 
     private void FadeGround(float alpha, float time)

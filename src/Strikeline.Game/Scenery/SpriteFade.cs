@@ -21,8 +21,8 @@ public sealed class SpriteFade
         _setAlpha = a => _sprite.Color = _sprite.Color.WithAlpha(a);
     }
 
-    /// <summary>To <paramref name="alpha"/> over <paramref name="time"/> seconds; 0 s sets it at once.</summary>
-    public void To(float alpha, float time)
+    /// <summary>To <paramref name="alpha"/> over <paramref name="time"/> seconds; 0 s sets it at once. An even fade has no steep start.</summary>
+    public void To(float alpha, float time, bool even = false)
     {
         if (_running is { IsActive: true }) _running.Kill();
         _running = null;
@@ -32,5 +32,6 @@ public sealed class SpriteFade
             return;
         }
         _running = _sprite.Host.Tweens.To(_getAlpha, _setAlpha, alpha, time).SetLink(_sprite.gameObject);
+        if (even) _running.SetEase(Ease.Linear);
     }
 }

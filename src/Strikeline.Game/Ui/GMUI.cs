@@ -45,12 +45,16 @@ public class GMUI : Component
     public Player? player;
     public EnemyManager? enemyManager;
     public CameraFollow? cameraFollow;
+    /// <summary>The options panel the pause panel opens; while it is open it has the keys.</summary>
+    public OptionsPanel? options;
+    public Button? btnOptions;
 
     // Cached so the per-frame kill counter and the banner allocate nothing after start.
     private float _shownRemain = -1f, _shownTarget = -1f;
     private readonly Dictionary<long, string> _remainTexts = new();
     private Func<float>? _getBannerAlpha;
     private Action<float>? _setBannerAlpha;
+    private bool _hadFocus = true;
 
     protected override void Awake() => SceneSingleton<GMUI>.Claim(this);
 
@@ -63,12 +67,18 @@ public class GMUI : Component
         btnMenu2?.OnClick.AddListener(() => sceneFlow?.menuScene());
         btnRetry?.OnClick.AddListener(() => sceneFlow?.restartScene());
         btnClosePause?.OnClick.AddListener(PauseGame);
+        btnOptions?.OnClick.AddListener(() => options?.Open(btnOptions));
         PlayAchi = saveData?.playInfo?.MyAchi;
     }
 
-    /// <summary>On the desktop, Escape (or P) does what the pause button does; on the game-over panel Escape is its MENU.</summary>
+    /// <summary>
+    /// On the desktop the pause keys (Escape or P unless rebound) do what the pause button does, and so does the window
+    /// losing the focus during play when the player keeps that option on; on the game-over panel Escape is its MENU.
+    /// The options panel takes the keys while it is open.
+    /// </summary>
     protected override void Update()
     {
+        if (options is { } panel && panel.HoldsKeys) return;
         var input = Host.Input;
         if (GMCORE.StatusOf(core) == GameStatus.GameOver)
         {
@@ -79,7 +89,12 @@ public class GMUI : Component
             }
             return;
         }
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) PauseGame();
+        if (KeyBindings.Pressed(input, Host.Settings, BoundAction.Pause)) PauseGame();
+        bool focused = input.WindowFocused;
+        if (_hadFocus && !focused && GMCORE.StatusOf(core) is not (GameStatus.Paused or GameStatus.GameOver)
+            && GameOptions.PauseOnFocusLoss(Host.Settings))
+            PauseGame();
+        _hadFocus = focused;
     }
 
     /// <summary>
@@ -88,6 +103,7 @@ public class GMUI : Component
     /// </summary>
     protected override void LateUpdate()
     {
+        if (options is { IsOpen: true }) return;
         bool panelUp = panPause is { ActiveSelf: true } && !pause || panGameOver is { ActiveSelf: true };
         Host.Ui.Focus.LeftRightWalk = panelUp;
     }

@@ -67,6 +67,8 @@ public class GMUICharacters : Component
     public ItemSelectManager? carousel;
     /// <summary>Takes the swatches' picks.</summary>
     public SynColor? themeColor;
+    /// <summary>The options panel: while it is open, Escape is its own.</summary>
+    public OptionsPanel? options;
 
     protected override void Awake()
     {
@@ -87,6 +89,7 @@ public class GMUICharacters : Component
 
     protected override void Update()
     {
+        if (options is { HoldsKeys: true }) return;
         if (Host.Input.GetKeyDown(Key.Escape)) GoBack();
     }
 

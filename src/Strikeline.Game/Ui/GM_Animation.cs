@@ -223,7 +223,8 @@ public class GM_Animation : Component
         var camera = Host.Rendering.MainCamera;
         if (camera is null) yield break;
         isShake = true;
-        var shake = Game.CameraShake.Run(camera, Host.Random, Time, time, magnitude);
+        // A calmer shake still draws the same random numbers, so a seeded run plays the same.
+        var shake = Game.CameraShake.Run(camera, Host.Random, Time, time, magnitude * GameOptions.ShakeScale(Host.Settings));
         try
         {
             while (shake.MoveNext()) yield return shake.Current;

@@ -19,7 +19,7 @@ public class TutorialMarker : Component, IPointerDownHandler
     {
         if (tutorial is not { IsShowing: true } shown) return;
         var input = Host.Input;
-        if (shown.realStep == 1 ? TapKeys.Left(input) : TapKeys.Right(input)) TakeStep();
+        if (shown.realStep == 1 ? TapKeys.Left(input, Host.Settings) : TapKeys.Right(input, Host.Settings)) TakeStep();
     }
 
     private void TakeStep()

@@ -67,6 +67,19 @@ public class FocusTests
     }
 
     [Fact]
+    public void Buttons_in_numbered_columns_are_walked_a_column_at_a_time_by_tab()
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        // The left half as one column, the right half as the next; "middle" after both.
+        foreach (var name in new[] { "left", "below-left" }) menu.Buttons[name].FocusColumn = 1;
+        foreach (var name in new[] { "right", "below-right" }) menu.Buttons[name].FocusColumn = 2;
+        menu.Buttons["middle"].FocusColumn = 3;
+
+        Assert.Equal(["left", "below-left", "right", "below-right", "middle", "left"], Walk(fixture, 6, Key.Tab));
+    }
+
+    [Fact]
     public void Shift_tab_walks_it_the_other_way()
     {
         var menu = new Menu();

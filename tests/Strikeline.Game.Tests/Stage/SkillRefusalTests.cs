@@ -7,7 +7,7 @@ public class SkillRefusalTests
     {
         if (byKey)
         {
-            stage.Host.PressKey(button.key!.Value);
+            stage.Host.PressKey(KeyBindings.Get(stage.Host.Engine.Settings, button.action!.Value, 0)!.Value);
             stage.Step();
         }
         else stage.PressButton(button.btn!);

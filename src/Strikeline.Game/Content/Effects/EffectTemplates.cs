@@ -80,6 +80,19 @@ public static class EffectTemplates
         return Finish(root);
     }
 
+    public const string HitFlashCore = "Core";
+    public const float HitFlashAlpha = 0.9f, HitFlashSize = 1.1f;
+    /// <summary>The softened flash of reduced flashes: dimmer and smaller, the sparks as they are.</summary>
+    public const float SoftHitFlashAlpha = 0.3f, SoftHitFlashSize = 0.7f;
+
+    /// <summary>Sets a hit flash's white core to its full or its softened strength.</summary>
+    public static void SetHitFlashStrength(GameObject hitFlash, bool soft)
+    {
+        if (hitFlash.Transform.Find(HitFlashCore)?.gameObject.GetComponent<ParticleEffect>() is not { } core) return;
+        core.StartColor = Color.White.WithAlpha(soft ? SoftHitFlashAlpha : HitFlashAlpha);
+        core.StartSize = soft ? SoftHitFlashSize : HitFlashSize;
+    }
+
     /// <summary>A white flash with a ring of sparks.</summary>
     public static GameObject HitFlash(EngineHost host, GameObject? parent)
     {
@@ -89,10 +102,10 @@ public static class EffectTemplates
         sparks.EndColor = Color.FromHex("#FFB02E00");
         sparks.StartSize = 0.12f;
         sparks.EndSize = 0.02f;
-        var core = Burst(Child(root, "Core"), count: 1, life: 0.14f, speedMin: 0f, speedMax: 0f, direction: 90f, spread: 0f);
-        core.StartColor = Color.White.WithAlpha(0.9f);
+        var core = Burst(Child(root, HitFlashCore), count: 1, life: 0.14f, speedMin: 0f, speedMax: 0f, direction: 90f, spread: 0f);
+        core.StartColor = Color.White.WithAlpha(HitFlashAlpha);
         core.EndColor = Color.White.WithAlpha(0f);
-        core.StartSize = 1.1f;
+        core.StartSize = HitFlashSize;
         core.EndSize = 0.3f;
         return Finish(root);
     }

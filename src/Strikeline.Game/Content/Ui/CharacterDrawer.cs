@@ -28,7 +28,7 @@ public static class CharacterDrawer
         Button[] Tabs, GameObject Setting, GameObject Record, GameObject Info, GameObject MoreGame,
         Label[] Records, Button[] Links, BestRunsList BestRuns);
 
-    public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour, GMAudio? audio)
+    public static Parts Build(GameObject root, MakerLinks links, Graphic themeColour, GMAudio? audio, OptionsPanel options)
     {
         var blur = BuildBlur(root);
         var drawer = Panel(root, DrawerName, Right, Size, new Vector2(HiddenX, 0f), DrawerFace).gameObject;
@@ -49,7 +49,7 @@ public static class CharacterDrawer
         }
 
         var setting = Content(drawer, "PanInfo_Setting");
-        BuildSettings(setting, audio);
+        BuildSettings(setting, audio, options);
         var record = Content(drawer, "PanInfo_Record");
         var (records, bestRuns) = BuildRecords(record);
         var info = Content(drawer, "PanInfo_Info");
@@ -107,7 +107,7 @@ public static class CharacterDrawer
     private static GameObject Content(GameObject drawer, string name) =>
         Element(drawer, name, Top, ContentSize, new Vector2(0f, ContentTop));
 
-    private static void BuildSettings(GameObject panel, GMAudio? audio)
+    private static void BuildSettings(GameObject panel, GMAudio? audio, OptionsPanel options)
     {
         (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood) };
         for (int i = 0; i < rows.Length; i++)
@@ -118,6 +118,15 @@ public static class CharacterDrawer
             var row = Element(panel, "Row" + rows[i].Caption, TopRight, new Vector2(200f, 58f), new Vector2(-20f, y));
             SettingSwitch.Build(row, "Switch" + rows[i].Caption, rows[i].Key, Vector2.Zero, audio);
         }
+        // Volumes, comfort and keys live in the options panel, which the menu and the pause panel open too.
+        var more = Button(panel, "BtnOptions", "MORE OPTIONS", Top, new Vector2(360f, 64f), new Vector2(0f, 30f + rows.Length * 100f),
+            face: UiPalette.PanelLight);
+        SetCaption(more, UiSizes.Small, UiPalette.Text);
+        more.gameObject.AddComponent<OpenOptionsButton>(o =>
+        {
+            o.button = more;
+            o.options = options;
+        });
     }
 
     /// <summary>The six records two to a row, and under them the best runs, each with its WATCH button.</summary>
@@ -164,9 +173,10 @@ public static class CharacterDrawer
     {
         Label(panel, "Title", GameGuide.Title, UiSizes.Body, TopLeft, new Vector2(480f, 50f), new Vector2(16f, 0f),
             TextAlignment.MiddleLeft, UiPalette.Accent);
-        var body = Label(panel, "Body", string.Join("\n", GameGuide.Lines.Select(l => "• " + l)), UiSizes.Small * 0.72f, TopLeft,
-            new Vector2(480f, 410f), new Vector2(16f, 58f), TextAlignment.TopLeft);
+        var body = Label(panel, "Body", "", UiSizes.Small * 0.72f, TopLeft, new Vector2(480f, 410f), new Vector2(16f, 58f),
+            TextAlignment.TopLeft);
         body.Bold = false;
+        panel.AddComponent<GuideText>(g => g.body = body);
     }
 
     private static void BuildMoreGames(GameObject panel)

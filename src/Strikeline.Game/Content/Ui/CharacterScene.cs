@@ -43,7 +43,7 @@ public static class CharacterScene
         framing.board = board.Dagger.transform.Parent!.Parent!.gameObject.GetComponent<RectTransform>();
         var (container, template) = BuildSwatches(root, services.Audio);
         var carousel = ArmoryCarousel.Build(root);
-        var drawer = CharacterDrawer.Build(root, links, underline, services.Audio);
+        var drawer = CharacterDrawer.Build(root, links, underline, services.Audio, services.Options);
         carousel.Title.gameObject.AddComponent<EquippedCaption>(c =>
         {
             c.label = carousel.Title;
@@ -56,6 +56,7 @@ public static class CharacterScene
         var screen = root.AddComponent<GMUICharacters>(ui =>
         {
             ui.btnExit = back;
+            ui.options = services.Options;
             ui.blur = drawer.Blur;
             ui.panInfo_Setting = drawer.Setting;
             ui.prefabsColor = template;

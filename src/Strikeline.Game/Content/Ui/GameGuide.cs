@@ -1,17 +1,28 @@
+using Strikeline.Engine;
+
 namespace Strikeline.Game;
 
-/// <summary>What the information panel tells a player about the game.</summary>
+/// <summary>What the information panel tells a player about the game, naming the keys as the player has bound them.</summary>
 public static class GameGuide
 {
     public const string Title = "HOW TO PLAY";
 
-    public static readonly string[] Lines =
-    {
+    private const string Or = " or ";
+
+    public static string[] Lines(StoredSettings settings) =>
+    [
         "Strikeline is a one-tap fight: soldiers walk in from both sides in waves, and you strike them down before they reach you.",
-        "Click left or right of the fighter (or press A / D or the arrow keys) to dash to the nearest enemy on that side and strike.",
+        "Click left or right of the fighter (or press " + KeyBindings.Describe(settings, BoundAction.StrikeLeft, Or) + " for the left, "
+            + KeyBindings.Describe(settings, BoundAction.StrikeRight, Or)
+            + " for the right) to dash to the nearest enemy on that side and strike.",
         "Only an enemy with its star lit above its head is in reach: wait for the star, then tap. A white ring marks the one your tap on that side strikes.",
         "Some soldiers throw knives; a red ring closes on a knife just before it flies. Tap towards a flying knife to strike it back: it fells the first soldier it meets.",
-        "The two skill buttons add a dash through several enemies and a thrown blade; each needs time to charge again.",
-        "Three hits are all you can take; the fourth ends the run. Escape or P pauses.",
-    };
+        "The two skill buttons (keys " + KeyBindings.Describe(settings, BoundAction.Skill1, Or) + ", and "
+            + KeyBindings.Describe(settings, BoundAction.Skill2, Or)
+            + ") add a dash through several enemies and a thrown blade; each needs time to charge again.",
+        "Three hits are all you can take; the fourth ends the run. " + KeyBindings.Describe(settings, BoundAction.Pause, Or) + " pauses.",
+    ];
+
+    /// <summary>The panel's text: one bullet a line.</summary>
+    public static string Text(StoredSettings settings) => string.Join("\n", Lines(settings).Select(l => "• " + l));
 }

@@ -6,8 +6,8 @@ using static Strikeline.Game.VectorArt;
 namespace Strikeline.Game;
 
 /// <summary>
-/// The start menu's screen: an evening sky fading to the horizon, a sun, hills and a ground band, the title, and the start and
-/// shop buttons wired by <see cref="GMUI_Menu"/>. The scene's managers come from <see cref="SceneServices"/>.
+/// The start menu's screen: an evening sky fading to the horizon, a sun, hills and a ground band, the title, and the
+/// start, shop, options and quit buttons (with the quit question) wired by <see cref="GMUI_Menu"/>. The scene's managers come from <see cref="SceneServices"/>.
 /// </summary>
 public static class MenuScene
 {
@@ -15,6 +15,8 @@ public static class MenuScene
     public const string Title = "STRIKELINE";
     public const string Tagline = "One click. One strike.";
     public const float GroundHeight = 150f;
+    public const string QuitQuestion = "Quit Strikeline?";
+    public static readonly Vector2 SmallButtonSize = new(164f, 60f);
 
     public static readonly Color SkyTop = Color.FromHex("#1B2140");
     public static readonly Color SkyBottom = Color.FromHex("#E9875A");
@@ -53,6 +55,13 @@ public static class MenuScene
                 shopIcon = icon.gameObject;
             }
         }
+        var options = Button(root, "BtnOptions", "OPTIONS", Center, SmallButtonSize, new Vector2(-SmallButtonSize.X * 0.5f - 6f, 290f),
+            face: UiPalette.PanelLight);
+        var quit = Button(root, "BtnQuit", "QUIT", Center, SmallButtonSize, new Vector2(SmallButtonSize.X * 0.5f + 6f, 290f),
+            face: UiPalette.PanelLight);
+        foreach (var small in new[] { options, quit })
+            if (small.transform.Find("Caption")?.gameObject.GetComponent<Label>() is { } caption) caption.Color = UiPalette.Text;
+        var (quitPanel, yes, no) = BuildQuitQuestion(root);
         Label(root, "Version", "v" + scene.Host.Device.VersionText, UiSizes.Small * 0.8f, BottomRight, new Vector2(200f, 40f),
             new Vector2(-UiSizes.Margin, -12f), TextAlignment.MiddleRight, UiPalette.TextDim);
 
@@ -67,9 +76,28 @@ public static class MenuScene
         {
             m.btnStart = start;
             m.btnShop = shop;
+            m.btnOptions = options;
+            m.btnQuit = quit;
+            m.panQuit = quitPanel;
+            m.btnQuitYes = yes;
+            m.btnQuitNo = no;
+            m.options = services.Options;
             m.core = services.Core;
             m.sceneFlow = services.Flow;
         });
+    }
+
+    /// <summary>"Quit Strikeline?" with YES and NO over a veil that keeps presses from the menu; hidden until asked.</summary>
+    private static (GameObject Panel, Button Yes, Button No) BuildQuitQuestion(GameObject root)
+    {
+        var shown = FullScreen(root, "QuitQuestion");
+        Fill(shown, "Veil", OptionsScreen.Veil);
+        var panel = Panel(shown, "PanQuit", Center, new Vector2(560f, 260f), Vector2.Zero, OptionsScreen.PanelColor).gameObject;
+        Label(panel, "Question", QuitQuestion, UiSizes.Heading * 0.8f, Top, new Vector2(520f, 90f), new Vector2(0f, 30f));
+        var yes = Button(panel, "BtnQuitYes", "YES", Bottom, new Vector2(200f, 72f), new Vector2(-115f, -36f));
+        var no = Button(panel, "BtnQuitNo", "NO", Bottom, new Vector2(200f, 72f), new Vector2(115f, -36f));
+        shown.SetActive(false);
+        return (shown, yes, no);
     }
 
     /// <summary>The sky fading from top to horizon, a sun, a hill line and the ground; none of it takes presses.</summary>

@@ -46,14 +46,15 @@ public static class SceneServices
         });
         var animation = BuildAnimationService(scene);
         var overlay = BuildOverlay(scene, data);
+        var options = OptionsScreen.Build(scene, audio);
         // Handed once they are made: the flow runs the iris and the loading bar, a pause shows the banner, and the
         // save data tells the player on the dialog line.
         flow.uiAnimation = animation;
         status.overlay = overlay;
         if (data is not null) data.overlay = overlay;
-        return new SceneServiceSet(status, flow, animation, overlay, audio, data)
+        return new SceneServiceSet(status, flow, animation, overlay, audio, data, options)
         {
-            ThemeElements = SynColor.Accented(animation.gameObject, overlay.gameObject),
+            ThemeElements = SynColor.Accented(animation.gameObject, overlay.gameObject, options.gameObject),
         };
     }
 

@@ -90,7 +90,7 @@ public static class StageHud
         var panelCanvas = Canvas(scene, PanelCanvasName, SortOrder);
         panelCanvas.FitReference = true;
         var panels = panelCanvas.gameObject;
-        var (pausePanel, closePause, menu) = BuildPausePanel(panels);
+        var (pausePanel, closePause, optionsButton, menu) = BuildPausePanel(panels);
         var counter = BuildCountdown(panels, services.Core);
         var run = root.AddComponent<RunRecord>(r =>
         {
@@ -121,6 +121,8 @@ public static class StageHud
             ui.btnMenu2 = menu2;
             ui.btnRetry = retry;
             ui.btnClosePause = closePause;
+            ui.btnOptions = optionsButton;
+            ui.options = services.Options;
             ui.core = services.Core;
             ui.sceneFlow = services.Flow;
             ui.uiAnimation = services.Animation;
@@ -197,14 +199,16 @@ public static class StageHud
         return group;
     }
 
-    private static (GameObject Panel, Button Resume, Button Menu) BuildPausePanel(GameObject root)
+    private static (GameObject Panel, Button Resume, Button Options, Button Menu) BuildPausePanel(GameObject root)
     {
         var panel = Panel(root, "PanPause", Center, PausePanelSize, MainPanelOffset).gameObject;
         Label(panel, "Title", "PAUSED", UiSizes.Huge * 0.8f, Top, new Vector2(480f, 110f), new Vector2(0f, 30f), color: UiPalette.Accent);
-        var resume = Button(panel, "BtnClosePause", "RESUME", Center, MenuButtonSize, new Vector2(0f, 20f), UiIcons.Play);
-        var menu = Button(panel, "BtnMenu", "MENU", Center, MenuButtonSize, new Vector2(0f, 120f), UiIcons.Home);
+        var resume = Button(panel, "BtnClosePause", "RESUME", Center, MenuButtonSize, new Vector2(0f, -28f), UiIcons.Play);
+        var options = Button(panel, "BtnOptions", "OPTIONS", Center, MenuButtonSize, new Vector2(0f, 62f), face: UiPalette.PanelLight);
+        if (options.transform.Find("Caption")?.gameObject.GetComponent<Label>() is { } caption) caption.Color = UiPalette.Text;
+        var menu = Button(panel, "BtnMenu", "MENU", Center, MenuButtonSize, new Vector2(0f, 152f), UiIcons.Home);
         panel.SetActive(false);
-        return (panel, resume, menu);
+        return (panel, resume, options, menu);
     }
 
     /// <summary>3, 2, 1 on a round plate; the digits are the children the countdown's animation shows in turn.</summary>

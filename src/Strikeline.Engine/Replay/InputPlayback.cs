@@ -15,6 +15,7 @@ public sealed class InputPlayback
     private float _delta;
     private int _ticks;
     private int _width = 1, _height = 1;
+    private bool _focused = true;
     private readonly List<Key> _held = new();
     private readonly List<Vector2> _presses = new();
 
@@ -134,6 +135,8 @@ public sealed class InputPlayback
             for (int i = 0; i < count; i++) _held.Add((Key)_bytes[first + i]);
         }
         input.SetHeldKeys(_held);
+        if ((flags & InputRecording.FocusChange) != 0) _focused = !_focused;
+        input.WindowFocused = _focused;
         return true;
     }
 

@@ -4,13 +4,14 @@ namespace Strikeline.Engine;
 
 /// <summary>
 /// The input every frame of a stretch of play saw, as the engine handed it to the game: the frame's real delta, the
-/// screen size, the pointer presses and releases in order, the keys that went down and the keys held. Frames that
-/// repeat the last delta, size and held keys cost one byte, so a long run stays small. Nothing here knows the game.
+/// screen size, the pointer presses and releases in order, the keys that went down, the keys held and whether the
+/// window had the focus. Frames that repeat the last delta, size, held keys and focus cost one byte, so a long run stays
+/// small. Nothing here knows the game.
 /// </summary>
 public sealed class InputRecording
 {
-    internal const byte DeltaInTicks = 1, DeltaRaw = 2, Pointers = 4, KeysDown = 8, KeysHeld = 16, Screen = 32;
-    internal const byte AllFlags = DeltaInTicks | DeltaRaw | Pointers | KeysDown | KeysHeld | Screen;
+    internal const byte DeltaInTicks = 1, DeltaRaw = 2, Pointers = 4, KeysDown = 8, KeysHeld = 16, Screen = 32, FocusChange = 64;
+    internal const byte AllFlags = DeltaInTicks | DeltaRaw | Pointers | KeysDown | KeysHeld | Screen | FocusChange;
 
     /// <summary>Desktop frame times are rounded to these steps (10 µs) so a delta is a small whole number.</summary>
     public const double TicksPerSecond = 100_000;
@@ -20,6 +21,7 @@ public sealed class InputRecording
     private float _lastDelta = float.NaN;
     private int _lastTicks;
     private int _lastWidth, _lastHeight;
+    private bool _lastFocused = true;
     private readonly List<Key> _lastHeld = new();
     private readonly List<Key> _held = new();
 
@@ -96,6 +98,12 @@ public sealed class InputRecording
             foreach (var key in _held) Put((byte)key);
             _lastHeld.Clear();
             _lastHeld.AddRange(_held);
+        }
+        // Losing the window's focus can pause play, so a replay must see it when the run did (and only then).
+        if (input.WindowFocused != _lastFocused)
+        {
+            flags |= FocusChange;
+            _lastFocused = input.WindowFocused;
         }
         _bytes[flagsAt] = flags;
     }

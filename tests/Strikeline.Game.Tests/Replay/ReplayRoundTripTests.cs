@@ -40,6 +40,31 @@ public class ReplayRoundTripTests
     }
 
     [Fact]
+    public void A_pause_by_the_window_losing_its_focus_is_replayed_too()
+    {
+        using var game = new BootedGame(seed: 5, start: GameScenes.Stage, options: new GameBootOptions(true, AutoplayFightSeconds: 8f));
+        var bot = game.Find<AutoplayBot>()!;
+        bool lost = false;
+        game.StepUntil(() =>
+        {
+            if (!lost && game.Engine.Time.FrameCount > 240)
+            {
+                lost = true;
+                game.Host.Platform.Focused = false; // the player looks away: the stage pauses
+                game.Host.Step(30, BootedGame.Delta);
+                Assert.Equal(GameStatus.Paused, GMCORE.StatusOf(bot.core));
+                game.Host.Platform.Focused = true;
+                game.Host.Platform.QueueKey(Key.P); // and comes back
+            }
+            return game.Find<RunRecorder>()!.Writing is not null;
+        }, 240f, "the run to end");
+        BestRuns.WaitForWrites();
+
+        var verdict = Verify(Path.Combine(BestRuns.ReplayFolder(game.Folder), BestRuns.LastRunFileName), out _);
+        Assert.True(verdict.Matches, verdict.Line("last.replay"));
+    }
+
+    [Fact]
     public void A_run_after_a_retry_in_the_same_process_replays_too_and_uses_skills_and_meets_knives()
     {
         using var game = new BootedGame(seed: 7, start: GameScenes.Stage, options: new GameBootOptions(true, AutoplayFightSeconds: 25f));

@@ -56,6 +56,14 @@ public static class DesktopCommandLine
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound" };
     private static readonly Option<bool> BenchOption = new("--bench") { Description = "Run 600 frames without vsync and print frame times" };
     private static readonly Option<bool> VsyncOption = new("--vsync") { Description = "With --bench: keep vsync, to time frames as play shows them" };
+    private static readonly Option<bool> TourOption = new("--tour")
+    {
+        Description = "Play a scripted walk through every screen without vsync and print its worst frame, where it was, and the median",
+    };
+    private static readonly Option<bool> ProfileOption = new("--profile")
+    {
+        Description = "Print at the end how frames split into update, draw lists, submission and present, and the slowest frames",
+    };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the game play itself" };
 
     private static readonly Option<float?> FightSecondsOption = new("--fight-seconds")
@@ -117,6 +125,8 @@ public static class DesktopCommandLine
             Bench = result.GetValue(BenchOption),
             Vsync = result.GetValue(VsyncOption),
             Autoplay = result.GetValue(AutoplayOption),
+            Tour = result.GetValue(TourOption),
+            Profile = result.GetValue(ProfileOption),
             FightSeconds = result.GetValue(FightSecondsOption),
             CheckImage = result.GetValue(CheckImageOption),
             Clicks = result.GetValue(ClickOption) ?? Array.Empty<ScriptedClick>(),
@@ -131,7 +141,7 @@ public static class DesktopCommandLine
                  {
                      SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
                      FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, FightSecondsOption, CheckImageOption,
-                     ClickOption,
+                     ClickOption, TourOption, ProfileOption,
                  })
             root.Options.Add(option);
         return root;

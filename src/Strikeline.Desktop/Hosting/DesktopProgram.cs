@@ -47,7 +47,7 @@ public static class DesktopProgram
         try
         {
             platform = RaylibPlatform.Open(options.Window.Width, options.Window.Height, options.Fullscreen,
-                vsync: !options.Bench || options.Vsync, mute: options.Mute, fonts);
+                vsync: !(options.Bench || options.Tour) || options.Vsync, mute: options.Mute, fonts);
         }
         catch (WindowOpenException e)
         {
@@ -82,7 +82,10 @@ public static class DesktopProgram
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync);
+            var tour = options.Tour ? new TourScript() : null;
+            var profile = options.Profile || tour is not null ? new FrameProfile() : null;
+            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync,
+                tour, profile);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             int exitCode = 0;
@@ -106,6 +109,12 @@ public static class DesktopProgram
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"After the first frame: worst {worst:0.00} ms (frame {at}), {over} frames over twice the median"));
             }
+            if (tour is not null)
+            {
+                profile!.PrintTour(Console.Out);
+                if (tour.Missed.Count > 0) Console.WriteLine("Tour steps that never came: " + string.Join(", ", tour.Missed));
+            }
+            if (profile is not null) profile.PrintSplit(Console.Out);
             return exitCode;
         }
     }
@@ -113,13 +122,15 @@ public static class DesktopProgram
     /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
     /// <param name="vsync">Frames wait for the display's refresh.</param>
     private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames,
-        IReadOnlyList<ScriptedClick> clicks, bool vsync)
+        IReadOnlyList<ScriptedClick> clicks, bool vsync, TourScript? tour, FrameProfile? profile)
     {
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
         var switches = frameMs is null ? null : new List<SceneSwitchFrames>();
-        while (!platform.CloseRequested && (frameLimit is null || frames < frameLimit))
+        bool afterSwitch = false;
+        while (!platform.CloseRequested && (frameLimit is null || frames < frameLimit) && tour is not { Finished: true })
         {
+            tour?.BeforeFrame(host, Raylib.GetFrameTime());
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
             for (int i = 0; i < clicks.Count; i++)
                 if (clicks[i].Frame == frames) host.Input.QueuePress(clicks[i].Position);
@@ -127,6 +138,10 @@ public static class DesktopProgram
             host.Step(Raylib.GetFrameTime());
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             frameMs?.Add(ms);
+            bool switched = frames > 0 && !ReferenceEquals(scene, host.Scenes.ActiveScene);
+            // The frame a switch ends and the new scene's first frame are the iris's own.
+            profile?.Add(ms, platform.LastDraw, switched || afterSwitch, () => FrameProfile.Describe(host, tour?.Where));
+            afterSwitch = switched;
             if (frames == 0 && frameMs is not null)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));

@@ -47,7 +47,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (fullscreen) ToggleFullscreen();
 
         _frame = new FrameTarget();
-        _blur = new BlurEffect();
+        _blur = new BlurEffect(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!_blur.IsAvailable) Info("Blur shader unavailable; blurred panels are only tinted");
         _fonts = FontSet.Load(fonts, Info);
         Audio = RaylibAudioOutput.OpenOrSilent(mute, Info);
@@ -106,8 +106,13 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (input.GetKeyDown(Key.F11)) ToggleFullscreen();
     }
 
+    /// <summary>How the last <see cref="Draw"/> spent its time, in stopwatch ticks (read by <c>--profile</c>).</summary>
+    public DrawSplit LastDraw { get; private set; }
+
     public void Draw(EngineHost host)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        EngineDrawer.ListTicks = 0;
         var (width, height) = ScreenSize;
         var clear = host.Rendering.MainCamera is { } camera ? camera.BackgroundColor.ToRaylib() : Background;
         _frame.Begin(width, height, clear);
@@ -117,7 +122,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             drawer.Draw(host);
             _sink.Close();
         }
+        long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
         _frame.Present(KeepNextFrame);
+        long ended = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastDraw = new DrawSplit(EngineDrawer.ListTicks, presenting - started - EngineDrawer.ListTicks, ended - presenting);
         KeepNextFrame = false;
         FramesPresented++;
     }

@@ -16,14 +16,17 @@ public sealed class FrameProfile
 
     private readonly List<double> _total = new(), _update = new(), _lists = new(), _submit = new(), _present = new();
     private readonly List<bool> _switch = new();
+    private readonly List<string?> _step = new();
     private readonly List<(int Frame, double Ms, string What)> _worst = new();
 
     public int Count => _total.Count;
 
     /// <param name="isSwitch">The frame of a scene switch or the one right after it (the iris covers both).</param>
     /// <param name="describe">What was on screen; called only for a frame among the slowest so far.</param>
-    public void Add(double totalMs, DrawSplit draw, bool isSwitch, Func<string> describe)
+    /// <param name="step">The tour's step the frame belongs to, if a tour runs.</param>
+    public void Add(double totalMs, DrawSplit draw, bool isSwitch, string? step, Func<string> describe)
     {
+        _step.Add(step);
         double list = Ms(draw.ListTicks), submit = Ms(draw.SubmitTicks), present = Ms(draw.PresentTicks);
         _total.Add(totalMs);
         _lists.Add(list);
@@ -71,6 +74,17 @@ public sealed class FrameProfile
         string where = _worst.FirstOrDefault(w => w.Frame == at).What ?? "?";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Tour: {Count} frames, median {median:0.00} ms; worst frame outside the switches {worst:0.00} ms ({worst / Math.Max(1e-9, median):0.0}x the median) at frame {at}, {where}; {over} frames over twice the median; worst switch frame {worstSwitch:0.00} ms"));
+        // Where the slow frames gather: one step's every frame slow is a steady cost, one frame a hitch.
+        var bySteps = new Dictionary<string, (int Over, int Frames, double Worst, double Submit, double Present)>();
+        for (int i = 1; i < _total.Count; i++)
+        {
+            if (_switch[i] || _step[i] is not { } step) continue;
+            var (o, f, w, sub, pre) = bySteps.GetValueOrDefault(step);
+            bySteps[step] = (o + (_total[i] > 2 * median ? 1 : 0), f + 1, Math.Max(w, _total[i]), sub + _submit[i], pre + _present[i]);
+        }
+        foreach (var (step, (o, f, w, sub, pre)) in bySteps.Where(kv => kv.Value.Over > 0).OrderByDescending(kv => kv.Value.Worst))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {step}: {o} of {f} frames over twice the median, worst {w:0.00} ms; mean submission {sub / f:0.00} ms, present {pre / f:0.00} ms"));
     }
 
     /// <summary>The scene and the panels shown in it (objects named as panels that are active), for a frame's description.</summary>

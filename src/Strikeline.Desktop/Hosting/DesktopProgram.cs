@@ -140,7 +140,7 @@ public static class DesktopProgram
             frameMs?.Add(ms);
             bool switched = frames > 0 && !ReferenceEquals(scene, host.Scenes.ActiveScene);
             // The frame a switch ends and the new scene's first frame are the iris's own.
-            profile?.Add(ms, platform.LastDraw, switched || afterSwitch, () => FrameProfile.Describe(host, tour?.Where));
+            profile?.Add(ms, platform.LastDraw, switched || afterSwitch, tour?.Where, () => FrameProfile.Describe(host, tour?.Where));
             afterSwitch = switched;
             if (frames == 0 && frameMs is not null)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -71,6 +71,26 @@ public sealed class BlurEffect : IDisposable
         frame.Resume();
 
         float su = sw / (float)rw / _width, sv = sh / (float)rh / _height;
+        DrawCopy(triangles, rx, ry, rh, su, sv, tint);
+        return true;
+    }
+
+    /// <summary>
+    /// Lays the blurred copy over the frame, once, through a pixel in the window's corner (which the first frame
+    /// clears): the driver builds that textured, blended draw into the window here rather than in the frame a
+    /// panel first blurs.
+    /// </summary>
+    public void PrepareOnScreen()
+    {
+        if (!IsAvailable || !Raylib.IsRenderTextureValid(_first)) return;
+        ReadOnlySpan<Vector2> pixel = [new(0f, 0f), new(1f, 0f), new(1f, 1f)];
+        DrawCopy(pixel, 0, 0, 1, 1f / _width, 1f / _height, new Raylib_cs.Color(255, 255, 255, 128));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The blurred copy in the first target drawn through screen triangles, read from a region's corner.</summary>
+    private void DrawCopy(ReadOnlySpan<Vector2> triangles, int rx, int ry, int rh, float su, float sv, Raylib_cs.Color tint)
+    {
         int count = triangles.Length - triangles.Length % 3;
         Rlgl.CheckRenderBatchLimit(count / 3 * 4);
         // rlgl keeps textures only on quad draws: each triangle is a quad with its last corner twice.
@@ -86,7 +106,6 @@ public sealed class BlurEffect : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        return true;
     }
 
     public void Dispose()

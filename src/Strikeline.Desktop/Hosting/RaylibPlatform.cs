@@ -53,6 +53,25 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         Audio = RaylibAudioOutput.OpenOrSilent(mute, Info);
         _sink = new RlglTriangleSink();
         EngineDrawer = new EngineFrameDrawer(_frame, _blur, _fonts, _sink);
+        PrepareFirstDraws();
+    }
+
+    /// <summary>
+    /// Draws once into the window, before the first frame clears it, what the frames draw only later: the blur's
+    /// copy and the multiplied tint of a panel fading in. A GL driver builds each such draw on its first use, which
+    /// would otherwise cost the frame a panel first opens.
+    /// </summary>
+    private void PrepareFirstDraws()
+    {
+        _blur.PrepareOnScreen();
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        _sink.Color(new Raylib_cs.Color(200, 200, 200, 200));
+        _sink.Vertex(new System.Numerics.Vector2(0f, 0f));
+        _sink.Vertex(new System.Numerics.Vector2(1f, 0f));
+        _sink.Vertex(new System.Numerics.Vector2(1f, 1f));
+        _sink.Close();
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>

@@ -81,6 +81,23 @@ public sealed class BlurKernelTests
     }
 
     [Theory]
+    [InlineData(8)]
+    [InlineData(37)]
+    [InlineData(640)]
+    [InlineData(3840)]
+    public void Every_blur_the_game_asks_for_runs_on_a_pass_built_before_the_first_frame(int readPixels)
+    {
+        int prepared = Build(BlurMath.WidestUsedTexelSigma).Taps;
+        for (float strength = 0.01f; strength <= BlurMath.StrongestUsed; strength += 0.01f)
+        {
+            int d = BlurMath.DownscaleFor(strength);
+            float sigma = BlurMath.TexelSigma(strength, readPixels, (readPixels + d - 1) / d);
+            int taps = Build(BlurMath.KernelSigma(BlurMath.KernelKey(sigma))).Taps;
+            Assert.True(taps <= prepared, $"strength {strength} over {readPixels} px needs {taps} taps, {prepared} are prepared");
+        }
+    }
+
+    [Theory]
     [InlineData(float.NaN, 1f)]
     [InlineData(0.3f, float.PositiveInfinity)]
     public void A_kernel_with_a_number_that_is_not_finite_packs_the_plain_pass(float weight, float offset)

@@ -17,8 +17,12 @@ public sealed class BlurEffect : IDisposable
     private const int GlColorBufferBit = 0x4000;
     private const int GlQuads = 0x0007;
 
-    /// <summary>One program per tap count, every one built and run once before the first frame.</summary>
+    /// <summary>
+    /// One program per tap count: those the game's blurs use are built and run once before the first frame, wider
+    /// ones on first use.
+    /// </summary>
     private readonly BlurPassShader?[] _passes = new BlurPassShader?[BlurKernel.MaxTaps + 1];
+    private readonly bool[] _built = new bool[BlurKernel.MaxTaps + 1];
     private readonly float[] _weights = new float[BlurKernel.MaxTaps + 1];
     private readonly float[] _offsets = new float[BlurKernel.MaxTaps + 1];
     private readonly Vector2[] _kernel = new Vector2[BlurKernel.MaxTaps + 1];
@@ -28,9 +32,10 @@ public sealed class BlurEffect : IDisposable
     /// <param name="frameWidth">The window's size now, for the off-screen targets the blur draws into.</param>
     public BlurEffect(int frameWidth, int frameHeight)
     {
-        for (int taps = 0; taps < _passes.Length; taps++) _passes[taps] = BlurPassShader.Load(BlurShaders.FragmentFor(taps));
+        int prepared = BlurKernel.Build(BlurMath.WidestUsedTexelSigma, _weights, _offsets);
+        for (int taps = 0; taps <= prepared; taps++) Build(taps);
         IsAvailable = _passes[0] is not null;
-        if (IsAvailable) Prepare(frameWidth, frameHeight);
+        if (IsAvailable) Prepare(frameWidth, frameHeight, prepared);
     }
 
     /// <summary>False when the GL driver refused the shader; panels then show only their colour.</summary>
@@ -115,6 +120,7 @@ public sealed class BlurEffect : IDisposable
         {
             _passes[i]?.Dispose();
             _passes[i] = null;
+            _built[i] = false;
         }
     }
 
@@ -144,7 +150,14 @@ public sealed class BlurEffect : IDisposable
     {
         int taps = BlurKernel.Build(BlurMath.KernelSigma(BlurMath.KernelKey(sigma)), _weights, _offsets);
         taps = BlurShaders.Pack(taps, _weights, _offsets, _kernel);
+        if (!_built[taps]) Build(taps);
         return _passes[taps];
+    }
+
+    private void Build(int taps)
+    {
+        _passes[taps] = BlurPassShader.Load(BlurShaders.FragmentFor(taps));
+        _built[taps] = true;
     }
 
     private void SetKernel(BlurPassShader pass) =>
@@ -155,7 +168,7 @@ public sealed class BlurEffect : IDisposable
     /// finishes a program, and builds its copy code, only on its first draw, which would otherwise cost the frame
     /// a panel first blurs in tens of milliseconds.
     /// </summary>
-    private void Prepare(int frameWidth, int frameHeight)
+    private void Prepare(int frameWidth, int frameHeight, int preparedTaps)
     {
         EnsureTargets(Math.Max(1, frameWidth), Math.Max(1, frameHeight));
         Rlgl.DrawRenderBatchActive();
@@ -164,7 +177,7 @@ public sealed class BlurEffect : IDisposable
         BlitFramebuffer(0, 0, 4, 4, 0, 0, 2, 2, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
         var used = new Vector4(0.5f / _width, 0.5f / _height, 1.5f / _width, 1.5f / _height);
-        for (int taps = 0; taps < _passes.Length; taps++)
+        for (int taps = 0; taps <= preparedTaps; taps++)
         {
             if (_passes[taps] is not { } pass) continue;
             _kernel.AsSpan().Clear();

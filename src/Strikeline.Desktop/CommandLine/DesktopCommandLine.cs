@@ -64,6 +64,10 @@ public static class DesktopCommandLine
     {
         Description = "Print at the end how frames split into update, draw lists, submission and present, and the slowest frames",
     };
+    private static readonly Option<bool> HideBackdropOption = new("--hide-backdrop")
+    {
+        Description = "Hide the stage's backdrop (to measure what it costs a frame)",
+    };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the game play itself" };
 
     private static readonly Option<float?> FightSecondsOption = new("--fight-seconds")
@@ -127,6 +131,7 @@ public static class DesktopCommandLine
             Autoplay = result.GetValue(AutoplayOption),
             Tour = result.GetValue(TourOption),
             Profile = result.GetValue(ProfileOption),
+            HideBackdrop = result.GetValue(HideBackdropOption),
             FightSeconds = result.GetValue(FightSecondsOption),
             CheckImage = result.GetValue(CheckImageOption),
             Clicks = result.GetValue(ClickOption) ?? Array.Empty<ScriptedClick>(),
@@ -141,7 +146,7 @@ public static class DesktopCommandLine
                  {
                      SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
                      FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, FightSecondsOption, CheckImageOption,
-                     ClickOption, TourOption, ProfileOption,
+                     ClickOption, TourOption, ProfileOption, HideBackdropOption,
                  })
             root.Options.Add(option);
         return root;

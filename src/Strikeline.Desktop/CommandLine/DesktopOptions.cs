@@ -36,6 +36,9 @@ public sealed record DesktopOptions
     /// <summary>Print the frames' split and the slowest frames at the end.</summary>
     public bool Profile { get; init; }
 
+    /// <summary>Every stage built runs without its backdrop, the figures then tell what the backdrop costs.</summary>
+    public bool HideBackdrop { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: seconds of each run the bot fights; null fights on.</summary>
     public float? FightSeconds { get; init; }
 

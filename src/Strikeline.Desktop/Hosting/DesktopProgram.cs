@@ -85,7 +85,7 @@ public static class DesktopProgram
             var tour = options.Tour ? new TourScript() : null;
             var profile = options.Profile || tour is not null ? new FrameProfile() : null;
             RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync,
-                tour, profile);
+                tour, profile, options.HideBackdrop);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             int exitCode = 0;
@@ -122,7 +122,7 @@ public static class DesktopProgram
     /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
     /// <param name="vsync">Frames wait for the display's refresh.</param>
     private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames,
-        IReadOnlyList<ScriptedClick> clicks, bool vsync, TourScript? tour, FrameProfile? profile)
+        IReadOnlyList<ScriptedClick> clicks, bool vsync, TourScript? tour, FrameProfile? profile, bool hideBackdrop)
     {
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
@@ -131,6 +131,7 @@ public static class DesktopProgram
         while (!platform.CloseRequested && (frameLimit is null || frames < frameLimit) && tour is not { Finished: true })
         {
             tour?.BeforeFrame(host, Raylib.GetFrameTime());
+            if (hideBackdrop) HideBackdrop(host);
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
             for (int i = 0; i < clicks.Count; i++)
                 if (clicks[i].Frame == frames) host.Input.QueuePress(clicks[i].Position);
@@ -155,6 +156,13 @@ public static class DesktopProgram
         // With vsync the median frame is the display's refresh.
         if (switches is { Count: > 0 })
             Console.WriteLine(SceneSwitchFrames.Summary(switches, vsync ? FrameStats.From(frameMs!).MedianMs : null));
+    }
+
+    /// <summary>Switches the stage's backdrop off whenever a stage has it on (each build of the stage makes a new one).</summary>
+    private static void HideBackdrop(EngineHost host)
+    {
+        foreach (var root in host.Scenes.ActiveScene.Roots)
+            if (root.Name == StageBackdrop.RootName && root.ActiveSelf) root.SetActive(false);
     }
 
     private static void Print(LogEntry entry)

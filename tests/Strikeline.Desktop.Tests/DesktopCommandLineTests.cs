@@ -25,8 +25,8 @@ public class DesktopCommandLineTests
         Assert.Equal(new DesktopOptions
         {
             Scene = "Main", Frames = 300, Screenshot = "out/shot.PNG", DataDir = "/tmp/x", Seed = -42,
-            Window = new WindowSize(1920, 1080), Fullscreen = true, Mute = true, Bench = true, Vsync = true, Autoplay = true,
-            FightSeconds = 12.5f, Tour = true, Profile = true, HideBackdrop = true,
+            Window = new WindowSize(1920, 1080), WindowGiven = true, Fullscreen = true, Mute = true, Bench = true, Vsync = true,
+            Autoplay = true, FightSeconds = 12.5f, Tour = true, Profile = true, HideBackdrop = true,
         }, parsed.Options);
     }
 

@@ -52,7 +52,7 @@ public static class DesktopCommandLine
         CustomParser = ParseWindow,
     };
 
-    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles); without it the last mode is restored" };
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound" };
     private static readonly Option<bool> BenchOption = new("--bench") { Description = "Run 600 frames without vsync and print frame times" };
     private static readonly Option<bool> VsyncOption = new("--vsync") { Description = "With --bench: keep vsync, to time frames as play shows them" };
@@ -124,6 +124,7 @@ public static class DesktopCommandLine
             DataDir = result.GetValue(DataDirOption),
             Seed = result.GetValue(SeedOption),
             Window = result.GetValue(WindowOption),
+            WindowGiven = result.GetResult(WindowOption) is { Implicit: false },
             Fullscreen = result.GetValue(FullscreenOption),
             Mute = result.GetValue(MuteOption),
             Bench = result.GetValue(BenchOption),

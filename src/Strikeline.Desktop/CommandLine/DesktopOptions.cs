@@ -19,6 +19,9 @@ public sealed record DesktopOptions
 
     public WindowSize Window { get; init; } = WindowSize.Default;
 
+    /// <summary>--window was given, so the window opens at that size rather than where it was last.</summary>
+    public bool WindowGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }

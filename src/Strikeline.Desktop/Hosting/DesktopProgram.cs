@@ -46,8 +46,7 @@ public static class DesktopProgram
         RaylibPlatform platform;
         try
         {
-            platform = RaylibPlatform.Open(options.Window.Width, options.Window.Height, options.Fullscreen,
-                vsync: !(options.Bench || options.Tour) || options.Vsync, mute: options.Mute, fonts);
+            platform = RaylibPlatform.Open(options.Window.Width, options.Window.Height, mute: options.Mute, fonts);
         }
         catch (WindowOpenException e)
         {
@@ -62,6 +61,11 @@ public static class DesktopProgram
             foreach (var entry in host.Log.Entries) Print(entry);
             host.Log.Sink = Print;
             platform.AttachLog(host.Log);
+            var display = new DisplayAdapter(new RaylibDisplayWindow(), host.Settings,
+                new DisplayStart(options.Fullscreen, options.WindowGiven, options.Bench || options.Tour, options.Vsync));
+            platform.Display = display;
+            display.Start();
+            host.Log.Info("Display: " + display.Pacing);
 
             GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay, AutoplayFightSeconds: options.FightSeconds));
             RenderCheckScene.Register(host);
@@ -84,7 +88,7 @@ public static class DesktopProgram
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var tour = options.Tour ? new TourScript() : null;
             var profile = options.Profile || tour is not null ? new FrameProfile() : null;
-            RunFrames(host, platform, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync,
+            RunFrames(host, platform, display, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync,
                 tour, profile, options.HideBackdrop);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
@@ -98,6 +102,7 @@ public static class DesktopProgram
                     exitCode = FailureExitCode;
                 }
             }
+            display.Remember();
             host.Shutdown();
             if (frameMs is not null)
             {
@@ -121,8 +126,8 @@ public static class DesktopProgram
 
     /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
     /// <param name="vsync">Frames wait for the display's refresh.</param>
-    private static void RunFrames(EngineHost host, RaylibPlatform platform, int? frameLimit, List<double>? frameMs, bool keepFrames,
-        IReadOnlyList<ScriptedClick> clicks, bool vsync, TourScript? tour, FrameProfile? profile, bool hideBackdrop)
+    private static void RunFrames(EngineHost host, RaylibPlatform platform, DisplayAdapter display, int? frameLimit, List<double>? frameMs,
+        bool keepFrames, IReadOnlyList<ScriptedClick> clicks, bool vsync, TourScript? tour, FrameProfile? profile, bool hideBackdrop)
     {
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
@@ -136,7 +141,9 @@ public static class DesktopProgram
             for (int i = 0; i < clicks.Count; i++)
                 if (clicks[i].Frame == frames) host.Input.QueuePress(clicks[i].Position);
             long started = Stopwatch.GetTimestamp();
+            // The last frame's real length, waits for vsync or the cap included: play advances by time at any rate.
             host.Step(Raylib.GetFrameTime());
+            display.Update();
             double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             frameMs?.Add(ms);
             bool switched = frames > 0 && !ReferenceEquals(scene, host.Scenes.ActiveScene);

@@ -7,7 +7,6 @@ namespace Strikeline.Desktop;
 public sealed class RaylibPlatform : IPlatform, IDisposable
 {
     public const string WindowTitle = "Strikeline";
-    public const int TargetFps = 60;
 
     /// <summary>Raylib's most touch points; more are not reported.</summary>
     private const int MaxTouches = 10;
@@ -28,12 +27,12 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private EngineLog? _log;
     private bool _disposed;
 
-    private RaylibPlatform(int width, int height, bool fullscreen, bool vsync, bool mute, PendingFonts? fonts)
+    private RaylibPlatform(int width, int height, bool mute, PendingFonts? fonts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // Hidden until the display choices have put it in its place and mode (DisplayAdapter.Start), which also
+        // sets vsync and the frame-rate cap.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var icon = WindowIcon.BeginRender();
         Raylib.InitWindow(width, height, WindowTitle);
         if (!Raylib.IsWindowReady())
@@ -41,10 +40,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         WindowIcon.Apply(icon);
         // Escape pauses the game; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(vsync ? TargetFps : 0);
         // Shapes come from engine data in either winding; none of them should vanish.
         Rlgl.DisableBackfaceCulling();
-        if (fullscreen) ToggleFullscreen();
 
         _frame = new FrameTarget();
         _blur = new BlurEffect(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -76,12 +73,15 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>
     /// <param name="fonts">Fonts started with <see cref="FontSet.BeginLoad"/>; null for raylib's built-in one.</param>
-    public static RaylibPlatform Open(int width, int height, bool fullscreen, bool vsync, bool mute, PendingFonts? fonts)
+    public static RaylibPlatform Open(int width, int height, bool mute, PendingFonts? fonts)
     {
         string? problem = DisplayProbe.FindProblem();
         if (problem is not null) throw new WindowOpenException(problem);
-        return new RaylibPlatform(width, height, fullscreen, vsync, mute, fonts);
+        return new RaylibPlatform(width, height, mute, fonts);
     }
+
+    /// <summary>The display choices on this window; F11 toggles through it. Set by the program once the host exists.</summary>
+    public DisplayAdapter? Display { get; set; }
 
     public (int Width, int Height) ScreenSize => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -122,7 +122,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         input.HasPointer = Raylib.IsCursorOnScreen();
 
         _keys.Collect(_keySource, input);
-        if (input.GetKeyDown(Key.F11)) ToggleFullscreen();
+        if (input.GetKeyDown(Key.F11)) Display?.ToggleFullscreen();
     }
 
     /// <summary>How the last <see cref="Draw"/> spent its time, in stopwatch ticks (read by <c>--profile</c>).</summary>
@@ -162,9 +162,6 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         _frame.Dispose();
         Raylib.CloseWindow();
     }
-
-    // Borderless fullscreen covers the monitor without switching its video mode.
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     private void Info(string line)
     {

@@ -17,7 +17,7 @@ public sealed class SceneManager
         ActiveScene = new Scene("", host);
     }
 
-    /// <summary>Frames a background load takes before it reports done (the loading bar's pace).</summary>
+    /// <summary>60 Hz frames of real time a background load takes before it reports done (the loading bar's pace).</summary>
     public int BackgroundLoadFrames { get; set; } = 20;
 
     public Scene ActiveScene { get; private set; }
@@ -87,10 +87,10 @@ public sealed class SceneManager
         return null;
     }
 
-    internal void AdvanceBackgroundLoad()
+    internal void AdvanceBackgroundLoad(float frames)
     {
         if (_backgroundLoad is null) return;
-        if (_backgroundLoad.Advance())
+        if (_backgroundLoad.Advance(frames))
         {
             _requested = _backgroundLoad.SceneName;
             _requestedInBackground = true;

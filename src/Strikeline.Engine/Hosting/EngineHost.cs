@@ -113,7 +113,7 @@ public sealed class EngineHost
             // 1. the time advances, and a background scene load with it
             Time.Advance(realDelta);
             UpdateScreenSize();
-            Scenes.AdvanceBackgroundLoad();
+            Scenes.AdvanceBackgroundLoad(Time.UnscaledFrames);
             // 2. input and UI pointer events
             Input.BeginFrame();
             Platform.PollInput(Input);

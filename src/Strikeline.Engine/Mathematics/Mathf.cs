@@ -29,6 +29,19 @@ public static class Mathf
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) < 1e-5f;
 
     /// <summary>
+    /// The share of the way that a lerp by <paramref name="perFrame"/> each reference frame covers in
+    /// <paramref name="frames"/> of them (<see cref="FrameTime.Frames"/>), so an approach tuned per frame keeps its
+    /// pace at any frame rate. One frame gives <paramref name="perFrame"/> itself, bit for bit.
+    /// </summary>
+    public static float LerpShare(float perFrame, float frames)
+    {
+        if (frames == 1f) return perFrame;
+        if (perFrame >= 1f) return frames > 0f ? 1f : 0f;
+        if (perFrame <= 0f || frames <= 0f) return 0f;
+        return 1f - MathF.Pow(1f - perFrame, frames);
+    }
+
+    /// <summary>
     /// Critically damped spring towards <paramref name="target"/>; <paramref name="velocity"/> carries
     /// the spring's state between calls. Reaches the target in roughly <paramref name="smoothTime"/>.
     /// </summary>

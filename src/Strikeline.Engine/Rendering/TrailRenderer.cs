@@ -42,6 +42,12 @@ public sealed class TrailRenderer : Renderer
 
     public int SampleCount => _count;
 
+    /// <summary>
+    /// Seconds kept at least between samples (0: one a frame). At a high frame rate a ring of samples taken every
+    /// frame fills before the lifetime is up and the ribbon comes out short; lifetime / (samples − 2) keeps it whole.
+    /// </summary>
+    public float MinSampleSpacing { get; set; }
+
     /// <summary>Sample <paramref name="index"/>, 0 the oldest.</summary>
     public TrailSample GetSample(int index)
     {
@@ -83,6 +89,13 @@ public sealed class TrailRenderer : Renderer
         if (!Emitting || Base is null || Tip is null || Base.gameObject.IsDestroyed || Tip.gameObject.IsDestroyed) return;
         if (_count > 0 && _samples[(_oldest + _count - 1) % _samples.Length].Time == now) return; // no time passed
         var sample = new TrailSample(Base.Position, Tip.Position, now);
+        // The newest sample stays only once it is the spacing after the one before; until then it moves with the ends.
+        if (MinSampleSpacing > 0f && _count >= 2 &&
+            _samples[(_oldest + _count - 1) % _samples.Length].Time - _samples[(_oldest + _count - 2) % _samples.Length].Time < MinSampleSpacing)
+        {
+            _samples[(_oldest + _count - 1) % _samples.Length] = sample;
+            return;
+        }
         if (_count == _samples.Length)
         {
             _samples[_oldest] = sample;

@@ -111,10 +111,12 @@ public class ItemSelectManager : Component
         if (open) SlideByKeys(Host.Input);
         if (moving > 0f && currentPos < nextPos.Count && container is not null)
         {
-            moving = Math.Clamp(moving - speedMoving, 0f, 1f);
+            // Both steps are tuned per 60 Hz frame and taken by the time that passed.
+            float frames = Time.UnscaledFrames;
+            moving = Math.Clamp(moving - speedMoving * frames, 0f, 1f);
             if (moving < SettledMoving) moving = 0f;
             float x = container.transform.LocalPosition.X;
-            SetStripX(x + (nextPos[currentPos] - x) * (1f - moving));
+            SetStripX(x + (nextPos[currentPos] - x) * Mathf.LerpShare(1f - moving, frames));
         }
         if (btnEquip is not null)
         {

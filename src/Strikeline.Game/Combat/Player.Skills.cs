@@ -177,7 +177,9 @@ public partial class Player
     private float GlideTowards(Vector2 point)
     {
         var at = transform.Position;
-        var next = Vector2.Lerp(at, new Vector2(point.X, at.Y), Math.Min(1f, SkillGlide * Time.DeltaTime));
+        // The share of one 60 Hz frame, compounded over the frames that passed, so the glide keeps its pace at any rate.
+        float share = Mathf.LerpShare(Math.Min(1f, SkillGlide * FrameTime.ReferenceDelta), Time.Frames);
+        var next = Vector2.Lerp(at, new Vector2(point.X, at.Y), share);
         transform.Position = next;
         return Vector2.Distance(next, point);
     }

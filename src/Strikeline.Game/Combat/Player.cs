@@ -66,6 +66,9 @@ public partial class Player : Characters
     /// <summary>The figure's sprites, which blink while the grace lasts (authored).</summary>
     public List<SpriteRenderer> figureSprites = new();
 
+    /// <summary>Where the running dash ends (see <see cref="DashStop"/>).</summary>
+    private float? _dashStop;
+
     /// <summary>Struck within the grace after a lost life: the blow costs nothing.</summary>
     public bool InHitGrace => graceLeft > 0f;
 
@@ -169,20 +172,40 @@ public partial class Player : Characters
                     target = enemy.transform.Position;
                     enemy.WaitToDie();
                 }
+                _dashStop = DashStop(at, target);
                 currentState = StateCharacter.Run;
                 break;
             }
             case StateCharacter.Run:
             {
                 var at = transform.Position;
-                float x = Mathf.MoveTowards(at.X, target.X, DashSpeed * Time.DeltaTime);
+                float x = Mathf.MoveTowards(at.X, _dashStop ?? target.X, DashSpeed * Time.DeltaTime);
                 transform.Position = new Vector2(x, at.Y);
-                if (Vector2.Distance(transform.Position, target) < ArriveDistance) SetState(StateCharacter.Idle);
+                if (_dashStop is { } stop ? x == stop : Vector2.Distance(transform.Position, target) < ArriveDistance)
+                    SetState(StateCharacter.Idle);
                 break;
             }
             case StateCharacter.Wait:
                 SkillStep();
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Where a dash from <paramref name="from"/> stops: at the first of its 60 Hz frame steps that ends within
+    /// <see cref="ArriveDistance"/> of the target, as a 60 Hz frame's check sees it, so a dash ends at the same point
+    /// at any frame rate (and at 60 Hz frame for frame as before). Null when no step comes that close.
+    /// </summary>
+    private static float? DashStop(Vector2 from, Vector2 to)
+    {
+        if (!float.IsFinite(to.X) || !float.IsFinite(from.X)) return null;
+        float step = DashSpeed * FrameTime.ReferenceDelta;
+        float x = from.X;
+        while (true)
+        {
+            x = Mathf.MoveTowards(x, to.X, step);
+            if (Vector2.Distance(new Vector2(x, from.Y), to) < ArriveDistance) return x;
+            if (x == to.X) return null;
         }
     }
 

@@ -51,6 +51,8 @@ public class AutoplayBot : Component
     private float _charged;
     private float _onMenuFor;
     private float _foughtFor;
+    /// <summary>60 Hz frames of time not yet given their chance of a tap into the air.</summary>
+    private float _airTapFrames;
 
     protected override void Update()
     {
@@ -117,6 +119,7 @@ public class AutoplayBot : Component
         _waited += dt;
         if (target is not null)
         {
+            _airTapFrames = 0f;
             if (_waited >= _reaction && player.canAttack)
             {
                 TapTowards(player, camera, MathF.Sign(target.transform.Position.X - player.transform.Position.X));
@@ -124,8 +127,19 @@ public class AutoplayBot : Component
             }
             return;
         }
-        if (player.canAttack && Host.Random.Value < airTapsPerSecond * dt)
+        if (!player.canAttack)
+        {
+            _airTapFrames = 0f;
+            return;
+        }
+        // One chance per 60 Hz frame of time (one a frame at 60 Hz), so play's random numbers are drawn alike at any rate.
+        for (_airTapFrames += Time.UnscaledFrames; _airTapFrames >= 1f; _airTapFrames -= 1f)
+        {
+            if (Host.Random.Value >= airTapsPerSecond * FrameTime.ReferenceDelta) continue;
             TapTowards(player, camera, Host.Random.Value < 0.5f ? -1 : 1);
+            _airTapFrames = 0f;
+            break;
+        }
     }
 
     /// <summary>Waits for the text to be typed and a moment more, then presses the marker once.</summary>

@@ -15,17 +15,30 @@ public sealed class SaveFileWriter
     private const int InitialCapacity = 4096;
     private const int InitialObjects = 32;
 
-    private byte[] _buffer = new byte[InitialCapacity];
+    private byte[] _buffer;
     private int _length;
 
     // Slot id-1 holds the object that got that id (the library's slot holds the writer itself).
-    private object[] _ids = new object[InitialObjects];
+    private object[] _ids;
     private int _idCount;
-    private object[] _queue = new object[InitialObjects];
+    private object[] _queue;
     private int _queueHead;
     private int _queueTail;
     private bool _libraryWritten;
     private int _listMetadataId;
+
+    public SaveFileWriter() : this(InitialCapacity, InitialObjects) { }
+
+    /// <summary>
+    /// Starts with room for <paramref name="bytes"/> bytes and <paramref name="objects"/> objects (at least one).
+    /// A save fits the default room; a smaller one lets a test run the growth a larger record would need.
+    /// </summary>
+    internal SaveFileWriter(int bytes, int objects)
+    {
+        _buffer = new byte[bytes];
+        _ids = new object[objects];
+        _queue = new object[objects];
+    }
 
     private static int[] ItemsOf(List<int> list) => ListFields<int>.Items(list);
 

@@ -47,7 +47,7 @@ public class Arrow : Component
         var player = this.player;
         if (player is null) return;
 
-        transform.LocalRotation += speedRot;
+        transform.LocalRotation += speedRot * Time.Frames;
         float d = MathF.Abs(transform.Position.X - player.transform.Position.X);
         var status = GMCORE.StatusOf(core);
         if (status is GameStatus.GameOver or GameStatus.Watching || (enemyManager?.stopMove ?? false))

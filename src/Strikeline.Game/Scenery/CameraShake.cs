@@ -14,11 +14,16 @@ public static class CameraShake
         var home = camera.transform.LocalPosition;
         try
         {
-            float t = 0f;
+            // A new jolt for every 60 Hz frame of time that passed (one a frame at 60 Hz), so the draws from play's
+            // random numbers, and so the rest of a seeded run, do not depend on the frame rate.
+            float t = 0f, owed = 1f;
+            var jolt = home;
             while (t < duration)
             {
-                camera.transform.LocalPosition = new Vector2(random.Range(-1f, 1f) * magnitude, random.Range(-1f, 1f) * magnitude);
+                for (; owed >= 1f; owed -= 1f) jolt = new Vector2(random.Range(-1f, 1f) * magnitude, random.Range(-1f, 1f) * magnitude);
+                camera.transform.LocalPosition = jolt;
                 t += time.DeltaTime;
+                owed += time.Frames;
                 yield return Wait.NextFrame;
             }
         }

@@ -40,10 +40,10 @@ public class Chicken : Component
     // From the ambient source: an animal's whims must not change what play draws.
     private float NextStep() => t + Host.AmbientRandom.Range(0f, StepJitter);
 
-    /// <summary>A step per frame, not per second: the walk is part of the picture, not of play.</summary>
+    /// <summary>A step tuned per 60 Hz frame, taken by the time that passed; real time, as the walk is part of the picture.</summary>
     protected override void Update()
     {
-        var at = Mathf.MoveTowards(transform.LocalPosition, target, tempT);
+        var at = Mathf.MoveTowards(transform.LocalPosition, target, tempT * Time.UnscaledFrames);
         transform.LocalPosition = at;
         if (Vector2.Distance(at, target) < TurnDistance) ChangeDirect();
     }

@@ -57,7 +57,7 @@ public class ParallaxLayer : Component, ICameraMovementListener
 
     protected override void Update()
     {
-        if (Moving) transform.LocalPosition += new Vector2(speed, 0f);
+        if (Moving) transform.LocalPosition += new Vector2(speed * Time.UnscaledFrames, 0f);
         if (Host.Rendering.MainCamera is not { } camera) return;
         float c = camera.transform.Position.X;
         for (int i = 0; i < listBG.Count; i++) Leapfrog(listBG[i], c);
@@ -78,10 +78,10 @@ public class ParallaxLayer : Component, ICameraMovementListener
 
     private static void MoveTo(Transform tile, float x) => tile.Position = new Vector2(x, tile.Position.Y);
 
-    /// <summary>The camera moved by minus (deltaX, deltaY): follow by the layer's share, and drift one step.</summary>
+    /// <summary>The camera moved by minus (deltaX, deltaY): follow by the layer's share, and drift one step's worth.</summary>
     public void Move(float deltaX, float deltaY)
     {
-        var p = transform.LocalPosition + new Vector2(speed, 0f);
+        var p = transform.LocalPosition + new Vector2(speed * Time.UnscaledFrames, 0f);
         float y = LockY ? deltaY : p.Y - parallaxFactor * deltaY;
         transform.LocalPosition = new Vector2(p.X - parallaxFactor * deltaX, y);
     }

@@ -179,15 +179,18 @@ public class GameMasterUI : Component
         anim?.SetTrigger(AnimatorParameters.LevelShowOff);
     }
 
-    /// <summary>Types the message one character per frame.</summary>
+    /// <summary>Types the message one character per 60 Hz frame of real time (one a frame at 60 Hz).</summary>
     private IEnumerator<Wait> TypeSentence(string text)
     {
         if (textDialog is null) yield break;
         textDialog.Text = "";
-        foreach (char c in text)
+        int typed = 0;
+        float owed = 1f;
+        while (typed < text.Length)
         {
-            textDialog.Text += c;
+            for (; owed >= 1f && typed < text.Length; owed -= 1f) textDialog.Text += text[typed++];
             yield return Wait.NextFrame;
+            owed += Time.UnscaledFrames;
         }
     }
 

@@ -273,6 +273,123 @@ public class BroadPhaseTests
         }
     }
 
+    /// <summary>
+    /// A row of boxes on one layer, all triggers or all solid, so the layer's tree has branches above the middle
+    /// one that hold only its kind until it changes.
+    /// </summary>
+    private static PhysicsStage Row(out BoxCollider2D middle, bool triggers = false)
+    {
+        BoxCollider2D m = null!;
+        var stage = new PhysicsStage(scene =>
+        {
+            for (int i = -4; i <= 4; i++)
+            {
+                var box = Box(scene, "Box" + i, new Vector2(i * 3, 0), Vector2.One, trigger: triggers, layer: GroundLayer);
+                if (i == 0) m = box;
+            }
+        }, engine =>
+        {
+            engine.Physics.Layers.DefineLayer(GroundLayer, "Ground");
+            engine.Physics.Layers.DefineLayer(CrowdLayer, "Crowd");
+        });
+        middle = m;
+        return stage;
+    }
+
+    /// <summary>What each query finds at the middle box: the point, a box around it and a line through it.</summary>
+    private static (Collider2D? Point, Collider2D? Box, Collider2D? Line) AtMiddle(PhysicsWorld physics, int mask) =>
+        (physics.OverlapPoint(Vector2.Zero, mask), physics.OverlapBox(Vector2.Zero, new Vector2(0.5f, 0.5f), mask),
+            physics.Linecast(new Vector2(0, 3), new Vector2(0, -3), mask).Collider);
+
+    /// <summary>The middle box of a row of one kind turns to the other kind and back where it stands; queries with and without triggers look each time.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_that_turns_trigger_or_solid_where_it_stands_is_found_by_the_queries_for_its_kind(bool rowOfTriggers)
+    {
+        using var stage = Row(out var middle, triggers: rowOfTriggers);
+        var physics = stage.Physics;
+        const int ground = 1 << GroundLayer;
+        void Look()
+        {
+            foreach (bool hitTriggers in new[] { false, true })
+            {
+                physics.QueriesHitTriggers = hitTriggers;
+                var expected = hitTriggers || !middle.IsTrigger ? middle : null;
+                Assert.Equal((expected, expected, expected), AtMiddle(physics, ground));
+            }
+        }
+
+        Look();
+        middle.IsTrigger = !rowOfTriggers;
+        Look();
+        middle.IsTrigger = rowOfTriggers;
+        Look();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_that_changes_layer_where_it_stands_is_found_on_its_new_layer_only(bool trigger)
+    {
+        using var stage = Row(out var middle, triggers: trigger);
+        var physics = stage.Physics;
+        const int ground = 1 << GroundLayer, crowd = 1 << CrowdLayer;
+        Assert.Equal((middle, middle, middle), AtMiddle(physics, ground));
+
+        middle.gameObject.Layer = CrowdLayer;
+        Assert.Equal((null, null, null), AtMiddle(physics, ground));
+        Assert.Equal((middle, middle, middle), AtMiddle(physics, crowd));
+
+        middle.gameObject.Layer = GroundLayer;
+        Assert.Equal((middle, middle, middle), AtMiddle(physics, ground));
+        Assert.Equal((null, null, null), AtMiddle(physics, crowd));
+    }
+
+    /// <summary>Two layers at one spot, each holding a trigger, a solid or both; a query over both layers finds what it may.</summary>
+    [Theory]
+    [InlineData("trigger", "solid", true, "Ground trigger, Crowd solid")]
+    [InlineData("trigger", "solid", false, "Crowd solid")]
+    [InlineData("solid", "trigger", true, "Ground solid, Crowd trigger")]
+    [InlineData("solid", "trigger", false, "Ground solid")]
+    [InlineData("trigger", "trigger", true, "Ground trigger, Crowd trigger")]
+    [InlineData("trigger", "trigger", false, "")]
+    [InlineData("both", "trigger", true, "Ground trigger, Ground solid, Crowd trigger")]
+    [InlineData("both", "trigger", false, "Ground solid")]
+    public void A_query_over_mixed_layers_finds_the_triggers_of_each_only_when_it_takes_triggers(
+        string onGround, string onCrowd, bool hitTriggers, string expected)
+    {
+        using var stage = new PhysicsStage(scene =>
+        {
+            Fill(scene, "Ground", GroundLayer, onGround);
+            Fill(scene, "Crowd", CrowdLayer, onCrowd);
+        }, engine =>
+        {
+            engine.Physics.Layers.DefineLayer(GroundLayer, "Ground");
+            engine.Physics.Layers.DefineLayer(CrowdLayer, "Crowd");
+        });
+        var physics = stage.Physics;
+        physics.QueriesHitTriggers = hitTriggers;
+        const int both = (1 << GroundLayer) | (1 << CrowdLayer);
+        var found = new List<Collider2D>();
+
+        physics.OverlapBoxAll(Vector2.Zero, Vector2.One, found, both);
+        // In the world's order: the order they were switched on.
+        Assert.Equal(expected, string.Join(", ", found.Select(c => c.gameObject.Name)));
+        var first = found.FirstOrDefault();
+        Assert.Equal(first, physics.OverlapPoint(Vector2.Zero, both));
+        Assert.Equal(first, physics.OverlapBox(Vector2.Zero, Vector2.One, both));
+        Assert.Equal(first, physics.Linecast(new Vector2(-3, 0), new Vector2(3, 0), both).Collider);
+    }
+
+    /// <summary>A trigger, a solid or both on the layer, at the origin, among solid boxes further along.</summary>
+    private static void Fill(Scene scene, string layerName, int layer, string what)
+    {
+        if (what is "trigger" or "both") Box(scene, layerName + " trigger", Vector2.Zero, Vector2.One, trigger: true, layer: layer);
+        if (what is "solid" or "both") Box(scene, layerName + " solid", Vector2.Zero, Vector2.One, layer: layer);
+        for (int i = 1; i <= 3; i++) Box(scene, layerName + " far" + i, new Vector2(i * 4, 0), Vector2.One, layer: layer);
+    }
+
     [Fact]
     public void Of_colliders_met_at_the_same_point_the_one_switched_on_first_is_the_hit()
     {

@@ -86,6 +86,36 @@ public class GroundTests
         Assert.Equal(Vector2.Zero, body.Velocity);
     }
 
+    /// <summary>
+    /// A 1 × 1 body sunk 0.2 into one face of a 2 × 2 block at the origin leaves by that face, the nearer way
+    /// out; its speed into the block is stopped, its speed away from it kept.
+    /// </summary>
+    [Theory]
+    [InlineData(-1.3f, 0f, 3f, 0f, -1.5f, 0f, 0f, 0f)] // left face, running in
+    [InlineData(-1.3f, 0f, -3f, 0f, -1.5f, 0f, -3f, 0f)] // left face, already leaving
+    [InlineData(1.3f, 0f, -3f, 0f, 1.5f, 0f, 0f, 0f)] // right face
+    [InlineData(1.3f, 0f, 3f, 0f, 1.5f, 0f, 3f, 0f)]
+    [InlineData(0f, 1.3f, 2f, -3f, 0f, 1.5f, 2f, 0f)] // top, landing while running
+    [InlineData(0f, -1.3f, -2f, 3f, 0f, -1.5f, -2f, 0f)] // bottom
+    public void A_body_sunk_into_a_solid_leaves_by_the_nearer_face(float x, float y, float vx, float vy,
+        float outX, float outY, float keptVx, float keptVy)
+    {
+        Rigidbody2D body = null!;
+        using var stage = new PhysicsStage(scene =>
+        {
+            Box(scene, "Block", Vector2.Zero, new Vector2(2, 2));
+            body = Body(Box(scene, "Mover", new Vector2(x, y), Vector2.One).gameObject, velocity: new Vector2(vx, vy));
+        });
+
+        stage.Steps(1);
+
+        // Along the face the body moved on by its own speed; across it, it stands at the face.
+        float step = PhysicsWorld.FixedDeltaTime;
+        var expected = new Vector2(outX == 0f ? x + vx * step : outX, outY == 0f ? y + vy * step : outY);
+        Assert.Equal(expected, body.Position, new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(keptVx, keptVy), body.Velocity);
+    }
+
     [Fact]
     public void A_scaled_child_collider_with_an_offset_rests_its_own_bottom_on_the_ground()
     {

@@ -196,14 +196,21 @@ public class SaveRoundTripTests
         info.MyData.Init();
         info.MyData.gold = 40;
         info.MyAchi.dead = 9;
+        info.MyData.version = "1.0";
+        info.MyAchi.questCompleted!.Add(3);
         byte[] bytes = new SaveFileWriter().Encode(info).ToArray();
-        // Rename members in place (same lengths): "gold" of MyData becomes unknown, "dead" too.
+        // Rename members in place (same lengths): "gold" of MyData becomes unknown, "dead" too, and the text
+        // and the optional list.
         Rename(bytes, "\u0004gold\u000AwatchVideo", "\u0004golx\u000AwatchVideo");
         Rename(bytes, "\u0004dead", "\u0004deax");
+        Rename(bytes, "\u0007version", "\u0007versiox");
+        Rename(bytes, "\u000EquestCompleted", "\u000EquestCompletex");
 
         Assert.True(SaveFileReader.TryDecode(bytes, out var back, out string fault), fault);
         Assert.Equal(0, back!.MyData.gold);
         Assert.Equal(0, back.MyAchi.dead);
+        Assert.Null(back.MyData.version);
+        Assert.Null(back.MyAchi.questCompleted);
         Assert.Equal("Dagger", back.MyData.mainWea);
     }
 

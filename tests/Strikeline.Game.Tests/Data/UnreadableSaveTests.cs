@@ -70,6 +70,12 @@ public class UnreadableSaveTests
                 BinaryPrimitives.WriteInt32LittleEndian(good.AsSpan(at), 5);
                 return good;
             }
+            case "list size below zero":
+            {
+                int at = good.AsSpan().IndexOf(Encoding.UTF8.GetBytes("\u0008_version")) + 9 + 6 + 5;
+                BinaryPrimitives.WriteInt32LittleEndian(good.AsSpan(at), -1);
+                return good;
+            }
             case "over 1 MiB":
             {
                 // Readable in itself; only its size gives it away.
@@ -96,6 +102,7 @@ public class UnreadableSaveTests
     [InlineData("huge array length")]
     [InlineData("huge string length")]
     [InlineData("list size past its slots")]
+    [InlineData("list size below zero")]
     [InlineData("over 1 MiB")]
     public void An_unreadable_file_is_kept_aside_and_a_fresh_record_replaces_it(string damage)
     {

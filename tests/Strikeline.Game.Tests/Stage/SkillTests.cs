@@ -35,11 +35,18 @@ public class SkillTests
         Assert.True(stage.Player.transform.Position.X > start + 6f, "turned back before the aim point");
         Assert.Equal(2, stage.PlayedSounds.Skip(sounds).Count(s => s == "Skill01"));
         Assert.Equal(1, dark.Spawns);
+        // The mark comes as he passes the soldier, not as he sets off towards it.
+        Assert.True(dark.Shown[0].FighterX > enemy.transform.Position.X, $"marked at {dark.Shown[0].FighterX}, before the soldier");
         Assert.NotEqual(StateCharacter.Dead, enemy.currentState);
 
+        stage.Step();
         stage.StepUntil(() =>
         {
             if (stage.Player.isSkill == 1) Assert.NotEqual(StateCharacter.Dead, enemy.currentState);
+            // Home is behind him: he turns to face it on the way back.
+            if (stage.Player.isSkill == 1) Assert.Equal(-1f, stage.Player.transform.LocalScale.X);
+            dark.AssertLeftWhereTheyAppeared();
+            shock.AssertLeftWhereTheyAppeared();
             return stage.Player.isSkill == 0;
         }, 3f, "the way back");
         Assert.InRange(stage.Player.transform.Position.X, start - Player.SkillHomeReach, start + Player.SkillHomeReach);
@@ -148,6 +155,7 @@ public class SkillTests
         Assert.Same(stage.Player.boneArmL2!.Transform, projectile.Transform.Parent);
         Assert.Same(stage.Colors.colorBlack, stage.Colors.BG!.Material);
         Assert.Contains("Skill02Loop", stage.PlayedSounds);
+        Assert.True(LoopPlaying());
         Assert.True(stage.Manager.stopMove);
 
         stage.StepSeconds(0.5f);
@@ -166,6 +174,7 @@ public class SkillTests
         Assert.Equal(StateCharacter.Idle, stage.Player.currentState);
         Assert.False(stage.Manager.stopMove);
         Assert.Contains("Skill02Attack", stage.PlayedSounds);
+        Assert.False(LoopPlaying(), "the charge's loop goes on after the throw");
         Assert.Equal(0, stage.Player.attack); // the taps released the throw; neither struck
 
         stage.StepUntil(() => victim.currentState == StateCharacter.Dead, 1f, "the projectile to reach the soldier");
@@ -176,6 +185,9 @@ public class SkillTests
         Assert.Equal(0f, stage.Colors.BG.Color.A);
     }
 
+    private static bool LoopPlaying() =>
+        GMAudio.instance!.listEffSource.Any(s => s.IsPlaying && s.Clip?.Name == "Skill02Loop");
+
     [Fact]
     public void Both_skill_buttons_in_one_frame_start_skill_1_and_hand_the_second_press_back()
     {
@@ -183,11 +195,16 @@ public class SkillTests
         stage.ReadySkills();
         stage.SpawnEnemyAt(stage.Player.transform.Position.X + 5f);
 
-        stage.PressButton(stage.Skill1.btn!);
-        stage.PressButton(stage.Skill2.btn!);
-        stage.Step();
+        // Both clicks land in one frame's input, before the fighter's skill step takes either.
+        foreach (var button in new[] { stage.Skill1.btn!, stage.Skill2.btn! })
+        {
+            var centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+            stage.Host.Press(centre.X, centre.Y);
+        }
+        stage.Step(2);
 
         Assert.Equal(1, stage.Player.isSkill);
+        Assert.True(stage.Skill1.loading);
         var second = stage.Skill2;
         Assert.False(second.isClick);
         Assert.False(second.loading);
@@ -258,6 +275,39 @@ public class SkillTests
     }
 
     [Fact]
+    public void Afterimages_appear_along_the_rush_and_none_after_the_skill_ends()
+    {
+        using var stage = new StageHarness(spawning: false);
+        stage.ReadySkills();
+        stage.SpawnEnemyAt(stage.Player.transform.Position.X + 6f);
+        var shown = new HashSet<GhostEffect>();
+        int appeared = 0;
+        void Look()
+        {
+            foreach (var ghost in stage.Player.ghosts)
+            {
+                if (!ghost.gameObject.ActiveSelf) shown.Remove(ghost);
+                else if (shown.Add(ghost)) appeared++;
+            }
+        }
+
+        stage.PressButton(stage.Skill1.btn!);
+        stage.StepUntil(() => { Look(); return stage.Player.isSkill == 1; }, 1f, "skill 1");
+        stage.StepUntil(() => { Look(); return stage.Player.isSkill == 0; }, 5f, "skill 1 to end");
+        Assert.True(appeared > 5, $"{appeared} afterimages along the rush");
+
+        int atTheEnd = appeared;
+        // Longer than an afterimage takes to fade.
+        for (int frame = 0; frame < 120; frame++)
+        {
+            stage.Step();
+            Look();
+        }
+        Assert.Equal(atTheEnd, appeared);
+        Assert.All(stage.Player.ghosts, g => Assert.False(g.gameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void The_bot_uses_both_skills_once_the_stage_is_crowded()
     {
         using var stage = new StageHarness(seed: 7, autoplay: true);
@@ -284,14 +334,28 @@ public class SkillTests
 
         public int Spawns { get; private set; }
 
+        /// <summary>Each showing: the instance, where it appeared and where the fighter stood then.</summary>
+        public List<(GameObject Effect, Vector2 At, float FighterX)> Shown { get; } = new();
+
         public void Look()
         {
             foreach (var go in stage.Engine.Scenes.ActiveScene.AllObjects())
             {
                 if (go.Name != effectName || !stage.Engine.Pools.IsFromPool(go)) continue;
                 if (!go.ActiveSelf) _shown.Remove(go);
-                else if (_shown.Add(go)) Spawns++;
+                else if (_shown.Add(go))
+                {
+                    Spawns++;
+                    Shown.Add((go, go.Transform.Position, stage.Player.transform.Position.X));
+                }
             }
+        }
+
+        /// <summary>Every showing still active stands where it appeared: effects are left behind, not carried along.</summary>
+        public void AssertLeftWhereTheyAppeared()
+        {
+            foreach (var (effect, at, _) in Shown)
+                if (effect.ActiveSelf) Assert.Equal(at, effect.Transform.Position);
         }
     }
 }

@@ -57,6 +57,8 @@ public static class ArrowTemplate
             t.EndColor = StageDesign.KnifeStreak.WithAlpha(0f);
             t.Lifetime = StageDesign.KnifeStreakLifetime;
             t.MaxSamples = StageDesign.KnifeStreakSamples;
+            // Under 60 Hz frames, so at 60 Hz every frame still gives a sample.
+            t.MinSampleSpacing = StageDesign.KnifeStreakLifetime / (StageDesign.KnifeStreakSamples - 2);
             t.SortingLayer = StageLayers.SortEffects;
             t.SortingOrder = -1;
             t.Emitting = false;

@@ -94,6 +94,8 @@ public static class FighterObject
             t.Tip = tip.Transform;
             t.Lifetime = StageDesign.TrailLifetime;
             t.MaxSamples = StageDesign.TrailSamples;
+            // Under 60 Hz frames, so at 60 Hz every frame still gives a sample.
+            t.MinSampleSpacing = StageDesign.TrailLifetime / (StageDesign.TrailSamples - 2);
             t.SortingLayer = StageLayers.SortPlayer;
             t.SortingOrder = FigureRig.Order.Weapon - 1;
         });

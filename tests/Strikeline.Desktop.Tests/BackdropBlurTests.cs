@@ -70,6 +70,6 @@ public sealed class BackdropBlurTests : IDisposable
         int taps = BlurKernel.Build(BlurMath.KernelSigma(key), _weights, _offsets);
         for (int i = 0; i <= taps; i++)
             Assert.True(float.IsFinite(_weights[i]) && float.IsFinite(_offsets[i]), $"strength {strength}: tap {i} is not finite");
-        Assert.DoesNotContain("NaN", BlurShaders.FragmentFor(taps, _weights, _offsets), StringComparison.Ordinal);
+        Assert.Equal(taps, BlurShaders.Pack(taps, _weights, _offsets, new System.Numerics.Vector2[BlurKernel.MaxTaps + 1]));
     }
 }

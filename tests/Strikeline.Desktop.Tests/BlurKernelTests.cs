@@ -64,37 +64,55 @@ public sealed class BlurKernelTests
     }
 
     [Fact]
-    public void Every_kernel_the_effect_can_bake_holds_finite_numbers_and_compiles_to_finite_literals()
+    public void Every_kernel_the_effect_can_bake_holds_finite_numbers_and_packs_whole()
     {
         // From the plain pass to past the widest blur the game asks for, one kernel per sigma step.
         int widest = BlurMath.KernelKey(2.5f * BlurMath.PixelsPerStrength) + 10;
+        var kernel = new System.Numerics.Vector2[BlurKernel.MaxTaps + 1];
         for (int key = 0; key <= widest; key++)
         {
             var (taps, weights, offsets) = Build(BlurMath.KernelSigma(key));
 
             Assert.All(weights.Concat(offsets), v => Assert.True(float.IsFinite(v), $"kernel {key}"));
             Assert.Equal(1f, weights[0] + 2f * weights.Skip(1).Take(taps).Sum(), 4);
-            string source = BlurShaders.FragmentFor(taps, weights, offsets);
-            Assert.DoesNotContain("NaN", source, StringComparison.OrdinalIgnoreCase);
-            Assert.DoesNotContain("Infinity", source, StringComparison.OrdinalIgnoreCase);
+            Assert.Equal(taps, BlurShaders.Pack(taps, weights, offsets, kernel));
+            Assert.Equal(1f, kernel[0].X + 2f * kernel.Skip(1).Sum(k => k.X), 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(37)]
+    [InlineData(640)]
+    [InlineData(3840)]
+    public void Every_blur_the_game_asks_for_runs_on_a_pass_built_before_the_first_frame(int readPixels)
+    {
+        int prepared = Build(BlurMath.WidestUsedTexelSigma).Taps;
+        for (float strength = 0.01f; strength <= BlurMath.StrongestUsed; strength += 0.01f)
+        {
+            int d = BlurMath.DownscaleFor(strength);
+            float sigma = BlurMath.TexelSigma(strength, readPixels, (readPixels + d - 1) / d);
+            int taps = Build(BlurMath.KernelSigma(BlurMath.KernelKey(sigma))).Taps;
+            Assert.True(taps <= prepared, $"strength {strength} over {readPixels} px needs {taps} taps, {prepared} are prepared");
         }
     }
 
     [Theory]
     [InlineData(float.NaN, 1f)]
     [InlineData(0.3f, float.PositiveInfinity)]
-    public void A_kernel_with_a_number_that_is_not_finite_bakes_the_plain_pass(float weight, float offset)
+    public void A_kernel_with_a_number_that_is_not_finite_packs_the_plain_pass(float weight, float offset)
     {
         var weights = new float[BlurKernel.MaxTaps + 1];
         var offsets = new float[BlurKernel.MaxTaps + 1];
         weights[0] = 0.4f;
         weights[1] = weight;
         offsets[1] = offset;
+        var kernel = new System.Numerics.Vector2[BlurKernel.MaxTaps + 1];
+        kernel[1] = new System.Numerics.Vector2(5f, 5f);
 
-        string source = BlurShaders.FragmentFor(1, weights, offsets);
-
-        Assert.DoesNotContain("sum +=", source, StringComparison.Ordinal);
-        Assert.Contains(BlurShaders.Literal(1f) + " * tap(fragTexCoord)", source, StringComparison.Ordinal);
+        Assert.Equal(0, BlurShaders.Pack(1, weights, offsets, kernel));
+        Assert.Equal(new System.Numerics.Vector2(1f, 0f), kernel[0]);
+        Assert.All(kernel.Skip(1), k => Assert.Equal(System.Numerics.Vector2.Zero, k));
     }
 
     [Theory]
@@ -133,29 +151,21 @@ public sealed class BlurKernelTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(3.75f)]
-    public void The_baked_pass_source_has_one_line_per_tap_with_the_kernels_numbers(float sigma)
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(BlurKernel.MaxTaps)]
+    public void A_pass_reads_one_line_per_tap_at_its_place_in_the_kernel(int taps)
     {
-        var (taps, weights, offsets) = Build(sigma);
-
-        string source = BlurShaders.FragmentFor(taps, weights, offsets);
+        string source = BlurShaders.FragmentFor(taps);
 
         var lines = source.Split('\n').Where(line => line.Contains("sum +=")).ToList();
         Assert.Equal(taps, lines.Count);
         for (int i = 1; i <= taps; i++)
         {
-            Assert.Contains(BlurShaders.Literal(weights[i]), lines[i - 1]);
-            Assert.Contains(BlurShaders.Literal(offsets[i]), lines[i - 1]);
+            Assert.Contains($"{BlurShaders.KernelUniform}[{i}].x", lines[i - 1]);
+            Assert.Contains($"{BlurShaders.KernelUniform}[{i}].y", lines[i - 1]);
         }
-        Assert.Contains(BlurShaders.Literal(weights[0]) + " * tap(fragTexCoord)", source);
+        Assert.Contains($"{BlurShaders.KernelUniform}[0].x * tap(fragTexCoord)", source);
+        Assert.Contains($"uniform vec2 {BlurShaders.KernelUniform}[{BlurKernel.MaxTaps + 1}]", source);
     }
-
-    [Theory]
-    [InlineData(1f, "1.0")]
-    [InlineData(0.25f, "0.25")]
-    [InlineData(2.5e-7f, "0.00000025")]
-    [InlineData(1e-14f, "0.0")]
-    public void Shader_literals_always_carry_a_point(float value, string expected) =>
-        Assert.Equal(expected, BlurShaders.Literal(value));
 }

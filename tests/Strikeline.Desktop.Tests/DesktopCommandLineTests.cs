@@ -18,7 +18,7 @@ public class DesktopCommandLineTests
         var parsed = DesktopCommandLine.Parse([
             "--scene", "Main", "--frames", "300", "--screenshot", "out/shot.PNG", "--data-dir", "/tmp/x",
             "--seed", "-42", "--window", "1920x1080", "--fullscreen", "--mute", "--bench", "--vsync", "--autoplay",
-            "--fight-seconds", "12.5",
+            "--fight-seconds", "12.5", "--tour", "--profile", "--hide-backdrop",
         ]);
 
         Assert.True(parsed.IsValid, string.Join("; ", parsed.Errors));
@@ -26,7 +26,7 @@ public class DesktopCommandLineTests
         {
             Scene = "Main", Frames = 300, Screenshot = "out/shot.PNG", DataDir = "/tmp/x", Seed = -42,
             Window = new WindowSize(1920, 1080), WindowGiven = true, Fullscreen = true, Mute = true, Bench = true, Vsync = true,
-            Autoplay = true, FightSeconds = 12.5f,
+            Autoplay = true, FightSeconds = 12.5f, Tour = true, Profile = true, HideBackdrop = true,
         }, parsed.Options);
     }
 
@@ -76,7 +76,7 @@ public class DesktopCommandLineTests
         Assert.True(parsed.HelpShown);
         string help = output.ToString();
         foreach (string option in new[] { "--scene", "--frames", "--screenshot", "--data-dir", "--seed", "--window",
-                     "--fullscreen", "--mute", "--bench", "--autoplay", "--fight-seconds" })
+                     "--fullscreen", "--mute", "--bench", "--autoplay", "--fight-seconds", "--tour", "--profile", "--hide-backdrop" })
             Assert.Contains(option, help);
     }
 

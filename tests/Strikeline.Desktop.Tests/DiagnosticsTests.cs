@@ -64,6 +64,31 @@ public sealed class DiagnosticsTests : IDisposable
         Assert.DoesNotContain(host.Log.Entries, e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tour_reaches_every_screen_it_names_and_ends_back_on_the_menu(bool firstRun)
+    {
+        var host = new HeadlessHost(_dataFolder.File(firstRun ? "first" : "later"), seed: 5);
+        if (!firstRun) host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
+        GameBoot.RegisterScenes(host.Engine);
+        host.Load(GameBoot.StartScene);
+        var tour = new TourScript();
+        var seen = new HashSet<string>();
+
+        for (int frame = 0; frame < 60 * 300 && !tour.Finished; frame++)
+        {
+            tour.BeforeFrame(host.Engine, HeadlessHost.DefaultDelta);
+            seen.Add(host.Engine.Scenes.ActiveSceneName);
+            host.Step();
+        }
+
+        Assert.True(tour.Finished, "the tour stopped at " + tour.Where);
+        Assert.Empty(tour.Missed);
+        Assert.Equal(GameScenes.Menu, host.Engine.Scenes.ActiveSceneName);
+        Assert.Superset(new HashSet<string> { GameScenes.Menu, GameScenes.Characters, GameScenes.Stage }, seen);
+    }
+
     [Fact]
     public void Boot_options_belong_to_the_host_they_were_given_to()
     {

@@ -17,15 +17,25 @@ public sealed class BlurEffect : IDisposable
     private const int GlColorBufferBit = 0x4000;
     private const int GlQuads = 0x0007;
 
-    private readonly Dictionary<int, BlurPassShader?> _passes = new();
+    /// <summary>
+    /// One program per tap count: those the game's blurs use are built and run once before the first frame, wider
+    /// ones on first use.
+    /// </summary>
+    private readonly BlurPassShader?[] _passes = new BlurPassShader?[BlurKernel.MaxTaps + 1];
+    private readonly bool[] _built = new bool[BlurKernel.MaxTaps + 1];
     private readonly float[] _weights = new float[BlurKernel.MaxTaps + 1];
     private readonly float[] _offsets = new float[BlurKernel.MaxTaps + 1];
+    private readonly Vector2[] _kernel = new Vector2[BlurKernel.MaxTaps + 1];
     private RenderTexture2D _first, _second;
     private int _width, _height;
 
-    public BlurEffect()
+    /// <param name="frameWidth">The window's size now, for the off-screen targets the blur draws into.</param>
+    public BlurEffect(int frameWidth, int frameHeight)
     {
-        IsAvailable = PassFor(0f) is not null;
+        int prepared = BlurKernel.Build(BlurMath.WidestUsedTexelSigma, _weights, _offsets);
+        for (int taps = 0; taps <= prepared; taps++) Build(taps);
+        IsAvailable = _passes[0] is not null;
+        if (IsAvailable) Prepare(frameWidth, frameHeight, prepared);
     }
 
     /// <summary>False when the GL driver refused the shader; panels then show only their colour.</summary>
@@ -60,11 +70,32 @@ public sealed class BlurEffect : IDisposable
         var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
         var pass = PassFor(sigma);
         if (pass is null) { frame.Resume(); return false; }
+        SetKernel(pass);
         Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, sw, sh);
         Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, sw, sh);
         frame.Resume();
 
         float su = sw / (float)rw / _width, sv = sh / (float)rh / _height;
+        DrawCopy(triangles, rx, ry, rh, su, sv, tint);
+        return true;
+    }
+
+    /// <summary>
+    /// Lays the blurred copy over the frame, once, through a pixel in the window's corner (which the first frame
+    /// clears): the driver builds that textured, blended draw into the window here rather than in the frame a
+    /// panel first blurs.
+    /// </summary>
+    public void PrepareOnScreen()
+    {
+        if (!IsAvailable || !Raylib.IsRenderTextureValid(_first)) return;
+        ReadOnlySpan<Vector2> pixel = [new(0f, 0f), new(1f, 0f), new(1f, 1f)];
+        DrawCopy(pixel, 0, 0, 1, 1f / _width, 1f / _height, new Raylib_cs.Color(255, 255, 255, 128));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The blurred copy in the first target drawn through screen triangles, read from a region's corner.</summary>
+    private void DrawCopy(ReadOnlySpan<Vector2> triangles, int rx, int ry, int rh, float su, float sv, Raylib_cs.Color tint)
+    {
         int count = triangles.Length - triangles.Length % 3;
         Rlgl.CheckRenderBatchLimit(count / 3 * 4);
         // rlgl keeps textures only on quad draws: each triangle is a quad with its last corner twice.
@@ -80,14 +111,17 @@ public sealed class BlurEffect : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        return true;
     }
 
     public void Dispose()
     {
         ReleaseTargets();
-        foreach (var pass in _passes.Values) pass?.Dispose();
-        _passes.Clear();
+        for (int i = 0; i < _passes.Length; i++)
+        {
+            _passes[i]?.Dispose();
+            _passes[i] = null;
+            _built[i] = false;
+        }
     }
 
     /// <summary>One Gaussian direction from <paramref name="source"/> into the same corner of <paramref name="target"/>.</summary>
@@ -108,15 +142,50 @@ public sealed class BlurEffect : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The pass shader for <paramref name="sigma"/> (texels), built on first use; null when GL refuses it.</summary>
+    /// <summary>
+    /// Fills the kernel for <paramref name="sigma"/> (texels) and hands back the pass of its tap count; null when GL
+    /// refused that program.
+    /// </summary>
     private BlurPassShader? PassFor(float sigma)
     {
-        int key = BlurMath.KernelKey(sigma);
-        if (_passes.TryGetValue(key, out var pass)) return pass;
-        int taps = BlurKernel.Build(BlurMath.KernelSigma(key), _weights, _offsets);
-        pass = BlurPassShader.Load(BlurShaders.FragmentFor(taps, _weights, _offsets));
-        _passes[key] = pass;
-        return pass;
+        int taps = BlurKernel.Build(BlurMath.KernelSigma(BlurMath.KernelKey(sigma)), _weights, _offsets);
+        taps = BlurShaders.Pack(taps, _weights, _offsets, _kernel);
+        if (!_built[taps]) Build(taps);
+        return _passes[taps];
+    }
+
+    private void Build(int taps)
+    {
+        _passes[taps] = BlurPassShader.Load(BlurShaders.FragmentFor(taps));
+        _built[taps] = true;
+    }
+
+    private void SetKernel(BlurPassShader pass) =>
+        Raylib.SetShaderValueV(pass.Shader, pass.KernelLoc, _kernel, ShaderUniformDataType.Vec2, _kernel.Length);
+
+    /// <summary>
+    /// Runs every pass and the framebuffer copy once on a corner of the targets: a GL driver (software GL above all)
+    /// finishes a program, and builds its copy code, only on its first draw, which would otherwise cost the frame
+    /// a panel first blurs in tens of milliseconds.
+    /// </summary>
+    private void Prepare(int frameWidth, int frameHeight, int preparedTaps)
+    {
+        EnsureTargets(Math.Max(1, frameWidth), Math.Max(1, frameHeight));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _first.Id);
+        BlitFramebuffer(0, 0, 4, 4, 0, 0, 2, 2, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        var used = new Vector4(0.5f / _width, 0.5f / _height, 1.5f / _width, 1.5f / _height);
+        for (int taps = 0; taps <= preparedTaps; taps++)
+        {
+            if (_passes[taps] is not { } pass) continue;
+            _kernel.AsSpan().Clear();
+            _kernel[0] = new Vector2(1f, 0f);
+            SetKernel(pass);
+            Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, 2, 2);
+        }
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void GlVertex(float x, float y)

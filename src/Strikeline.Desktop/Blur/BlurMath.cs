@@ -8,6 +8,16 @@ public static class BlurMath
     /// <summary>Gaussian sigma in screen pixels per unit of strength; 2.5, the strongest the game uses, is a soft 15 px.</summary>
     public const float PixelsPerStrength = 6f;
 
+    /// <summary>The strongest blur the game asks for.</summary>
+    public const float StrongestUsed = 2.5f;
+
+    /// <summary>
+    /// The widest sigma (texels) a blur up to <see cref="StrongestUsed"/> runs at: just under the strong threshold at
+    /// the least downscale, with room for a small region's rounding up of its copy.
+    /// </summary>
+    public static float WidestUsedTexelSigma =>
+        1.1f * MathF.Max(StrongSigmaPixels / Downscale, SigmaPixels(StrongestUsed) / StrongDownscale);
+
     /// <summary>The least the blur shrinks the region it reads.</summary>
     public const int Downscale = 2;
 

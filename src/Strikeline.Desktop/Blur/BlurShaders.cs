@@ -19,19 +19,18 @@ internal static class BlurShaders
         }
         """;
 
+    /// <summary>Name of the uniform array carrying the kernel: (weight, offset in texels) per tap, the centre first.</summary>
+    public const string KernelUniform = "kernel";
+
     /// <summary>
-    /// The fragment source of one blur pass with its kernel written in as constants: straight-line code with no
-    /// loop or uniform arrays, which software GL runs far faster. A kernel holding a number that is not finite
-    /// would not compile, so it gives the plain pass (the centre texel alone) instead.
+    /// The fragment source of a blur pass of <paramref name="taps"/> taps each side: straight-line code reading the
+    /// kernel's numbers at fixed places of a uniform array (no loop, no computed index, which software GL runs far
+    /// slower). One program per tap count serves every sigma, so all of them are built before the first frame.
     /// </summary>
-    public static string FragmentFor(int taps, ReadOnlySpan<float> weights, ReadOnlySpan<float> offsets)
+    public static string FragmentFor(int taps)
     {
-        if (!IsUsable(taps, weights, offsets))
-        {
-            taps = 0;
-            weights = PlainWeights;
-        }
-        var source = new System.Text.StringBuilder("""
+        taps = Math.Clamp(taps, 0, BlurKernel.MaxTaps);
+        var source = new System.Text.StringBuilder($$"""
             #version 330
             in vec2 fragTexCoord;
             in vec4 fragColor;
@@ -39,24 +38,39 @@ internal static class BlurShaders
             uniform vec4 colDiffuse;
             uniform vec2 texelStep;
             uniform vec4 uvClamp;
+            uniform vec2 {{KernelUniform}}[{{BlurKernel.MaxTaps + 1}}];
             out vec4 finalColor;
             vec4 tap(vec2 uv) { return texture(texture0, clamp(uv, uvClamp.xy, uvClamp.zw)); }
             void main()
             {
 
             """);
-        source.Append($"    vec4 sum = {Literal(weights[0])} * tap(fragTexCoord);\n");
+        source.Append($"    vec4 sum = {KernelUniform}[0].x * tap(fragTexCoord);\n");
         for (int i = 1; i <= taps; i++)
         {
-            source.Append($"    sum += {Literal(weights[i])} * (tap(fragTexCoord + texelStep * {Literal(offsets[i])})");
-            source.Append($" + tap(fragTexCoord - texelStep * {Literal(offsets[i])}));\n");
+            source.Append($"    sum += {KernelUniform}[{i}].x * (tap(fragTexCoord + texelStep * {KernelUniform}[{i}].y)");
+            source.Append($" + tap(fragTexCoord - texelStep * {KernelUniform}[{i}].y));\n");
         }
         // The copy is opaque whatever alpha the frame's pixels were left with; the tint decides how it covers.
         source.Append("    finalColor = vec4(sum.rgb, 1.0) * colDiffuse * fragColor;\n}\n");
         return source.ToString();
     }
 
-    private static ReadOnlySpan<float> PlainWeights => new[] { 1f };
+    /// <summary>
+    /// Packs a kernel into the uniform's (weight, offset) pairs and returns the taps to run. A kernel holding a
+    /// number that is not finite would blacken the panel, so it gives the plain pass (the centre texel alone).
+    /// </summary>
+    public static int Pack(int taps, ReadOnlySpan<float> weights, ReadOnlySpan<float> offsets, Span<System.Numerics.Vector2> kernel)
+    {
+        kernel.Clear();
+        if (!IsUsable(taps, weights, offsets) || taps >= kernel.Length)
+        {
+            kernel[0] = new System.Numerics.Vector2(1f, 0f);
+            return 0;
+        }
+        for (int i = 0; i <= taps; i++) kernel[i] = new System.Numerics.Vector2(weights[i], i == 0 ? 0f : offsets[i]);
+        return taps;
+    }
 
     private static bool IsUsable(int taps, ReadOnlySpan<float> weights, ReadOnlySpan<float> offsets)
     {
@@ -65,8 +79,4 @@ internal static class BlurShaders
             if (!float.IsFinite(weights[i]) || !float.IsFinite(offsets[i])) return false;
         return true;
     }
-
-    /// <summary>A GLSL float literal: invariant digits, always with a point so no driver reads it as an int.</summary>
-    public static string Literal(float value) =>
-        value.ToString("0.0###########", System.Globalization.CultureInfo.InvariantCulture);
 }

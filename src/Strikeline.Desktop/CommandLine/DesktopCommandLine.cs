@@ -56,6 +56,18 @@ public static class DesktopCommandLine
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Play no sound" };
     private static readonly Option<bool> BenchOption = new("--bench") { Description = "Run 600 frames without vsync and print frame times" };
     private static readonly Option<bool> VsyncOption = new("--vsync") { Description = "With --bench: keep vsync, to time frames as play shows them" };
+    private static readonly Option<bool> TourOption = new("--tour")
+    {
+        Description = "Play a scripted walk through every screen without vsync and print its worst frame, where it was, and the median",
+    };
+    private static readonly Option<bool> ProfileOption = new("--profile")
+    {
+        Description = "Print at the end how frames split into update, draw lists, submission and present, and the slowest frames",
+    };
+    private static readonly Option<bool> HideBackdropOption = new("--hide-backdrop")
+    {
+        Description = "Hide the stage's backdrop (to measure what it costs a frame)",
+    };
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the game play itself" };
 
     private static readonly Option<float?> FightSecondsOption = new("--fight-seconds")
@@ -132,6 +144,9 @@ public static class DesktopCommandLine
             Bench = result.GetValue(BenchOption),
             Vsync = result.GetValue(VsyncOption),
             Autoplay = result.GetValue(AutoplayOption),
+            Tour = result.GetValue(TourOption),
+            Profile = result.GetValue(ProfileOption),
+            HideBackdrop = result.GetValue(HideBackdropOption),
             FightSeconds = result.GetValue(FightSecondsOption),
             CheckImage = result.GetValue(CheckImageOption),
             Replay = result.GetValue(ReplayOption),
@@ -148,7 +163,7 @@ public static class DesktopCommandLine
                  {
                      SceneOption, FramesOption, ScreenshotOption, DataDirOption, SeedOption, WindowOption,
                      FullscreenOption, MuteOption, BenchOption, VsyncOption, AutoplayOption, FightSecondsOption, CheckImageOption,
-                     ClickOption, ReplayOption, VerifyReplayOption,
+                     ClickOption, ReplayOption, VerifyReplayOption, TourOption, ProfileOption, HideBackdropOption,
                  })
             root.Options.Add(option);
         return root;

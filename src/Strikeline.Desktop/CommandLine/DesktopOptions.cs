@@ -33,6 +33,15 @@ public sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The program walks through every screen by itself (<see cref="TourScript"/>), unsynced, and reports its frames.</summary>
+    public bool Tour { get; init; }
+
+    /// <summary>Print the frames' split and the slowest frames at the end.</summary>
+    public bool Profile { get; init; }
+
+    /// <summary>Every stage built runs without its backdrop, the figures then tell what the backdrop costs.</summary>
+    public bool HideBackdrop { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: seconds of each run the bot fights; null fights on.</summary>
     public float? FightSeconds { get; init; }
 

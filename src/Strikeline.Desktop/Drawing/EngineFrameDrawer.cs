@@ -37,8 +37,12 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         _labels = new LabelLayoutCache(fonts.Measure);
     }
 
+    /// <summary>Stopwatch ticks the last frame spent gathering and ordering its draw lists (before any submission).</summary>
+    public long ListTicks { get; set; }
+
     public void Draw(EngineHost host)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int width = host.Device.ScreenWidth, height = host.Device.ScreenHeight;
         var camera = host.Rendering.MainCamera;
         if (camera is not null) host.Rendering.CollectVisible(_items);
@@ -47,6 +51,7 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         _focus = host.Ui.Focus;
         _focused = _focus.Focused?.TargetGraphic;
         FrameDrawOrder.Plan(_items, _ui, host.Ui, _runs);
+        ListTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         foreach (var run in _runs)
         {
             if (run.World) _world.Add(_items, run.Start, run.Count, camera!.WorldToScreenMatrix, width, height, _sink);

@@ -88,7 +88,7 @@ public static class DesktopProgram
             host.Log.Sink = Print;
             platform.AttachLog(host.Log);
             var display = new DisplayAdapter(new RaylibDisplayWindow(), host.Settings,
-                new DisplayStart(options.Fullscreen, options.WindowGiven, options.Bench, options.Vsync));
+                new DisplayStart(options.Fullscreen, options.WindowGiven, options.Bench || options.Tour, options.Vsync));
             platform.Display = display;
             display.Start();
             host.Log.Info("Display: " + display.Pacing);
@@ -112,7 +112,10 @@ public static class DesktopProgram
             int? frameLimit = options.Bench ? options.Frames ?? BenchFrames : options.Frames;
             var frameMs = options.Bench ? new List<double>(frameLimit ?? BenchFrames) : null;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(host, platform, display, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync);
+            var tour = options.Tour ? new TourScript() : null;
+            var profile = options.Profile || tour is not null ? new FrameProfile() : null;
+            RunFrames(host, platform, display, frameLimit, frameMs, keepFrames: options.Screenshot is not null, options.Clicks, options.Vsync,
+                tour, profile, options.HideBackdrop);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
             int exitCode = 0;
@@ -139,20 +142,29 @@ public static class DesktopProgram
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"After the first frame: worst {worst:0.00} ms (frame {at}), {over} frames over twice the median"));
             }
+            if (tour is not null)
+            {
+                profile!.PrintTour(Console.Out);
+                if (tour.Missed.Count > 0) Console.WriteLine("Tour steps that never came: " + string.Join(", ", tour.Missed));
+            }
+            if (profile is not null) profile.PrintSplit(Console.Out);
             return exitCode;
         }
     }
 
     /// <param name="keepFrames">A screenshot is wanted: keep the last frame (every frame when the last is not known in advance).</param>
     /// <param name="vsync">Frames wait for the display's refresh.</param>
-    private static void RunFrames(EngineHost host, RaylibPlatform platform, DisplayAdapter display, int? frameLimit, List<double>? frameMs, bool keepFrames,
-        IReadOnlyList<ScriptedClick> clicks, bool vsync)
+    private static void RunFrames(EngineHost host, RaylibPlatform platform, DisplayAdapter display, int? frameLimit, List<double>? frameMs,
+        bool keepFrames, IReadOnlyList<ScriptedClick> clicks, bool vsync, TourScript? tour, FrameProfile? profile, bool hideBackdrop)
     {
         int frames = 0;
         var scene = host.Scenes.ActiveScene;
         var switches = frameMs is null ? null : new List<SceneSwitchFrames>();
-        while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit))
+        bool afterSwitch = false;
+        while (!platform.CloseRequested && !host.QuitRequested && (frameLimit is null || frames < frameLimit) && tour is not { Finished: true })
         {
+            tour?.BeforeFrame(host, Raylib.GetFrameTime());
+            if (hideBackdrop) HideBackdrop(host);
             if (keepFrames) platform.KeepNextFrame = frameLimit is null || frames == frameLimit - 1;
             for (int i = 0; i < clicks.Count; i++)
                 if (clicks[i].Frame == frames) host.Input.QueuePress(clicks[i].Position);
@@ -165,6 +177,10 @@ public static class DesktopProgram
             if (host.ReplayRequest is { } requested)
                 frames += WatchRequested(host, platform, requested, frameLimit is null ? null : frameLimit - frames - 1, keepFrames);
             frameMs?.Add(ms);
+            bool switched = frames > 0 && !ReferenceEquals(scene, host.Scenes.ActiveScene);
+            // The frame a switch ends and the new scene's first frame are the iris's own.
+            profile?.Add(ms, platform.LastDraw, switched || afterSwitch, tour?.Where, () => FrameProfile.Describe(host, tour?.Where));
+            afterSwitch = switched;
             if (frames == 0 && frameMs is not null)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started"));
@@ -230,6 +246,13 @@ public static class DesktopProgram
         }
         platform.RemoveDrawer(watch);
         return (session.Verdict, frames);
+    }
+
+    /// <summary>Switches the stage's backdrop off whenever a stage has it on (each build of the stage makes a new one).</summary>
+    private static void HideBackdrop(EngineHost host)
+    {
+        foreach (var root in host.Scenes.ActiveScene.Roots)
+            if (root.Name == StageBackdrop.RootName && root.ActiveSelf) root.SetActive(false);
     }
 
     private static void Print(LogEntry entry)

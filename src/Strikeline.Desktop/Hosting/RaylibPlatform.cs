@@ -45,12 +45,31 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         Rlgl.DisableBackfaceCulling();
 
         _frame = new FrameTarget();
-        _blur = new BlurEffect();
+        _blur = new BlurEffect(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!_blur.IsAvailable) Info("Blur shader unavailable; blurred panels are only tinted");
         _fonts = FontSet.Load(fonts, Info);
         Audio = RaylibAudioOutput.OpenOrSilent(mute, Info);
         _sink = new RlglTriangleSink();
         EngineDrawer = new EngineFrameDrawer(_frame, _blur, _fonts, _sink);
+        PrepareFirstDraws();
+    }
+
+    /// <summary>
+    /// Draws once into the window, before the first frame clears it, what the frames draw only later: the blur's
+    /// copy and the multiplied tint of a panel fading in. A GL driver builds each such draw on its first use, which
+    /// would otherwise cost the frame a panel first opens.
+    /// </summary>
+    private void PrepareFirstDraws()
+    {
+        _blur.PrepareOnScreen();
+        Raylib.BeginBlendMode(BlendMode.Multiplied);
+        _sink.Color(new Raylib_cs.Color(200, 200, 200, 200));
+        _sink.Vertex(new System.Numerics.Vector2(0f, 0f));
+        _sink.Vertex(new System.Numerics.Vector2(1f, 0f));
+        _sink.Vertex(new System.Numerics.Vector2(1f, 1f));
+        _sink.Close();
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>
@@ -110,8 +129,13 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (input.GetKeyDown(Key.F11)) Display?.ToggleFullscreen();
     }
 
+    /// <summary>How the last <see cref="Draw"/> spent its time, in stopwatch ticks (read by <c>--profile</c>).</summary>
+    public DrawSplit LastDraw { get; private set; }
+
     public void Draw(EngineHost host)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        EngineDrawer.ListTicks = 0;
         var (width, height) = ScreenSize;
         var clear = host.Rendering.MainCamera is { } camera ? camera.BackgroundColor.ToRaylib() : Background;
         _frame.Begin(width, height, clear);
@@ -121,7 +145,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             drawer.Draw(host);
             _sink.Close();
         }
+        long presenting = System.Diagnostics.Stopwatch.GetTimestamp();
         _frame.Present(KeepNextFrame);
+        long ended = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastDraw = new DrawSplit(EngineDrawer.ListTicks, presenting - started - EngineDrawer.ListTicks, ended - presenting);
         KeepNextFrame = false;
         FramesPresented++;
     }

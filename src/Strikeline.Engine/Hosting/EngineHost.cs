@@ -118,6 +118,7 @@ public sealed class EngineHost
             // 2. input and UI pointer events
             Input.BeginFrame();
             Platform.PollInput(Input);
+            Input.EndPoll(Time.UnscaledDeltaTime);
             Ui.DispatchPointer(Input);
             Device.Links.DeliverAnswers();
             // 3. physics in fixed steps

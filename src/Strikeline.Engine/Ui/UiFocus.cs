@@ -5,7 +5,8 @@ namespace Strikeline.Engine;
 /// <see cref="Button.Focusable"/>, its middle is on screen and a press there would reach it — so buttons under a
 /// panel or the backdrop of the topmost UI, and those of panels parked off screen, are passed over. Tab (or Right / Down) moves to the next in reading order (rows top to
 /// bottom, each left to right), Shift+Tab (or Left / Up) to the one before, both wrapping round; Enter or Space
-/// clicks the focused button. While nothing has the focus, <see cref="First"/> takes it as soon as it can. The
+/// clicks the focused button. A pad's D-pad or left stick walks as the arrow keys do (repeating while held) and its A
+/// clicks. While nothing has the focus, <see cref="First"/> takes it as soon as it can. The
 /// backend draws a ring round the focused button (<see cref="RingColor"/>, <see cref="UiGeometry.RoundedRing"/>).
 /// A scene may keep Left and Right for itself (<see cref="LeftRightWalk"/>). A scene switch clears the focus and the
 /// scene's choices.
@@ -107,12 +108,19 @@ public sealed class UiFocus
     }
 
     private bool IsNext(InputState input) =>
-        input.GetKeyDown(Key.Tab) && !input.GetKey(Key.Shift) || LeftRightWalk && input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Down);
+        input.GetKeyDown(Key.Tab) && !input.GetKey(Key.Shift) || LeftRightWalk && Toward(input, Key.Right, PadDirection.Right) ||
+        Toward(input, Key.Down, PadDirection.Down);
 
     private bool IsPrevious(InputState input) =>
-        input.GetKeyDown(Key.Tab) && input.GetKey(Key.Shift) || LeftRightWalk && input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Up);
+        input.GetKeyDown(Key.Tab) && input.GetKey(Key.Shift) || LeftRightWalk && Toward(input, Key.Left, PadDirection.Left) ||
+        Toward(input, Key.Up, PadDirection.Up);
 
-    private static bool IsActivate(InputState input) => input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+    /// <summary>An arrow key, or a pad's D-pad or left stick that way (repeating while held).</summary>
+    private static bool Toward(InputState input, Key key, PadDirection direction) =>
+        input.GetKeyDown(key) || input.Pads.Moved(direction);
+
+    private static bool IsActivate(InputState input) =>
+        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.Pads.ButtonDown(GamepadButton.A);
 
     private int IndexOf(Button? button)
     {

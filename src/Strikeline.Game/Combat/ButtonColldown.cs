@@ -36,6 +36,8 @@ public class ButtonColldown : Component, IPointerDownHandler
     public bool loading = true;
     /// <summary>The key that presses this button on the desktop, if any.</summary>
     public Key? key;
+    /// <summary>The pad button that presses it as the key does, if any.</summary>
+    public GamepadButton? padButton;
     public GMCORE? core;
     /// <summary>The fighter who takes the press; his running skill holds the count still.</summary>
     public Player? player;
@@ -69,7 +71,8 @@ public class ButtonColldown : Component, IPointerDownHandler
     protected override void Update()
     {
         if (_refusalLeft > 0f) StepRefusal();
-        if (key is { } shortcut && Host.Input.GetKeyDown(shortcut))
+        var input = Host.Input;
+        if (key is { } shortcut && input.GetKeyDown(shortcut) || padButton is { } pad && input.Pads.ButtonDown(pad))
         {
             if (btn is { } button && button.IsInteractable()) button.Click();
             else Refuse();

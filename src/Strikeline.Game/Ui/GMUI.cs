@@ -64,11 +64,15 @@ public class GMUI : Component
         PlayAchi = saveData?.playInfo?.MyAchi;
     }
 
-    /// <summary>On the desktop, Escape (or P) does what the pause button does.</summary>
+    /// <summary>
+    /// On the desktop, Escape (or P, or a pad's Start or B) does what the pause button does; a pad pulled out in play
+    /// pauses too, so the fighter does not stand there undefended.
+    /// </summary>
     protected override void Update()
     {
         var input = Host.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P)) PauseGame();
+        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || PadControls.PauseOrBack(input)) PauseGame();
+        else if (input.Pads.AnyDisconnected && GMCORE.StatusOf(core) == GameStatus.GameInProgress) PauseGame();
     }
 
     /// <summary>

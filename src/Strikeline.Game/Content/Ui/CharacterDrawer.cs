@@ -107,7 +107,8 @@ public static class CharacterDrawer
 
     private static void BuildSettings(GameObject panel, GMAudio? audio)
     {
-        (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood) };
+        (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood),
+            ("RUMBLE", SettingKeys.Rumble) };
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 30f + i * 100f;

@@ -21,14 +21,14 @@ public static class SkillButtons
     /// <param name="audio">Sounds a refused press.</param>
     public static (ButtonColldown Skill1, ButtonColldown Skill2) Build(GameObject root, GMCORE core, GMAudio? audio)
     {
-        var skill2 = BuildOne(root, "BtnSkill2", UiIcons.ThrowingStar, "E", Key.E, StageDesign.Skill2Cooldown,
+        var skill2 = BuildOne(root, "BtnSkill2", UiIcons.ThrowingStar, "E", Key.E, PadControls.Skill2, StageDesign.Skill2Cooldown,
             new Vector2(-UiSizes.Margin, -UiSizes.Margin), core, audio);
-        var skill1 = BuildOne(root, "BtnSkill1", UiIcons.DashStrike, "Q", Key.Q, StageDesign.Skill1Cooldown,
+        var skill1 = BuildOne(root, "BtnSkill1", UiIcons.DashStrike, "Q", Key.Q, PadControls.Skill1, StageDesign.Skill1Cooldown,
             new Vector2(-UiSizes.Margin - Size - Gap, -UiSizes.Margin), core, audio);
         return (skill1, skill2);
     }
 
-    private static ButtonColldown BuildOne(GameObject root, string name, VectorSprite icon, string keyName, Key key,
+    private static ButtonColldown BuildOne(GameObject root, string name, VectorSprite icon, string keyName, Key key, GamepadButton padButton,
         float delay, Vector2 position, GMCORE core, GMAudio? audio)
     {
         var go = Element(root, name, BottomRight, new Vector2(Size, Size), position);
@@ -76,6 +76,7 @@ public static class SkillButtons
             c.delay = delay;
             c.effect = ready;
             c.key = key;
+            c.padButton = padButton;
             c.core = core;
             c.audioPlayer = audio;
         });

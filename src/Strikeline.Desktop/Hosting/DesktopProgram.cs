@@ -62,6 +62,7 @@ public static class DesktopProgram
             foreach (var entry in host.Log.Entries) Print(entry);
             host.Log.Sink = Print;
             platform.AttachLog(host.Log);
+            PadMappings.Apply(dataFolder, host.Log);
 
             GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay, AutoplayFightSeconds: options.FightSeconds));
             RenderCheckScene.Register(host);

@@ -14,6 +14,8 @@ public class GMTutorial : Component
 {
     public const string Sentence =
         "Hey you, take a look in finger. When the star change color from #000000#BLACK# to #FFFFFF#WHITE# it mean you can attack. Now tap here.";
+    /// <summary>The part of the text that asks for a tap; a pad is asked for its buttons there.</summary>
+    public const string TapHere = "Now tap here.";
     /// <summary>The marker is this many pixels on a screen this many pixels wide, and scales with the width.</summary>
     public const int MarkerPixels = 128, ReferenceWidth = 1280;
     /// <summary>The point shown is this far below the position asked for.</summary>
@@ -39,6 +41,10 @@ public class GMTutorial : Component
     public GMCORE? core;
 
     private readonly StringBuilder _typed = new();
+    /// <summary>The text typed for the shown step before its hint was fitted to the input, and the style it was fitted to.</summary>
+    private string _hintText = "";
+    private int _hintStep;
+    private PadStyle _hintStyle;
 
     /// <summary>True while the overlay is up and waits for its marker.</summary>
     public bool IsShowing => TouchObject is { ActiveSelf: true };
@@ -69,7 +75,7 @@ public class GMTutorial : Component
         BlurImage?.SetActive(true);
         TouchObject?.SetActive(true);
         if (tempTypeSquence is { IsRunning: true }) StopRoutine(tempTypeSquence);
-        tempTypeSquence = StartRoutine(TypeSentence(Sentence));
+        tempTypeSquence = StartRoutine(TypeHint(Sentence, step));
         if (step is 1 or 2) Layout(step == 1 ? width / 4 : -width / 4, width, height, s);
         realStep = step;
         core?.SetStatus(GameStatus.Paused);
@@ -88,6 +94,33 @@ public class GMTutorial : Component
             blur.transform.LocalPosition = new Vector2(blurX, 0f);
         }
         if (textTutorial is not null) textTutorial.FontSize = TextPixels * width / ReferenceWidth;
+    }
+
+    /// <summary>While the overlay waits, a switch between keys and pad types its hint again in the other's words.</summary>
+    protected override void Update()
+    {
+        if (!IsShowing || InputPrompts.StyleOf(Host.Input) == _hintStyle) return;
+        if (tempTypeSquence is { IsRunning: true }) StopRoutine(tempTypeSquence);
+        tempTypeSquence = StartRoutine(TypeHint(_hintText, _hintStep));
+    }
+
+    /// <summary>The step's text as the last input reads it: a pad is told its buttons instead of a tap.</summary>
+    public static string HintFor(string text, int step, PadStyle style)
+    {
+        if (style == PadStyle.Keys) return text;
+        var (way, shoulder) = step == 1
+            ? (GamepadButton.DpadLeft, GamepadButton.LeftShoulder)
+            : (GamepadButton.DpadRight, GamepadButton.RightShoulder);
+        return text.Replace(TapHere, "Now press " + InputPrompts.ButtonName(way, style) + " or " +
+            InputPrompts.ButtonName(shoulder, style) + ".", StringComparison.Ordinal);
+    }
+
+    private IEnumerator<Wait> TypeHint(string text, int step)
+    {
+        _hintText = text;
+        _hintStep = step;
+        _hintStyle = InputPrompts.StyleOf(Host.Input);
+        return TypeSentence(HintFor(text, step, _hintStyle));
     }
 
     /// <summary>

@@ -138,9 +138,17 @@ public static class CharacterDrawer
     {
         Label(panel, "Title", GameGuide.Title, UiSizes.Body, TopLeft, new Vector2(480f, 50f), new Vector2(16f, 0f),
             TextAlignment.MiddleLeft, UiPalette.Accent);
-        var body = Label(panel, "Body", string.Join("\n", GameGuide.Lines.Select(l => "• " + l)), UiSizes.Small * 0.72f, TopLeft,
-            new Vector2(480f, 410f), new Vector2(16f, 58f), TextAlignment.TopLeft);
+        string keys = GameGuide.Text(GameGuide.Lines);
+        var body = Label(panel, "Body", keys, UiSizes.Small * 0.72f, TopLeft, new Vector2(480f, 410f), new Vector2(16f, 58f),
+            TextAlignment.TopLeft);
         body.Bold = false;
+        body.gameObject.AddComponent<PromptText>(p =>
+        {
+            p.label = body;
+            p.keysText = keys;
+            p.xboxText = GameGuide.Text(GameGuide.PadLines(PadStyle.Xbox));
+            p.playStationText = GameGuide.Text(GameGuide.PadLines(PadStyle.PlayStation));
+        });
     }
 
     private static void BuildMoreGames(GameObject panel)

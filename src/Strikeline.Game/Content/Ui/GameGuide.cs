@@ -1,6 +1,8 @@
+using Strikeline.Engine;
+
 namespace Strikeline.Game;
 
-/// <summary>What the information panel tells a player about the game.</summary>
+/// <summary>What the information panel tells a player about the game: the keys' lines, or a pad's.</summary>
 public static class GameGuide
 {
     public const string Title = "HOW TO PLAY";
@@ -14,4 +16,21 @@ public static class GameGuide
         "The two skill buttons add a dash through several enemies and a thrown blade; each needs time to charge again.",
         "Three hits are all you can take; the fourth ends the run. Escape or P pauses.",
     };
+
+    /// <summary>The same lines with the pad's controls, named as a pad of that style prints them.</summary>
+    public static string[] PadLines(PadStyle style)
+    {
+        string Name(GamepadButton button) => InputPrompts.ButtonName(button, style);
+        var lines = (string[])Lines.Clone();
+        lines[1] = "Push left or right on the D-pad or the left stick (or press " + Name(GamepadButton.LeftShoulder) + " / " +
+            Name(GamepadButton.RightShoulder) + ") to dash to the nearest enemy on that side and strike.";
+        lines[4] = "The two skill buttons (" + Name(PadControls.Skill1) + " and " + Name(PadControls.Skill2) +
+            ") add a dash through several enemies and a thrown blade; each needs time to charge again.";
+        lines[5] = "Three hits are all you can take; the fourth ends the run. " + Name(PadControls.Pause) + " pauses, " +
+            Name(GamepadButton.A) + " presses, " + Name(PadControls.Back) + " goes back.";
+        return lines;
+    }
+
+    /// <summary>The panel's text: one bullet per line.</summary>
+    public static string Text(IEnumerable<string> lines) => string.Join("\n", lines.Select(static l => "\u2022 " + l));
 }

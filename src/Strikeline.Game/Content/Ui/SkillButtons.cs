@@ -65,8 +65,16 @@ public static class SkillButtons
             i.Color = UiPalette.Panel;
             i.RaycastTarget = false;
         });
-        Label(badge, "KeyName", keyName, UiSizes.Small * 0.9f, Center, new Vector2(BadgeSize, BadgeSize), Vector2.Zero,
+        var keyLabel = Label(badge, "KeyName", keyName, UiSizes.Small * 0.9f, Center, new Vector2(BadgeSize, BadgeSize), Vector2.Zero,
             color: UiPalette.TextDim);
+        // The badge names the pad's button instead while a pad was used last.
+        keyLabel.gameObject.AddComponent<PromptText>(p =>
+        {
+            p.label = keyLabel;
+            p.keysText = keyName;
+            p.xboxText = InputPrompts.ButtonName(padButton, PadStyle.Xbox);
+            p.playStationText = InputPrompts.ButtonName(padButton, PadStyle.PlayStation);
+        });
 
         return go.AddComponent<ButtonColldown>(c =>
         {

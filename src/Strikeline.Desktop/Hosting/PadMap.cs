@@ -1,6 +1,6 @@
 
-using RaylibButton = Raylib_cs.GamepadButton;
 using RaylibAxis = Raylib_cs.GamepadAxis;
+using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace Strikeline.Desktop;
 

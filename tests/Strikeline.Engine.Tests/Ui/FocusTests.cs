@@ -211,6 +211,59 @@ public class FocusTests
         Assert.Equal(["middle"], Walk(fixture, 1, Key.Up));
     }
 
+    /// <summary>The pad's taps, one a frame, and the focus after each.</summary>
+    private static List<string?> PadWalk(SceneFixture fixture, int steps, GamepadButton button)
+    {
+        var seen = new List<string?>();
+        for (int i = 0; i < steps; i++)
+        {
+            fixture.Host.PressPad(button);
+            fixture.Host.Step(2);
+            seen.Add(Focused(fixture));
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.DpadRight, true, "left middle right below-left")]
+    [InlineData(GamepadButton.DpadDown, true, "left middle right below-left")]
+    [InlineData(GamepadButton.DpadLeft, true, "below-right below-left right middle")]
+    [InlineData(GamepadButton.DpadUp, true, "below-right below-left right middle")]
+    [InlineData(GamepadButton.DpadRight, false, "_ _ _ _")]
+    [InlineData(GamepadButton.DpadDown, false, "left middle right below-left")]
+    public void The_pads_d_pad_walks_the_focus_as_the_arrow_keys_do(GamepadButton button, bool leftRightWalk, string expected)
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        fixture.Host.ConnectPad();
+        fixture.Engine.Ui.Focus.LeftRightWalk = leftRightWalk;
+
+        Assert.Equal(expected, string.Join(" ", PadWalk(fixture, 4, button).Select(n => n ?? "_")));
+    }
+
+    [Fact]
+    public void A_held_stick_walks_on_after_a_delay_and_the_pads_a_clicks()
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        fixture.Host.ConnectPad();
+        fixture.Host.Step();
+
+        fixture.Host.SetPadAxis(GamepadAxis.LeftX, 1f);
+        fixture.Host.Step();
+        Assert.Equal("left", Focused(fixture));
+        fixture.Host.StepSeconds(Gamepad.RepeatDelay - 0.05f);
+        Assert.Equal("left", Focused(fixture));
+        fixture.Host.StepSeconds(0.05f + Gamepad.RepeatInterval + 0.01f);
+        Assert.Equal("right", Focused(fixture));
+        fixture.Host.SetPadAxis(GamepadAxis.LeftX, 0f);
+        fixture.Host.StepSeconds(1f);
+        Assert.Equal("right", Focused(fixture));
+
+        PadWalk(fixture, 1, GamepadButton.A);
+        Assert.Equal(["right"], menu.Clicked);
+    }
+
     [Fact]
     public void A_scene_that_opts_out_has_no_focus_and_the_keys_do_nothing()
     {

@@ -72,7 +72,7 @@ public class GMUI : Component
     {
         var input = Host.Input;
         if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || PadControls.PauseOrBack(input)) PauseGame();
-        else if (input.Pads.AnyDisconnected && GMCORE.StatusOf(core) == GameStatus.GameInProgress) PauseGame();
+        else if (input.Pads.AnyDisconnected && GMCORE.StatusOf(core) != GameStatus.Paused) PauseGame();
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public static class PadMappings
     public static string? Read(string dataFolder, EngineLog log)
     {
         string path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return null;
+        if (!Path.Exists(path)) return null;
         try
         {
             return System.Text.Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, MaxBytes));

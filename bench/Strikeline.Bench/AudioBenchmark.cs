@@ -29,9 +29,9 @@ public static class AudioBenchmark
             SoundCatalogue.Synthesize();
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
-        long samples = clips.Sum(c => (long)c.Samples.Length);
-        Console.WriteLine(string.Format(inv, "audio: catalogue of {0} sounds, {1:0.0} s of samples ({2:0.0} MB)",
-            clips.Length, clips.Sum(c => c.Length), samples * 4 / 1e6));
+        long samples = clips.Sum(c => c.Takes.Sum(t => (long)t.Length));
+        Console.WriteLine(string.Format(inv, "audio: catalogue of {0} sounds in {1} takes, {2:0.0} s of samples ({3:0.0} MB)",
+            clips.Length, clips.Sum(c => c.Takes.Count), clips.Sum(c => c.Length * c.Takes.Count), samples * 4 / 1e6));
         Console.WriteLine(string.Format(inv, "audio: synthesis first run {0:0.0} ms, median of {1} repeats {2:0.0} ms (on {3} cores)",
             first.Elapsed.TotalMilliseconds, SynthesisRepeats, Measure.Median(times), Environment.ProcessorCount));
 

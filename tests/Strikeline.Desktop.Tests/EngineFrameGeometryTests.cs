@@ -27,6 +27,73 @@ public sealed class EngineFrameGeometryTests : IDisposable
         go.AddComponent<Camera>(c => c.OrthographicSize = size);
     }
 
+    [Fact]
+    public void A_mesh_with_point_colours_draws_each_point_in_its_colour_times_the_renderer_colour()
+    {
+        var mesh = Shape.Mesh([new(0f, 0f), new(1f, 0f), new(0f, 1f)], [Color.White, new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 0.5f)]);
+        var host = Host(1280, 720, scene =>
+        {
+            MainCamera(scene, Vector2.Zero, 4f);
+            scene.Create("Gradient").AddComponent<SpriteRenderer>(r =>
+            {
+                r.Shape = mesh;
+                r.Color = new Color(0.5f, 1f, 1f, 1f);
+            });
+        });
+        var items = new List<RenderItem>();
+        host.Engine.Rendering.CollectVisible(items);
+        var sink = new RecordingSink();
+
+        new WorldGeometry().Add(items, host.Engine.Rendering.MainCamera!.WorldToScreenMatrix, 1280, 720, sink);
+
+        var screen = host.Engine.Rendering.MainCamera!.WorldToScreenMatrix;
+        Assert.Equal(3, sink.Vertices.Count);
+        Assert.Equal(new Raylib_cs.Color(128, 255, 255, 255), sink.Vertices.Single(v => Near(v.Point, Vector2.Transform(new(0f, 0f), screen))).Color);
+        Assert.Equal(new Raylib_cs.Color(128, 0, 0, 255), sink.Vertices.Single(v => Near(v.Point, Vector2.Transform(new(1f, 0f), screen))).Color);
+        Assert.Equal(new Raylib_cs.Color(0, 0, 255, 128), sink.Vertices.Single(v => Near(v.Point, Vector2.Transform(new(0f, 1f), screen))).Color);
+    }
+
+    /// <summary>A gradient image shades along its own frame: turned a quarter, its top edge is on the screen's side.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void A_gradient_image_is_its_colour_along_its_top_edge_and_the_bottom_colour_along_its_foot(float turn)
+    {
+        var top = new Color(1f, 0f, 0f, 1f);
+        var bottom = new Color(0f, 0f, 1f, 1f);
+        var host = Host(1280, 720, scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            var go = RenderCheckUi.Element(canvas, "Sky", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 200f));
+            go.Transform.LocalRotation = turn;
+            go.AddComponent<Image>(i =>
+            {
+                i.Color = top;
+                i.BottomColor = bottom;
+            });
+        });
+        var items = new List<UiDrawItem>();
+        host.Engine.Ui.CollectDrawList(items);
+        var item = items.Single();
+        var triangles = new List<Vector2>();
+        new UiImageGeometry().Build(item, triangles);
+        var sink = new RecordingSink();
+
+        UiImageGeometry.EmitGradient(item, bottom, triangles, sink);
+
+        Assert.Equal(triangles.Count, sink.Vertices.Count);
+        var rect = item.LocalRect;
+        foreach (var (point, color) in sink.Vertices)
+        {
+            bool atTop = Near(point, Vector2.Transform(new Vector2(rect.X, rect.Y), item.LocalToScreen)) ||
+                Near(point, Vector2.Transform(new Vector2(rect.XMax, rect.Y), item.LocalToScreen));
+            Assert.Equal(atTop ? new Raylib_cs.Color(255, 0, 0, 255) : new Raylib_cs.Color(0, 0, 255, 255), color);
+        }
+    }
+
+    private static bool Near(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

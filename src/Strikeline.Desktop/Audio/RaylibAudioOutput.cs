@@ -1,26 +1,45 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Strikeline.Engine;
 
 namespace Strikeline.Desktop;
 
 /// <summary>
-/// Sound through raylib's audio device. Each clip becomes one Sound; each voice plays through an
-/// alias of it, so every engine source can sound at once, even with the same clip.
+/// Sound through raylib's audio device: one stream that the device's thread fills from the engine's
+/// <see cref="AudioMixer"/>, so the game mixes and limits every sound itself and raylib only carries the result.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RaylibVoice> _voices = new();
+    /// <summary>raylib plays a stream at its centred pan through the level 0.6875 on each channel; this undoes that,
+    /// so the device gets the mix at the level it was made at (its limiter's ceiling holds at the speaker).</summary>
+    private const float CentrePanLevel = 0.6875f;
+
+    // The device's thread asks for sound through a plain function pointer, so the mix it reads is kept here.
+    private static AudioMixer? Playing;
+
+    private readonly AudioStream _stream;
     private bool _closed;
 
-    private RaylibAudioOutput() { }
+    private RaylibAudioOutput(AudioMixer mixer)
+    {
+        Mixer = mixer;
+        _stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, 1);
+        Raylib.SetAudioStreamVolume(_stream, 1f / CentrePanLevel);
+        Volatile.Write(ref Playing, mixer);
+        unsafe { Raylib.SetAudioStreamCallback(_stream, &Fill); }
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    public AudioMixer Mixer { get; }
 
     /// <summary>Opens the audio device; null when the machine has none (the caller then stays silent).</summary>
     public static RaylibAudioOutput? TryOpen()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
-        return null;
+        if (!Raylib.IsAudioDeviceReady()) return null;
+        // The variety of each play needs no seed that repeats; the game's own random numbers are not touched.
+        return new RaylibAudioOutput(new AudioMixer(varietySeed: Environment.TickCount));
     }
 
     /// <summary>The device output, or the silent one (with one info line) when there is no device or sound is muted.</summary>
@@ -33,53 +52,40 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return new SilentAudioOutput(recordPlays: false);
     }
 
-    public IAudioVoice CreateVoice()
-    {
-        var voice = new RaylibVoice(this);
-        _voices.Add(voice);
-        return voice;
-    }
+    public IAudioVoice CreateVoice() => Mixer.CreateVoice();
 
-    public void Advance(float realDelta)
-    {
-        foreach (var voice in _voices) voice.Advance();
-    }
+    /// <summary>The device pulls the sound on its own thread; the frame has nothing to push.</summary>
+    public void Advance(float realDelta) { }
 
-    internal Sound? SoundFor(AudioClip clip)
+    /// <summary>Runs on the device's thread: the next frames of the mix, or silence while nothing is open.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static unsafe void Fill(void* buffer, uint frames)
     {
-        if (_closed || clip.Samples.Length == 0) return null;
-        if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        sound = Build(clip);
-        _sounds[clip] = sound;
-        return sound;
-    }
-
-    internal void Forget(RaylibVoice voice) => _voices.Remove(voice);
-
-    private static unsafe Sound Build(AudioClip clip)
-    {
-        fixed (float* samples = clip.Samples)
+        var samples = new Span<float>(buffer, (int)frames);
+        var mixer = Volatile.Read(ref Playing);
+        if (mixer is null)
         {
-            // raylib converts the wave into the device's format, so the managed samples need only live for this call.
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = samples,
-            };
-            return Raylib.LoadSoundFromWave(wave);
+            samples.Clear();
+            return;
+        }
+        try
+        {
+            mixer.Render(samples);
+        }
+        catch (Exception)
+        {
+            // Nothing may escape into the device's thread; a failed block is heard as silence.
+            samples.Clear();
         }
     }
 
     public void Dispose()
     {
         if (_closed) return;
-        foreach (var voice in _voices.ToArray()) voice.Release();
-        foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
-        _sounds.Clear();
-        Raylib.CloseAudioDevice();
         _closed = true;
+        Raylib.StopAudioStream(_stream);
+        Volatile.Write(ref Playing, null);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
     }
 }

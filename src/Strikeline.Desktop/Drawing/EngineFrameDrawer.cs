@@ -83,6 +83,7 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         }
         _images.Build(item, _triangles);
         if (image.Material is { Kind: MaterialKind.Blur } blur) DrawBlurred(item, blur);
+        else if (image.BottomColor is { } bottom) UiImageGeometry.EmitGradient(item, UiSystem.FinalColor(image, bottom, item.Alpha), _triangles, _sink);
         else Emit(_triangles, item.Color);
     }
 

@@ -45,6 +45,25 @@ public sealed class UiImageGeometry
         AddClipped(_outline.AsSpan(0, count), image, rect, toScreen, triangles);
     }
 
+    /// <summary>
+    /// An image's screen <paramref name="triangles"/> (from <see cref="Build"/>) into the sink, each point shaded from
+    /// the item's colour at the top of its rectangle to <paramref name="bottom"/> at the foot, along the image's own
+    /// frame, so a turned or scaled image shades with it.
+    /// </summary>
+    public static void EmitGradient(in UiDrawItem item, Color bottom, List<Vector2> triangles, ITriangleSink sink)
+    {
+        if (triangles.Count < 3 || (item.Color.A <= 0f && bottom.A <= 0f)) return;
+        if (!Matrix3x2.Invert(item.LocalToScreen, out var toLocal)) return;
+        var rect = item.LocalRect;
+        sink.Reserve(triangles.Count);
+        foreach (var p in triangles)
+        {
+            float t = Math.Clamp((Vector2.Transform(p, toLocal).Y - rect.Y) / rect.Height, 0f, 1f);
+            sink.Color(Color.Lerp(item.Color, bottom, t).ToRaylib());
+            sink.Vertex(p);
+        }
+    }
+
     private void AddPicture(Image image, Rect rect, Matrix3x2 toScreen, List<Vector2> triangles)
     {
         if (image.Sprite is { PartCount: > 0 } sprite)

@@ -29,6 +29,11 @@ public sealed class WorldGeometry
             {
                 case RenderItemKind.Sprite when item.Shape is not null:
                     if (item.Color.A <= 0f) break;
+                    if (item.Shape.PointColors.Length > 0)
+                    {
+                        AddShadedMesh(item.Shape, item.WorldMatrix * worldToScreen, screen, item.Color, item.Material, sink);
+                        break;
+                    }
                     sink.Color(item.Color.ToRaylib());
                     AddShape(item.Shape, item.WorldMatrix * worldToScreen, screen, sink);
                     break;
@@ -61,6 +66,21 @@ public sealed class WorldGeometry
         var triangles = shape.Triangles;
         sink.Reserve(triangles.Length);
         foreach (var p in triangles) sink.Vertex(Vector2.Transform(p, toScreen));
+    }
+
+    /// <summary>A mesh with a colour at each point (a gradient): the part's drawn colour times each point's.</summary>
+    public static void AddShadedMesh(Shape shape, Matrix3x2 toScreen, Rect screen, EngineColor drawn, Material? material,
+        ITriangleSink sink)
+    {
+        if (!shape.Bounds.Transformed(toScreen).Overlaps(screen)) return;
+        var triangles = shape.Triangles;
+        var colors = shape.PointColors;
+        sink.Reserve(triangles.Length);
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            sink.Color(MaterialShading.ShadePoint(material, drawn, colors[i]).ToRaylib());
+            sink.Vertex(Vector2.Transform(triangles[i], toScreen));
+        }
     }
 
     private void AddCircle(Vector2 center, float radius, Matrix3x2 toScreen, ITriangleSink sink)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Strikeline.Engine;
 
 /// <summary>
-/// A host with no window and no sound, for tests and benchmarks: register scenes, load one,
+/// A host with no window and (unless given an output) no sound, for tests and benchmarks: register scenes, load one,
 /// step frames with a fixed delta, press at screen points, press keys, read the log.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -14,16 +14,17 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A host over a fresh data folder in the temporary path, which <see cref="Dispose"/> deletes.</summary>
     public static HeadlessHost InTemporaryFolder(int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
-        string? versionText = null, bool recordSounds = true)
+        string? versionText = null, bool recordSounds = true, IAudioOutput? audio = null)
     {
         var folder = new TemporaryFolder("host");
-        return new HeadlessHost(folder.Path, seed, width, height, clock, versionText, recordSounds) { _ownFolder = folder };
+        return new HeadlessHost(folder.Path, seed, width, height, clock, versionText, recordSounds, audio) { _ownFolder = folder };
     }
 
+    /// <param name="audio">Where sound goes (a <see cref="MixRecorder"/> to hear it); the silent output when null.</param>
     public HeadlessHost(string dataFolder, int seed = 1, int width = 1280, int height = 720, Func<long>? clock = null,
-        string? versionText = null, bool recordSounds = true)
+        string? versionText = null, bool recordSounds = true, IAudioOutput? audio = null)
     {
-        Platform = new HeadlessPlatform(width, height, recordSounds);
+        Platform = new HeadlessPlatform(width, height, recordSounds, audio);
         Links = new RecordingLinkOpener();
         Engine = new EngineHost(Platform, new HostOptions
         {

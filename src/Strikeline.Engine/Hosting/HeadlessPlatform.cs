@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Strikeline.Engine;
 
 /// <summary>
-/// No window, no sound: pointer events and keys come from the test, audio keeps its timing silently. Every queued
-/// event is seen in the next frame; a whole click's release and a key tap's release in the frame after. A fake pad
-/// per slot can be plugged in and pulled out, its buttons tapped or held and its axes set; the rumble the game asks
-/// for is recorded.
+/// No window and, unless given an output, no sound: pointer events and keys come from the test, audio keeps its timing
+/// silently. Every queued event is seen in the next frame; a whole click's release and a key tap's release in the
+/// frame after. A fake pad per slot can be plugged in and pulled out, its buttons tapped or held and its axes set; the
+/// rumble the game asks for is recorded.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
@@ -21,10 +21,11 @@ public sealed class HeadlessPlatform : IPlatform
     private readonly FakePad[] _pads = Enumerable.Range(0, Gamepads.MaxPads).Select(static _ => new FakePad()).ToArray();
     private readonly List<(int Pad, float Strength, float Seconds)> _vibrations = new();
 
-    public HeadlessPlatform(int width = 1280, int height = 720, bool recordSounds = true)
+    /// <param name="audio">Where sound goes (a <see cref="MixRecorder"/> to hear it); the silent output when null.</param>
+    public HeadlessPlatform(int width = 1280, int height = 720, bool recordSounds = true, IAudioOutput? audio = null)
     {
         ScreenSize = (width, height);
-        Audio = new SilentAudioOutput(recordSounds);
+        Audio = audio ?? new SilentAudioOutput(recordSounds);
     }
 
     public (int Width, int Height) ScreenSize { get; set; }

@@ -21,4 +21,14 @@ public static class MaterialShading
             _ => color * tint,
         };
     }
+
+    /// <summary>
+    /// Drawn colour of one coloured point of a mesh (<see cref="Shape.PointColors"/>) in a part drawn
+    /// <paramref name="drawn"/> under <paramref name="material"/>: the point's colour multiplies like the part's own
+    /// colour did, so a silhouette material keeps only its opacity.
+    /// </summary>
+    public static Color ShadePoint(Material? material, Color drawn, Color point) =>
+        material?.Kind is MaterialKind.FlatBlack or MaterialKind.FlatWhite or MaterialKind.Tinted
+            ? drawn with { A = drawn.A * point.A }
+            : drawn * point;
 }

@@ -18,13 +18,15 @@ public sealed class Shape
 
     private readonly Vector2[] _points;
     private readonly Vector2[] _triangles;
+    private readonly Color[] _pointColors;
 
     private Shape(ShapeKind kind, Vector2[] points, Vector2[] triangles, Vector2 center, float radius, Vector2 a, Vector2 b,
-        Vector2 size)
+        Vector2 size, Color[]? pointColors = null)
     {
         Kind = kind;
         _points = points;
         _triangles = triangles;
+        _pointColors = pointColors ?? [];
         Center = center;
         Radius = radius;
         A = a;
@@ -42,6 +44,12 @@ public sealed class Shape
     public ReadOnlySpan<Vector2> Triangles => _triangles;
 
     public int TriangleCount => _triangles.Length / 3;
+
+    /// <summary>
+    /// One colour per point of <see cref="Triangles"/> for a mesh made with them (empty otherwise): blended across
+    /// each triangle and multiplied by the colour the shape is drawn in, so a gradient shades smoothly at any size.
+    /// </summary>
+    public ReadOnlySpan<Color> PointColors => _pointColors;
 
     /// <summary>Circle and rectangle centre.</summary>
     public Vector2 Center { get; }
@@ -73,14 +81,27 @@ public sealed class Shape
     /// A shape given as its triangles (three points each, any winding), for art whose cut matters: a long band cut
     /// into slim columns costs a rasteriser far less than the fans that ear clipping would stretch across it.
     /// </summary>
-    public static Shape Mesh(params Vector2[] triangles)
+    public static Shape Mesh(params Vector2[] triangles) => Mesh(triangles, null);
+
+    /// <summary>
+    /// A mesh whose points carry colours (<paramref name="colors"/>, one per point of <paramref name="triangles"/>),
+    /// blended across each triangle: a gradient drawn smooth instead of in bands. See <see cref="PointColors"/>.
+    /// </summary>
+    public static Shape Mesh(Vector2[] triangles, Color[]? colors)
     {
         if (triangles.Length < 3 || triangles.Length % 3 != 0)
             throw new ArgumentException("A mesh needs whole triangles, three points each.", nameof(triangles));
+        if (colors is not null && colors.Length != triangles.Length)
+            throw new ArgumentException("A mesh's point colours need one colour per point.", nameof(colors));
         var copy = (Vector2[])triangles.Clone();
+        var tints = (Color[]?)colors?.Clone();
         for (int i = 0; i < copy.Length; i += 3)
-            if (Triangulator.SignedArea(copy.AsSpan(i, 3)) < 0f) (copy[i + 1], copy[i + 2]) = (copy[i + 2], copy[i + 1]);
-        return new Shape(ShapeKind.Mesh, copy, copy, Vector2.Zero, 0f, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        {
+            if (Triangulator.SignedArea(copy.AsSpan(i, 3)) >= 0f) continue;
+            (copy[i + 1], copy[i + 2]) = (copy[i + 2], copy[i + 1]);
+            if (tints is not null) (tints[i + 1], tints[i + 2]) = (tints[i + 2], tints[i + 1]);
+        }
+        return new Shape(ShapeKind.Mesh, copy, copy, Vector2.Zero, 0f, Vector2.Zero, Vector2.Zero, Vector2.Zero, tints);
     }
 
     public static Shape Circle(Vector2 center, float radius)

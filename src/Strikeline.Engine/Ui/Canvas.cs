@@ -17,6 +17,13 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// The scale at which the whole reference size fits on the screen (the smaller of the width's and the height's
+    /// ratios), so a layout made for the reference is never cut nor crowded, whatever the screen's shape; the canvas
+    /// grows in the other direction instead. <see cref="Match"/> is not used then.
+    /// </summary>
+    public bool FitReference { get; set; }
+
     /// <summary>One canvas unit is one screen pixel, whatever the screen: for layouts worked out in pixels.</summary>
     public bool ConstantPixelSize { get; set; }
 
@@ -31,8 +38,17 @@ public sealed class Canvas : Component
     internal long Sequence;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => ConstantPixelSize ? 1f : ComputeScaleFactor(Host.Device.ScreenWidth, Host.Device.ScreenHeight, ReferenceWidth,
-        ReferenceHeight, Match);
+    public float ScaleFactor
+    {
+        get
+        {
+            if (ConstantPixelSize) return 1f;
+            int width = Host.Device.ScreenWidth, height = Host.Device.ScreenHeight;
+            return FitReference
+                ? MathF.Min(width / ReferenceWidth, height / ReferenceHeight)
+                : ComputeScaleFactor(width, height, ReferenceWidth, ReferenceHeight, Match);
+        }
+    }
 
     /// <summary>The canvas's size in canvas units.</summary>
     public System.Numerics.Vector2 Size

@@ -19,6 +19,13 @@ public sealed class Image : Graphic
     /// each part is drawn through <see cref="UiDrawItem.PictureToScreen"/> in its colour times the image's colour.</summary>
     public VectorSprite? Sprite { get; set; }
 
+    /// <summary>
+    /// When set, the image fades from <see cref="Graphic.Color"/> at the top edge of its rectangle to this colour at the
+    /// bottom edge, straight down its own frame and smooth at any size (a sky). It is shaded and faded like the colour
+    /// (<see cref="UiSystem.FinalColor"/>). Not for blurred images, which show what lies beneath.
+    /// </summary>
+    public Color? BottomColor { get; set; }
+
     /// <summary>Keep the picture's proportions, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -90,10 +90,16 @@ public sealed class RectTransform : Component
         return UiLayout.Contains(rect, matrix, screen);
     }
 
-    /// <summary>Moves the element under <paramref name="parent"/> keeping its canvas rectangle (layout, unscaled).</summary>
+    /// <summary>
+    /// Moves the element under <paramref name="parent"/> keeping its rectangle on the screen (layout, unscaled): its
+    /// canvas rectangle, taken into the units of the new parent's canvas when that one scales otherwise.
+    /// </summary>
     public void SetParentKeepingRect(Transform parent)
     {
         var before = CanvasRect;
+        float units = CanvasScale(transform) / CanvasScale(parent);
+        if (units != 1f && float.IsFinite(units))
+            before = new Rect(before.X * units, before.Y * units, before.Width * units, before.Height * units);
         transform.SetParent(parent, keepWorld: false);
         var parentRect = UiLayout.RectOf(parent);
         UiLayout.Resolve(parent, out _, out _, out var parentOrigin);
@@ -103,5 +109,14 @@ public sealed class RectTransform : Component
         SizeDelta = before.Size - (anchorMaxPoint - anchorMinPoint);
         var pivotPoint = before.Min + Pivot * before.Size;
         AnchoredPosition = pivotPoint - (anchorMinPoint + (anchorMaxPoint - anchorMinPoint) * Pivot);
+    }
+
+    /// <summary>Screen pixels per unit of the root canvas above <paramref name="t"/> (1 outside any canvas).</summary>
+    private static float CanvasScale(Transform t)
+    {
+        float scale = 1f;
+        for (var p = t; p is not null; p = p.Parent)
+            if (p.gameObject.GetComponent<Canvas>() is { } canvas) scale = canvas.ScaleFactor;
+        return scale;
     }
 }

@@ -282,16 +282,19 @@ public sealed class UiSystem
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { Enabled: true, IsDestroyed: false } graphic) continue;
-            items.Add(new UiDrawItem(graphic, rect, toScreen, rect.Transformed(toScreen), FinalColor(graphic, alpha),
+            items.Add(new UiDrawItem(graphic, rect, toScreen, rect.Transformed(toScreen), FinalColor(graphic, graphic.Color, alpha),
                 alpha, interactable, blocks, canvas));
         }
         for (int i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i), canvas, rect, toScreen, alpha, interactable, blocks, items, isRoot: false);
     }
 
-    private static Color FinalColor(Graphic graphic, float alpha)
+    /// <summary>
+    /// How <paramref name="color"/> of <paramref name="graphic"/> is drawn under canvas groups of opacity
+    /// <paramref name="alpha"/>: shaded by a button it tints, by its material, and faded (<see cref="UiDrawItem.Color"/>).
+    /// </summary>
+    public static Color FinalColor(Graphic graphic, Color color, float alpha)
     {
-        var color = graphic.Color;
         if (graphic.TintingButton is { IsDestroyed: false } button) color = button.Shade(color);
         color = MaterialShading.Shade(graphic.Material, color);
         return color with { A = color.A * alpha };

@@ -16,6 +16,9 @@ public class GMTutorial : Component
         "Hey you, take a look in finger. When the star change color from #000000#BLACK# to #FFFFFF#WHITE# it mean you can attack. Now tap here.";
     /// <summary>The part of the text that asks for a tap; a pad is asked for its buttons there.</summary>
     public const string TapHere = "Now tap here.";
+    /// <summary>The last step's text: the sentence, then a line on the knives, which the fighter can strike back.</summary>
+    public const string LastStepText = Sentence + "\n" + KnifeLine;
+    public const string KnifeLine = "A knife thrown at you can be #FFD27A#STRUCK BACK#: tap towards it as it flies in.";
     /// <summary>The marker is this many pixels on a screen this many pixels wide, and scales with the width.</summary>
     public const int MarkerPixels = 128, ReferenceWidth = 1280;
     /// <summary>The point shown is this far below the position asked for.</summary>
@@ -37,14 +40,21 @@ public class GMTutorial : Component
     public int maxTutorial = 2;
     public Routine? tempTypeSquence;
     public bool isTutorial;
+    /// <summary>The HUD's plates and buttons: the blur never cuts one in two, and the finger never covers one.</summary>
+    public List<GameObject> keepWhole = new();
     /// <summary>The overlay pauses the stage and a done step lets it go on.</summary>
     public GMCORE? core;
+    /// <summary>The fighter, whom the blur never covers.</summary>
+    public Player? player;
 
     private readonly StringBuilder _typed = new();
     /// <summary>The text typed for the shown step before its hint was fitted to the input, and the style it was fitted to.</summary>
     private string _hintText = "";
     private int _hintStep;
     private PadStyle _hintStyle;
+    private readonly List<Rect> _whole = new();
+    private readonly List<SpriteRenderer> _figure = new();
+    private readonly List<RectTransform> _parts = new();
 
     /// <summary>True while the overlay is up and waits for its marker.</summary>
     public bool IsShowing => TouchObject is { ActiveSelf: true };
@@ -75,23 +85,47 @@ public class GMTutorial : Component
         BlurImage?.SetActive(true);
         TouchObject?.SetActive(true);
         if (tempTypeSquence is { IsRunning: true }) StopRoutine(tempTypeSquence);
-        tempTypeSquence = StartRoutine(TypeHint(Sentence, step));
-        if (step is 1 or 2) Layout(step == 1 ? width / 4 : -width / 4, width, height, s);
+        tempTypeSquence = StartRoutine(TypeHint(step == maxTutorial ? LastStepText : Sentence, step));
+        if (step is 1 or 2) Layout(step, width, height, s);
         realStep = step;
         core?.SetStatus(GameStatus.Paused);
         StartRoutine(Blur(true));
     }
 
-    /// <summary>The marker sized with the screen's width at the point to tap; the blur over the other half.</summary>
-    private void Layout(int blurX, int width, int height, Vector2 s)
+    /// <summary>
+    /// The marker sized with the screen's width at the point to tap, or beside it where it covers no control; the
+    /// blur over the other half, stopping short of the fighter and of any HUD element its edge would cut.
+    /// </summary>
+    private void Layout(int step, int width, int height, Vector2 s)
     {
+        bool blurOnRight = step == 1;
+        var fighter = player?.gameObject is { } figure && Host.Rendering.MainCamera is { } camera
+            ? TutorialLayout.ScreenBounds(figure, camera, _figure)
+            : new Rect(width / 2, height / 2, 0f, 0f);
+        _whole.Clear();
+        foreach (var element in keepWhole)
+            if (element is { ActiveInHierarchy: true }) _whole.Add(ShownRect(element));
+
         int marker = width * MarkerPixels / ReferenceWidth;
         if (TouchImage?.GetComponent<RectTransform>() is { } image) image.SizeDelta = new Vector2(marker, marker);
-        if (TouchObject?.GetComponent<RectTransform>() is { } holder) holder.AnchoredPosition = s;
+        if (TouchObject?.GetComponent<RectTransform>() is { } holder)
+            holder.AnchoredPosition = TutorialLayout.MarkerSpot(s, marker, !blurOnRight, fighter, _whole, new Rect(0f, 0f, width, height));
         if (BlurImage?.GetComponent<RectTransform>() is { } blur)
         {
-            blur.SizeDelta = new Vector2(width / 2, height);
-            blur.transform.LocalPosition = new Vector2(blurX, 0f);
+            int half = width / 2;
+            _whole.Add(fighter);
+            float edge = TutorialLayout.BlurEdge(half, blurOnRight, width, _whole);
+            if (edge == half)
+            {
+                blur.SizeDelta = new Vector2(half, height);
+                blur.transform.LocalPosition = new Vector2(blurOnRight ? width / 4 : -width / 4, 0f);
+            }
+            else
+            {
+                float from = blurOnRight ? edge : 0f, to = blurOnRight ? width : edge;
+                blur.SizeDelta = new Vector2(to - from, height);
+                blur.transform.LocalPosition = new Vector2((from + to - width) * 0.5f, 0f);
+            }
         }
         if (textTutorial is not null) textTutorial.FontSize = TextPixels * width / ReferenceWidth;
     }
@@ -121,6 +155,21 @@ public class GMTutorial : Component
         _hintStep = step;
         _hintStyle = InputPrompts.StyleOf(Host.Input);
         return TypeSentence(HintFor(text, step, _hintStyle));
+    }
+
+    /// <summary>An element's screen rectangle with all of it that is shown (a button's ring and key badge stick out).</summary>
+    private Rect ShownRect(GameObject element)
+    {
+        _parts.Clear();
+        element.GetComponentsInChildren(_parts);
+        Rect? shown = null;
+        foreach (var part in _parts)
+        {
+            if (!part.gameObject.ActiveInHierarchy) continue;
+            var r = part.ScreenRect;
+            shown = shown is { } s ? Rect.Union(s, r) : r;
+        }
+        return shown ?? default;
     }
 
     /// <summary>

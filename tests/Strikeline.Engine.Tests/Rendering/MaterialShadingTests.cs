@@ -24,6 +24,20 @@ public class MaterialShadingTests
         Assert.Equal(expected.A, drawn.A, 4);
     }
 
+    /// <summary>A point's colour in a coloured mesh shades exactly as if it had been multiplied into the part's colour.</summary>
+    [Theory, MemberData(nameof(Cases))]
+    public void A_mesh_point_colour_shades_as_part_of_the_renderer_colour(MaterialKind? kind, Color tint, Color color, Color _)
+    {
+        var material = kind is { } k ? new Material("m", k, tint) : null;
+        var point = new Color(0.5f, 0.25f, 1f, 0.8f);
+        var expected = MaterialShading.Shade(material, color * point);
+        var drawn = MaterialShading.ShadePoint(material, MaterialShading.Shade(material, color), point);
+        Assert.Equal(expected.R, drawn.R, 4);
+        Assert.Equal(expected.G, drawn.G, 4);
+        Assert.Equal(expected.B, drawn.B, 4);
+        Assert.Equal(expected.A, drawn.A, 4);
+    }
+
     [Fact]
     public void Named_floats_default_to_zero_and_keep_what_is_set()
     {

@@ -61,6 +61,21 @@ public class ShapeTests
     }
 
     [Fact]
+    public void A_coloured_mesh_keeps_each_colour_on_its_point_when_a_triangle_is_turned()
+    {
+        Vector2[] points = [new(0, 0), new(0, 3), new(2, 1)]; // clockwise
+        Color[] colours = [Color.Black, Color.White, new Color(1f, 0f, 0f, 1f)];
+
+        var mesh = Shape.Mesh(points, colours);
+
+        var t = mesh.Triangles;
+        Assert.True(Triangulator.SignedArea(t) > 0f);
+        for (int i = 0; i < 3; i++) Assert.Equal(colours[Array.IndexOf(points, t[i])], mesh.PointColors[i]);
+        Assert.True(Shape.Mesh(points).PointColors.IsEmpty);
+        Assert.Throws<ArgumentException>(() => Shape.Mesh(points, [Color.White]));
+    }
+
+    [Fact]
     public void A_polygon_needs_three_points()
     {
         Assert.Throws<ArgumentException>(() => Shape.Polygon(new Vector2(0, 0), new Vector2(1, 0)));

@@ -48,6 +48,27 @@ public class CanvasLayoutTests
         AssertRect(new Rect(10 * scale, 20 * scale, 50 * scale, 25 * scale), topLeft.ScreenRect);
     }
 
+    /// <summary>A canvas that fits its reference always holds the whole 1280 × 720 box, growing along the other side.</summary>
+    [Theory]
+    [InlineData(1280, 720, 1f, 1280f, 720f)]
+    [InlineData(800, 600, 0.625f, 1280f, 960f)]
+    [InlineData(2560, 1080, 1.5f, 1706.6667f, 720f)]
+    [InlineData(3840, 1080, 1.5f, 2560f, 720f)]
+    public void A_canvas_that_fits_its_reference_holds_the_whole_reference_size(int width, int height, float scale, float unitsWide,
+        float unitsHigh)
+    {
+        Canvas canvas = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            canvas = UiBuilder.Canvas(scene).GetComponent<Canvas>()!;
+            canvas.FitReference = true;
+        }, width, height);
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(unitsWide, canvas.Size.X, 2);
+        Assert.Equal(unitsHigh, canvas.Size.Y, 2);
+    }
+
     [Theory, MemberData(nameof(ScreenSizes))]
     public void A_constant_pixel_size_canvas_lays_out_in_screen_pixels(int width, int height)
     {
@@ -105,6 +126,29 @@ public class CanvasLayoutTests
         moved.SetParentKeepingRect(target.Transform);
         Assert.Same(target.Transform, moved.transform.Parent);
         AssertRect(before, moved.CanvasRect);
+    }
+
+    /// <summary>A full-screen backdrop moved into a canvas that scales otherwise still covers the whole screen, both ways.</summary>
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(3840, 1080)]
+    public void Reparenting_into_a_canvas_of_another_scale_keeps_the_rectangle_on_screen(int width, int height)
+    {
+        RectTransform veil = null!;
+        GameObject matched = null!, fitted = null!;
+        using var fixture = new SceneFixture(scene =>
+        {
+            matched = UiBuilder.Canvas(scene, name: "Matched");
+            fitted = UiBuilder.Canvas(scene, name: "Fitted");
+            fitted.GetComponent<Canvas>()!.FitReference = true;
+            veil = new GameObject("veil", matched).AddComponent<RectTransform>(r => r.Stretch());
+        }, width, height);
+        var screen = new Rect(0, 0, width, height);
+
+        veil.SetParentKeepingRect(fitted.Transform);
+        AssertRect(screen, veil.ScreenRect);
+        veil.SetParentKeepingRect(matched.Transform);
+        AssertRect(screen, veil.ScreenRect);
     }
 
     [Fact]

@@ -44,16 +44,19 @@ public class SoundCatalogueTests
         var entry = SoundCatalogue.Entries.Single(e => e.Name == name);
         var clip = AudioContent.CatalogueClips.Single(c => c.Name == name);
         Assert.Equal(entry.SampleRate, clip.SampleRate);
-        Assert.Contains(clip.SampleRate, new[] { 22050, 44100 });
+        Assert.Equal(44100, clip.SampleRate);
 
-        double sumSquares = 0;
-        foreach (float x in clip.Samples)
+        foreach (var take in clip.Takes)
         {
-            Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f);
-            sumSquares += x * x;
+            double sumSquares = 0;
+            foreach (float x in take)
+            {
+                Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f);
+                sumSquares += x * x;
+            }
+            double rms = Math.Sqrt(sumSquares / take.Length);
+            Assert.InRange(rms, 0.02, 0.7);
         }
-        double rms = Math.Sqrt(sumSquares / clip.Samples.Length);
-        Assert.InRange(rms, 0.02, 0.7);
 
         if (entry.Music) Assert.True(clip.Length >= 30f, "the theme repeats after " + clip.Length + " s");
         else if (entry.Loop) Assert.InRange(clip.Length, 0.5f, 5f);
@@ -66,15 +69,99 @@ public class SoundCatalogueTests
         Assert.Equal(new[] { "ThemeSound" }, SoundCatalogue.Entries.Where(e => e.Music).Select(e => e.Name));
         Assert.Equal(new[] { "ThemeSound", "Skill02Loop" }, SoundCatalogue.Entries.Where(e => e.Loop).Select(e => e.Name));
         Assert.All(SoundCatalogue.Entries, e => Assert.InRange(e.Volume, 0.1f, 1f));
-        Assert.True(SoundCatalogue.Entries.Single(e => e.Music).Volume <= 0.4f, "the theme sits under the effects");
+    }
+
+    [Theory]
+    [InlineData("DaggerHit1", SoundRole.Player)]
+    [InlineData("DaggerHit5", SoundRole.Player)]
+    [InlineData("Skill01", SoundRole.Player)]
+    [InlineData("Skill02Attack", SoundRole.Player)]
+    [InlineData("Dead3", SoundRole.Enemy)]
+    [InlineData("GetHit2", SoundRole.Enemy)]
+    [InlineData("ThemeSound", SoundRole.Music)]
+    public void Each_sound_has_the_role_of_what_makes_it(string name, SoundRole role) =>
+        Assert.Equal(role, SoundCatalogue.Entries.Single(e => e.Name == name).Role);
+
+    [Fact]
+    public void The_player_is_heard_over_the_soldiers_and_both_over_the_music()
+    {
+        Assert.True(SoundLevels.TargetDb(SoundRole.Player) >= SoundLevels.TargetDb(SoundRole.Enemy) + 3f);
+        Assert.True(SoundLevels.TargetDb(SoundRole.Enemy) >= SoundLevels.TargetDb(SoundRole.Music) + 3f);
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayedNames))]
+    public void Every_take_is_heard_at_its_roles_level_and_under_its_roles_peak(string name)
+    {
+        var entry = SoundCatalogue.Entries.Single(e => e.Name == name);
+        var clip = AudioContent.CatalogueClips.Single(c => c.Name == name);
+        foreach (var take in clip.Takes)
+        {
+            // One play of this take alone, through the mix as it is played, variety aside.
+            var mixer = new AudioMixer(MixSettings.Plain);
+            mixer.CreateVoice().Play(new AudioClip(name, take, clip.SampleRate), entry.Volume, entry.Pitch, false);
+            var heard = new float[(int)((clip.Length / entry.Pitch + 0.1f) * mixer.SampleRate)];
+            mixer.Render(heard);
+            double level = AudioMeasure.Decibels(SoundLevels.LevelOf(heard, mixer.SampleRate, entry.Role));
+            Assert.InRange(level, SoundLevels.TargetDb(entry.Role) - 0.5, SoundLevels.TargetDb(entry.Role) + 0.5);
+            Assert.True(AudioMeasure.Decibels(AudioMeasure.Peak(heard)) <= SoundLevels.PeakDb(entry.Role) + 0.05,
+                name + " peaks at " + AudioMeasure.Decibels(AudioMeasure.Peak(heard)));
+        }
+    }
+
+    [Theory]
+    [InlineData("Dead1")]
+    [InlineData("Dead4")]
+    [InlineData("GetHit3")]
+    [InlineData("DaggerHit3")]
+    public void A_sound_heard_many_times_has_takes_that_differ(string name)
+    {
+        var takes = AudioContent.CatalogueClips.Single(c => c.Name == name).Takes;
+        Assert.True(takes.Count >= 3);
+        for (int a = 0; a < takes.Count; a++)
+            for (int b = a + 1; b < takes.Count; b++) Assert.True(Similarity(takes[a], takes[b]) < 0.9, $"takes {a} and {b} of {name} are alike");
+    }
+
+    [Fact]
+    public void The_theme_has_a_beat_a_bass_line_and_a_top()
+    {
+        var theme = AudioContent.CatalogueClips.Single(c => c.Name == "ThemeSound");
+        var samples = theme.Samples;
+        int rate = theme.SampleRate;
+        double low = AudioMeasure.BandLevel(samples, rate, 20, 80);
+        double middle = AudioMeasure.BandLevel(samples, rate, 80, 4000);
+        double high = AudioMeasure.BandLevel(samples, rate, 4000, 20000);
+        Assert.True(low > middle - 6, $"bass {low:0.0} dB against {middle:0.0} dB of middle");
+        Assert.True(high > middle - 30, $"top {high:0.0} dB against {middle:0.0} dB of middle");
+
+        // The pulse: the loudness, taken every 10 ms, repeats most strongly after one beat of a quick tempo.
+        int hop = rate / 100;
+        var loudness = new double[samples.Length / hop];
+        for (int i = 0; i < loudness.Length; i++) loudness[i] = AudioMeasure.LoudestRms(samples.AsSpan(i * hop, hop), hop);
+        var onsets = loudness.Select((x, i) => i == 0 ? 0 : Math.Max(0, x - loudness[i - 1])).ToArray();
+        double mean = onsets.Average();
+        var centred = onsets.Select(x => x - mean).ToArray();
+        double Correlation(int lag) =>
+            Enumerable.Range(0, centred.Length).Sum(i => centred[i] * centred[(i + lag) % centred.Length]) / centred.Sum(x => x * x);
+        // Lags of 0.4 to 0.7 s: 86 to 150 beats a minute.
+        int best = Enumerable.Range(40, 31).MaxBy(Correlation);
+        double bpm = 60.0 * 100 / best;
+        Assert.InRange(bpm, 100, 130);
+        Assert.True(Correlation(best) > 0.5, "the beat is weak: " + Correlation(best));
     }
 
     [Fact]
     public void A_one_shot_ends_before_its_source_is_switched_off()
     {
-        // The player switches a one-shot's object off clip length + 0.3 s after it starts, pitch or not.
+        // The player switches a one-shot's object off clip length + 0.3 s after it starts, pitch or not; the mix may
+        // play it a little lower and start it a little late.
+        var mix = new MixSettings();
         foreach (var (entry, clip) in SoundCatalogue.Entries.Zip(AudioContent.CatalogueClips))
-            if (!entry.Loop) Assert.True(clip.Length / entry.Pitch < clip.Length + GMAudio.SwitchOffMargin, entry.Name);
+        {
+            if (entry.Loop) continue;
+            float longest = clip.Length / (entry.Pitch * (1f - mix.PitchVariety)) + mix.CopySpreadSeconds;
+            Assert.True(longest < clip.Length + GMAudio.SwitchOffMargin, entry.Name);
+        }
     }
 
     [Theory]

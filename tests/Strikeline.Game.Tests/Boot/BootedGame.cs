@@ -11,10 +11,12 @@ public sealed class BootedGame : IDisposable
 {
     public const float Delta = 1f / 60f;
 
+    /// <param name="audio">Where the game's sound goes (a <see cref="MixRecorder"/> to hear it); silent when null.</param>
+    /// <param name="clock">The local time; the system's when null.</param>
     public BootedGame(int width = 1280, int height = 720, bool autoplay = false, int seed = 3, string? start = null,
-        bool firstRun = false, GameBootOptions? options = null)
+        bool firstRun = false, GameBootOptions? options = null, IAudioOutput? audio = null, Func<long>? clock = null)
     {
-        Host = HeadlessHost.InTemporaryFolder(seed, width, height);
+        Host = HeadlessHost.InTemporaryFolder(seed, width, height, clock, audio: audio);
         if (!firstRun) Host.Engine.Settings.SetInt(SettingKeys.Tutorial, 1);
         GameBoot.RegisterScenes(Host.Engine, options ?? new GameBootOptions(autoplay));
         Host.Load(start ?? GameBoot.StartScene);

@@ -26,6 +26,31 @@ public class BackdropTests
         Assert.All(layers, l => Assert.Single(l.listBG));
     }
 
+    /// <summary>
+    /// The sky is shaded at its points, not painted in flat bands: every point of its gradient and glow is the sky's
+    /// colour at its height (the glow mixed into it), which moves by less than a colour step per pixel on a 1280 × 720
+    /// screen and meets the camera's clear colour at the top.
+    /// </summary>
+    [Fact]
+    public void The_sky_fades_smoothly_from_the_horizon_to_the_clear_colour()
+    {
+        var sky = SkyArt.Gradient;
+        var gradient = sky[0].Shape;
+        Assert.Equal(gradient.Triangles.Length, gradient.PointColors.Length);
+        for (int i = 0; i < gradient.Triangles.Length; i++) Assert.Equal(SkyArt.SkyAt(gradient.Triangles[i].Y), gradient.PointColors[i]);
+        Assert.Equal(sky[1].Shape.Triangles.Length, sky[1].Shape.PointColors.Length);
+
+        float pixel = 2f * StageDesign.CameraSize / 720f;
+        for (float y = SkyArt.GradientBottom; y < SkyArt.GradientTop; y += pixel)
+        {
+            Color a = SkyArt.SkyAt(y), b = SkyArt.SkyAt(y + pixel);
+            float step = MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+            Assert.True(step < 1f / 255f, $"a step of {step * 255f:0.00} levels at {y}");
+        }
+        Assert.Equal(BackdropDesign.SkyHorizon, SkyArt.SkyAt(SkyArt.GradientBottom));
+        Assert.Equal(StageDesign.Sky, SkyArt.SkyAt(SkyArt.GradientTop));
+    }
+
     [Fact]
     public void Each_direct_child_of_the_near_scenery_carries_one_sprite()
     {

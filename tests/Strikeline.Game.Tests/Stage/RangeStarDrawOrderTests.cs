@@ -2,18 +2,20 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game.Tests;
 
-/// <summary>A lit range star is drawn over everything of the UI that can be up during play and lies over it.</summary>
+/// <summary>
+/// A lit range star is drawn over everything of the UI that can be up during play and lies over it (the tutorial's blur
+/// aside: it blurs what lies under it, a star too; see the tutorial's tests).
+/// </summary>
 public class RangeStarDrawOrderTests
 {
     [Theory]
     [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
-    public void A_lit_star_is_drawn_over_the_wave_banner_and_the_tutorial_overlay(int width, int height)
+    public void A_lit_star_is_drawn_over_the_wave_banner(int width, int height)
     {
         using var stage = new StageHarness(width: width, height: height);
         stage.StepUntil(() => stage.LitEnemy() is not null && !GM_Animation.instance!.blackScreen!.gameObject.ActiveSelf, 30f,
             "a soldier in reach with the iris open");
         stage.Hud.TextWave(1);
-        GMTutorial.instance!.BlurImage!.SetActive(true);
         stage.StepSeconds(0.5f);
 
         var world = new List<RenderItem>();
@@ -45,7 +47,7 @@ public class RangeStarDrawOrderTests
     }
 
     /// <summary>Each item's place in the frame's drawing, from the plan's runs.</summary>
-    private static (int[] World, int[] Ui) Slots(List<DrawRun> runs, int worldCount, int uiCount)
+    public static (int[] World, int[] Ui) Slots(List<DrawRun> runs, int worldCount, int uiCount)
     {
         var world = new int[worldCount];
         var ui = new int[uiCount];

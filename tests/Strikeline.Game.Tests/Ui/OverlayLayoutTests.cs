@@ -55,6 +55,60 @@ public class OverlayLayoutTests
         Assert.Contains(FrontBoxes(moment), b => b.Owner.Name == "ScorePlate");
     }
 
+    /// <summary>The game-over panel on the flattest screen too, with a new best: no box or line of it meets another.</summary>
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1080)]
+    public void The_game_over_panel_and_its_run_lines_stay_clear_of_each_other_and_the_banner(int width, int height)
+    {
+        using var stage = new StageHarness(width: width, height: height, spawning: false);
+        stage.StepUntil(() => !GM_Animation.instance!.blackScreen!.gameObject.ActiveSelf, 10f, "the iris to open");
+        stage.Hud.AddScore(99990);
+        stage.Hud.GameOver();
+        stage.StepSeconds(1f);
+        var moment = OverlayTour.Take(stage, "game over");
+        var panel = stage.Hud.panGameOver!;
+        Assert.True(panel.Transform.Find("NewBest")!.gameObject.ActiveSelf);
+
+        var faults = new List<string>();
+        var boxes = FrontBoxes(moment);
+        Assert.Contains(boxes, b => b.Owner == panel);
+        Assert.Contains(boxes, b => b.Owner.Name == "BannerRUX");
+        foreach (var box in boxes)
+            if (!Inside(box.Rect, moment.Screen)) faults.Add($"{Path(box.Owner)} {box.Rect} leaves the screen");
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                if (!OverlayTour.IsUnder(boxes[i].Owner, boxes[j].Owner) && !OverlayTour.IsUnder(boxes[j].Owner, boxes[i].Owner) &&
+                    Overlap(boxes[i].Rect, boxes[j].Rect))
+                    faults.Add($"{Path(boxes[i].Owner)} {boxes[i].Rect} overlaps {Path(boxes[j].Owner)} {boxes[j].Rect}");
+
+        // The panel's own lines and marks: each inside the panel, none on another or on a button.
+        var plate = boxes.Single(b => b.Owner == panel).Rect;
+        var parts = moment.Ui.Where(i => OverlayTour.IsUnder(i.Graphic.gameObject, panel) && i.Graphic.gameObject != panel &&
+                                         !InsideButton(i.Graphic.gameObject, panel))
+            .Select(i => new Box(i.Graphic.gameObject, i.ScreenRect)).ToList();
+        Assert.Equal(10, parts.Count(p => p.Owner.GetComponent<Label>() is not null));
+        foreach (var part in parts)
+            if (!Inside(part.Rect, plate)) faults.Add($"{Path(part.Owner)} {part.Rect} leaves the panel {plate}");
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                if (!OverlayTour.IsUnder(parts[i].Owner, parts[j].Owner) && !OverlayTour.IsUnder(parts[j].Owner, parts[i].Owner) &&
+                    Overlap(parts[i].Rect, parts[j].Rect))
+                    faults.Add($"{Path(parts[i].Owner)} {parts[i].Rect} overlaps {Path(parts[j].Owner)} {parts[j].Rect}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Part of a button's face (its caption, its icon), the button counting as one box.</summary>
+    private static bool InsideButton(GameObject go, GameObject panel)
+    {
+        for (var t = go.Transform; t is not null && t.gameObject != panel; t = t.Parent)
+            if (t.gameObject.GetComponent<Button>() is not null) return true;
+        return false;
+    }
+
     /// <summary>The boxes drawn after the topmost shown backdrop, one per object, skipping those parked off screen.</summary>
     private static List<Box> FrontBoxes(OverlayMoment moment)
     {

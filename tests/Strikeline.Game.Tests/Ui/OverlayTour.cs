@@ -70,7 +70,7 @@ public static class OverlayTour
         }
     }
 
-    private static OverlayMoment Take(StageHarness stage, string name)
+    public static OverlayMoment Take(StageHarness stage, string name)
     {
         var ui = new List<UiDrawItem>();
         var world = new List<RenderItem>();

@@ -77,6 +77,7 @@ public class TutorialTests
         Assert.Equal("abcd", tutorial.textTutorial.PlainText);
     }
 
+    /// <summary>With nothing in the way (the fighter stepped out of the middle, no HUD to keep whole) the blur is one half.</summary>
     [Theory]
     [InlineData(1, 480f, 960f)]
     [InlineData(2, -480f, 0f)]
@@ -85,6 +86,8 @@ public class TutorialTests
         using var stage = new StageHarness(width: 1920, height: 1080);
         var tutorial = stage.Tutorial;
         var pos = new Vector2(stage.Camera.Center.X - 5f, stage.Camera.Center.Y + 1f);
+        tutorial.keepWhole.Clear();
+        stage.PlaceFighter(stage.Camera.Center.X + (step == 1 ? -9f : 9f));
 
         tutorial.CheckStep(step, pos);
 
@@ -106,6 +109,99 @@ public class TutorialTests
         Assert.True(Vector2.Distance(expected, marker.ScreenRect.Center) < 0.01f);
         Assert.Equal(192f, marker.ScreenRect.Width, 2);
     }
+
+    private static string Plain(string marked) =>
+        System.Text.RegularExpressions.Regex.Replace(marked, "#[0-9A-F]{6}#([^#]*)#", "$1");
+
+    /// <summary>The authored sentence shows as it is; the last step adds a line after it on striking knives back.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_last_step_adds_a_line_on_striking_a_knife_back_after_the_sentence(int step, bool knifeLine)
+    {
+        using var stage = new StageHarness(tutorialDone: false, spawning: false);
+        var tutorial = stage.Tutorial;
+
+        tutorial.CheckStep(step, stage.Camera.Center);
+        stage.StepUntil(() => tutorial.tempTypeSquence is { IsRunning: false }, 10f, "the typing to end");
+
+        string expected = Plain(GMTutorial.Sentence) + (knifeLine ? "\n" + Plain(GMTutorial.KnifeLine) : "");
+        Assert.Equal(expected, tutorial.textTutorial!.PlainText);
+        Assert.Equal(knifeLine, tutorial.textTutorial.PlainText.Contains("STRUCK BACK", StringComparison.Ordinal));
+    }
+
+    private static readonly string[] HudParts = ["StatsPlate", "ScorePlate", "BtnPause", "BtnSkill1", "BtnSkill2"];
+
+    /// <summary>
+    /// A first run's two steps at every window size: the blur cuts neither the fighter nor any HUD plate or button in two
+    /// (each lies wholly under it or wholly clear of it), a star under the blur is drawn before it and so blurred with
+    /// what lies there, the shown soldier's star is clear of it, and the finger covers no control and not the fighter.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
+    public void Neither_step_cuts_the_fighter_or_the_hud_and_the_finger_covers_no_control(int width, int height)
+    {
+        using var stage = new StageHarness(tutorialDone: false, width: width, height: height);
+        stage.Player.pointLife = 1000;
+        var tutorial = stage.Tutorial;
+        for (int step = 1; step <= 2; step++)
+        {
+            stage.StepUntil(() => tutorial.IsShowing, 30f, "step " + step);
+            stage.Step();
+            var faults = new List<string>();
+            CheckLayout(stage, faults);
+            Assert.True(faults.Count == 0, $"step {step}:\n" + string.Join("\n", faults));
+            var centre = MarkerCentre(stage);
+            stage.Host.Press(centre.X, centre.Y);
+            stage.StepSeconds(1f);
+        }
+    }
+
+    private static void CheckLayout(StageHarness stage, List<string> faults)
+    {
+        var world = new List<RenderItem>();
+        var ui = new List<UiDrawItem>();
+        var runs = new List<DrawRun>();
+        stage.Engine.Rendering.CollectVisible(world);
+        stage.Engine.Ui.CollectDrawList(ui);
+        FrameDrawOrder.Plan(world, ui, stage.Engine.Ui, runs);
+        var (worldSlot, uiSlot) = RangeStarDrawOrderTests.Slots(runs, world.Count, ui.Count);
+        var tutorial = stage.Tutorial;
+        var blur = BlurOnScreen(stage);
+        var finger = tutorial.TouchImage!.GetComponent<RectTransform>()!.ScreenRect;
+        var fighter = OverlayTour.ScreenBounds(stage, world, stage.Player.gameObject);
+
+        var whole = new List<(string Name, Rect Rect)> { ("the fighter", fighter) };
+        foreach (string name in HudParts)
+        {
+            var part = stage.Engine.Scenes.ActiveScene.AllObjects().Single(o => o.Name == name);
+            whole.Add((name, ui.Where(i => i.Color.A > 0f && OverlayTour.IsUnder(i.Graphic.gameObject, part)).Select(i => i.ScreenRect)
+                .Aggregate(Rect.Union)));
+        }
+        foreach (var (name, rect) in whole)
+        {
+            bool under = rect.X >= blur.X && rect.XMax <= blur.XMax, clear = rect.XMax <= blur.X || rect.X >= blur.XMax;
+            if (!under && !clear) faults.Add($"the blur {blur} cuts {name} {rect}");
+            if (Overlap(finger, rect)) faults.Add($"the finger {finger} covers {name} {rect}");
+        }
+
+        int blurItem = ui.FindIndex(i => i.Graphic.gameObject == tutorial.BlurImage);
+        var toScreen = stage.Camera.WorldToScreenMatrix;
+        foreach (var enemy in stage.AllEnemies().Where(e => e.gameObject.ActiveInHierarchy))
+        {
+            var star = enemy.statusEffect!.statusEffect!.GetComponent<SpriteRenderer>()!;
+            int w = world.FindIndex(i => i.Renderer == star);
+            if (w < 0) continue;
+            var rect = world[w].Shape!.Bounds.Transformed(world[w].WorldMatrix * toScreen);
+            if (Overlap(rect, blur) && worldSlot[w] > uiSlot[blurItem]) faults.Add($"a star at {rect} is drawn sharp over the blur");
+        }
+        var shown = (tutorial.realStep == 1 ? stage.Manager.ListEnemyLeft : stage.Manager.ListEnemyRight).First(e => e.canGetHit);
+        var shownStar = shown.statusEffect!.statusEffect!.GetComponent<SpriteRenderer>()!.WorldBounds.Transformed(toScreen);
+        if (Overlap(shownStar, blur)) faults.Add($"the shown soldier's star {shownStar} is under the blur {blur}");
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > 0.5f;
 
     [Fact]
     public void The_blur_fades_in_over_eleven_steps_to_full_strength_and_grey()
@@ -147,7 +243,8 @@ public class TutorialTests
         var left = LitOn(stage.Manager.ListEnemyLeft);
         Assert.NotNull(left);
         Assert.True(left.transform.Position.X < stage.Player.transform.Position.X);
-        Assert.Equal(stage.Engine.Device.ScreenWidth / 2f, BlurOnScreen(stage).X, 1);
+        Assert.True(BlurOnScreen(stage).X >= stage.Engine.Device.ScreenWidth / 2f);
+        Assert.Equal(stage.Engine.Device.ScreenWidth, BlurOnScreen(stage).XMax, 1);
         var star = left.statusEffect!.statusEffect!.Transform.Position;
         Assert.True(Vector2.Distance(stage.Camera.WorldToScreen(star - new Vector2(0f, GMTutorial.MarkerDrop)), MarkerCentre(stage)) < 0.5f);
 
@@ -176,6 +273,7 @@ public class TutorialTests
         var right = LitOn(stage.Manager.ListEnemyRight);
         Assert.NotNull(right);
         Assert.Equal(0f, BlurOnScreen(stage).X, 1);
+        Assert.True(BlurOnScreen(stage).XMax <= stage.Engine.Device.ScreenWidth / 2f);
         centre = MarkerCentre(stage);
         stage.Host.Press(centre.X, centre.Y);
         stage.Step();

@@ -41,48 +41,98 @@ public static class SoundCatalogue
         new(0.20f, 6100f, 520f, 1300f, 240f, 207u),
     };
 
+    /// <summary>Takes of a one-shot that is heard many times at once (deaths, hits) or again and again (strikes).</summary>
+    private const int ManyTakes = 3;
+    private const int FewTakes = 2;
+
+    /// <summary>Each take's noise comes from a seed this far from the one before.</summary>
+    private const uint TakeSeedStep = 7919u;
+
     public static IReadOnlyList<SoundEntry> Entries { get; } = Build();
 
     private static SoundEntry[] Build()
     {
         var entries = new List<SoundEntry>
         {
-            new("ThemeSound", 0.35f, 1f, Loop: true, Music: true, ThemeMusic.SampleRate, ThemeMusic.Render),
-            new("Skill01", 0.7f, 1f, false, false, Fx, static () => Dash(0.45f, 301u)),
-            new("Skill02Loop", 0.45f, 1f, Loop: true, false, Fx, Charge),
-            new("Skill02Attack", 0.8f, 1f, false, false, Fx, static () => Release(0.45f, 307u)),
+            new("ThemeSound", 0.7f, 1f, Loop: true, Music: true, ThemeMusic.SampleRate, SoundRole.Music, 1, static _ => ThemeMusic.Render()),
+            new("Skill01", 0.9f, 1f, false, false, Fx, SoundRole.Player, FewTakes, static take => Dash(0.45f, TakeSeed(301u, take))),
+            new("Skill02Loop", 0.6f, 1f, Loop: true, false, Fx, SoundRole.Charge, 1, static _ => Charge()),
+            new("Skill02Attack", 0.9f, 1f, false, false, Fx, SoundRole.Player, FewTakes, static take => Release(0.45f, TakeSeed(307u, take))),
         };
         for (int i = 0; i < StrikeSounds; i++)
         {
             var swish = Strikes[i];
-            entries.Add(new("DaggerHit" + (i + 1), 0.6f, 1f, false, false, Fx, () => Make(swish)));
+            entries.Add(new("DaggerHit" + (i + 1), 0.9f, 1f, false, false, Fx, SoundRole.Player, ManyTakes,
+                take => Make(swish with { Seed = TakeSeed(swish.Seed, take) })));
         }
         for (int i = 0; i < DeathSounds; i++)
         {
             var thud = Deaths[i];
-            entries.Add(new("Dead" + (i + 1), 0.8f, 0.95f + 0.025f * i, false, false, Fx, () => Make(thud)));
+            entries.Add(new("Dead" + (i + 1), 0.7f, 0.95f + 0.025f * i, false, false, Fx, SoundRole.Enemy, ManyTakes,
+                take => Make(thud with { Seed = TakeSeed(thud.Seed, take), Phase = TakePhase(take) })));
         }
         for (int i = 0; i < HitSounds; i++)
         {
             var flesh = Hits[i];
-            entries.Add(new("GetHit" + (i + 1), 0.7f, 1f, false, false, Fx, () => Make(flesh)));
+            entries.Add(new("GetHit" + (i + 1), 0.7f, 1f, false, false, Fx, SoundRole.Enemy, ManyTakes,
+                take => Make(flesh with { Seed = TakeSeed(flesh.Seed, take), Phase = TakePhase(take) })));
         }
-        entries.Add(new("HitMetal", 0.6f, 1f, false, false, Fx, static () => Clang(0.8f, 620f, 401u)));
-        entries.Add(new("ButtonSound1", 0.5f, 1f, false, false, Fx, static () => Blip(0.07f, 1046.5f)));
-        entries.Add(new("ButtonSound2", 0.5f, 1f, false, false, Fx, static () => Blip(0.06f, 784f, 1174.7f)));
+        entries.Add(new("HitMetal", 0.7f, 1f, false, false, Fx, SoundRole.Arrow, FewTakes, static take => Clang(0.8f, 620f, TakeSeed(401u, take))));
+        entries.Add(new("ButtonSound1", 0.6f, 1f, false, false, Fx, SoundRole.Interface, 1, static _ => Blip(0.07f, 1046.5f)));
+        entries.Add(new("ButtonSound2", 0.6f, 1f, false, false, Fx, SoundRole.Interface, 1, static _ => Blip(0.06f, 784f, 1174.7f)));
         return entries.ToArray();
     }
 
-    /// <summary>Makes every clip, the recipes side by side; clip i belongs to entry i.</summary>
+    /// <summary>Rounding peaks off and levelling again settles within a few rounds.</summary>
+    private const int LevelPasses = 4;
+
+    /// <summary>Peaks are rounded off a little under the role's peak, as levelling again lifts them.</summary>
+    private const float PeakMargin = 0.9f;
+
+    private static uint TakeSeed(uint seed, int take) => seed + TakeSeedStep * (uint)take;
+
+    /// <summary>The takes of a thud start its tones a third of a cycle apart, so copies sounding together do not add in step.</summary>
+    private static float TakePhase(int take) => take / (float)ManyTakes;
+
+    /// <summary>
+    /// Makes every clip, the recipes side by side; clip i belongs to entry i. Each take is scaled to its role's
+    /// level at the entry's volume.
+    /// </summary>
     public static AudioClip[] Synthesize()
     {
-        var clips = new AudioClip[Entries.Count];
-        Parallel.For(0, Entries.Count, i =>
+        var jobs = new List<(int Entry, int Take)>();
+        for (int i = 0; i < Entries.Count; i++)
+            for (int take = 0; take < Entries[i].Takes; take++) jobs.Add((i, take));
+        var takes = new float[Entries.Count][][];
+        for (int i = 0; i < Entries.Count; i++) takes[i] = new float[Entries[i].Takes][];
+        Parallel.ForEach(jobs, job =>
         {
-            var entry = Entries[i];
-            clips[i] = new AudioClip(entry.Name, entry.Recipe(), entry.SampleRate);
+            var entry = Entries[job.Entry];
+            takes[job.Entry][job.Take] = ToLevel(entry.Recipe(job.Take), entry);
         });
+        var clips = new AudioClip[Entries.Count];
+        for (int i = 0; i < Entries.Count; i++) clips[i] = new AudioClip(Entries[i].Name, takes[i], Entries[i].SampleRate);
         return clips;
+    }
+
+    /// <summary>
+    /// Scales a take to its role's level at the entry's volume; an effect whose peaks would then stand over the
+    /// role's peak has them rounded off first (which lowers its level a little, so that is done again).
+    /// </summary>
+    private static float[] ToLevel(float[] samples, SoundEntry entry)
+    {
+        float target = AudioMixer.DecibelsToGain(SoundLevels.TargetDb(entry.Role));
+        float peakLimit = AudioMixer.DecibelsToGain(SoundLevels.PeakDb(entry.Role));
+        for (int pass = 0; pass < LevelPasses; pass++)
+        {
+            float level = SoundLevels.LevelOf(samples, entry.SampleRate, entry.Role) * entry.Volume;
+            if (level <= 0f) return samples;
+            float scale = target / level;
+            for (int n = 0; n < samples.Length; n++) samples[n] *= scale;
+            if (entry.Role == SoundRole.Music || AudioMeasure.Peak(samples) * entry.Volume <= peakLimit) break;
+            SoundSynth.SoftLimit(samples, peakLimit * PeakMargin / entry.Volume);
+        }
+        return samples;
     }
 
     /// <summary>Fresh catalogue records over shared clips (the records carry per-host state, the clips do not).</summary>

@@ -27,28 +27,28 @@ public static class SoundRecipes
     }
 
     /// <summary>A body going down: a dropping low thump, a dull noise burst, and a second, smaller thump as it lands.</summary>
-    public readonly record struct Thud(float Length, float FromHz, float ToHz, float NoiseHz, float LandAt, uint Seed);
+    public readonly record struct Thud(float Length, float FromHz, float ToHz, float NoiseHz, float LandAt, uint Seed, float Phase = 0f);
 
     public static float[] Make(Thud d)
     {
         var buffer = new float[Samples(d.Length)];
-        AddTone(buffer, 0f, new Envelope(0.004f, 0.11f, 0.32f), d.FromHz, d.ToHz, 1f, Warm);
+        AddTone(buffer, 0f, new Envelope(0.004f, 0.11f, 0.32f), d.FromHz, d.ToHz, 1f, Warm, d.Phase);
         AddNoise(buffer, 0f, new Envelope(0.002f, 0.05f, 0.2f), FilterKind.LowPass, d.NoiseHz, d.NoiseHz * 0.4f, 1.2f, 0.9f, d.Seed);
         float land = Math.Min(d.LandAt, d.Length - 0.15f);
-        AddTone(buffer, land, new Envelope(0.003f, 0.06f, 0.15f), d.FromHz * 0.7f, d.ToHz * 0.9f, 0.45f, Warm);
+        AddTone(buffer, land, new Envelope(0.003f, 0.06f, 0.15f), d.FromHz * 0.7f, d.ToHz * 0.9f, 0.45f, Warm, d.Phase * 2f);
         AddNoise(buffer, land, new Envelope(0.002f, 0.03f, 0.12f), FilterKind.LowPass, d.NoiseHz * 0.8f, d.NoiseHz * 0.3f, 1f, 0.4f, d.Seed + 17u);
         return Normalize(buffer, 0.9f);
     }
 
     /// <summary>A blade landing: a sharp crack, a wet band of noise and a short thump under it.</summary>
-    public readonly record struct Flesh(float Length, float CrackHz, float FromHz, float ToHz, float ThumpHz, uint Seed);
+    public readonly record struct Flesh(float Length, float CrackHz, float FromHz, float ToHz, float ThumpHz, uint Seed, float Phase = 0f);
 
     public static float[] Make(Flesh f)
     {
         var buffer = new float[Samples(f.Length)];
         AddNoise(buffer, 0f, new Envelope(0.001f, 0.012f, 0.05f), FilterKind.HighPass, f.CrackHz, f.CrackHz, 0.8f, 0.8f, f.Seed);
         AddNoise(buffer, 0.004f, new Envelope(0.01f, 0.05f, f.Length - 0.004f), FilterKind.BandPass, f.FromHz, f.ToHz, 3f, 0.5f, f.Seed * 3u + 1u);
-        AddTone(buffer, 0f, new Envelope(0.003f, 0.05f, 0.14f), f.ThumpHz, f.ThumpHz * 0.5f, 0.7f, Warm);
+        AddTone(buffer, 0f, new Envelope(0.003f, 0.05f, 0.14f), f.ThumpHz, f.ThumpHz * 0.5f, 0.7f, Warm, f.Phase);
         return Normalize(buffer, 0.9f);
     }
 

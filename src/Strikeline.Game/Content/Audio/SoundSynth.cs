@@ -49,12 +49,13 @@ public static class SoundSynth
     /// Adds a tone gliding exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>, with
     /// harmonics (amplitudes relative to the fundamental), shaped by the envelope.
     /// </summary>
+    /// <param name="phase">Where in its cycle the tone starts, in turns: tones of one recipe started at different
+    /// phases do not add up in step when they sound together.</param>
     public static void AddTone(float[] buffer, float startSeconds, Envelope envelope, float fromHz, float toHz, float gain,
-        ReadOnlySpan<float> harmonics = default)
+        ReadOnlySpan<float> harmonics = default, double phase = 0)
     {
         int start = Samples(startSeconds);
         int length = Math.Min(Samples(envelope.Length), buffer.Length - start);
-        double phase = 0;
         float glide = MathF.Log(toHz / fromHz);
         for (int n = 0; n < length; n++)
         {
@@ -112,6 +113,21 @@ public static class SoundSynth
         float scale = peak / max;
         for (int i = 0; i < buffer.Length; i++) buffer[i] *= scale;
         return buffer;
+    }
+
+    /// <summary>
+    /// Rounds off every peak above <paramref name="limit"/>: samples up to half of it pass as they are, larger ones
+    /// bend smoothly towards it and never reach it. A crack of noise loses its spikes, not its bite.
+    /// </summary>
+    public static void SoftLimit(float[] buffer, float limit)
+    {
+        float knee = limit * 0.5f, room = limit - knee;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float x = buffer[i], size = MathF.Abs(x);
+            if (size <= knee) continue;
+            buffer[i] = MathF.CopySign(knee + room * MathF.Tanh((size - knee) / room), x);
+        }
     }
 
     /// <summary>Uniform noise in −1..1 (xorshift; deterministic per seed, so every start sounds the same).</summary>

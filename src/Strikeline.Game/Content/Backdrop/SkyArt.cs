@@ -26,46 +26,62 @@ public static class SkyArt
 
     private static VectorSprite BuildGradient()
     {
-        var parts = new List<SpritePart>();
         float width = BackdropDesign.Sky.TileWidth + 2f;
         float band = (GradientTop - GradientBottom) / SkyBands;
-        var bands = new List<(float Low, float High, Color Color)>();
+        var points = new List<System.Numerics.Vector2>(SkyBands * 6);
+        var bands = new List<(float Low, float High)>();
         for (int i = 0; i < SkyBands; i++)
         {
-            // Most of the change happens low down, as a dusk sky pales towards the horizon.
-            float t = MathF.Pow((float)i / SkyBands, 0.7f);
-            var color = Color.Lerp(SkyHorizon, BackdropDesign.SkyTop, t);
-            float bottom = GradientBottom + band * i;
-            bands.Add((bottom, bottom + band, color));
-            parts.Add(Part(Shape.Rectangle(V(0f, bottom + band * 0.5f + 0.01f), V(width, band + 0.02f)), color));
+            float bottom = GradientBottom + band * i, top = bottom + band;
+            bands.Add((bottom, top));
+            points.AddRange([V(-width * 0.5f, bottom), V(width * 0.5f, bottom), V(width * 0.5f, top),
+                V(-width * 0.5f, bottom), V(width * 0.5f, top), V(-width * 0.5f, top)]);
         }
         // Above the gradient the clear colour is the sky.
-        bands.Add((GradientTop, GradientTop + SunRadius * 4f, BackdropDesign.SkyTop));
-        parts.AddRange(Glow(bands));
-        // A touch larger than the glow's inner edge, so no sliver of sky shows between them.
-        parts.Add(Part(Disc(SunAt, SunRadius + 0.03f, 20), Sun));
-        return new VectorSprite("Sky", parts.ToArray());
+        bands.Add((GradientTop, GradientTop + SunRadius * 4f));
+        var sky = Shape.Mesh(points.ToArray(), points.Select(p => SkyAt(p.Y)).ToArray());
+        // The sun a touch larger than the glow's inner edge, so no sliver of sky shows between them.
+        return new VectorSprite("Sky", Part(sky, Color.White), Part(Glow(bands), Color.White), Part(Disc(SunAt, SunRadius + 0.03f, 20), Sun));
     }
 
     /// <summary>
-    /// The sun's glow as rings, each as opaque as the glowing discs stacked over it would be, cut along the
-    /// sky's bands and mixed with each band's colour beforehand: the picture of translucent discs, painted
-    /// with opaque pieces only (software GL fills those without reading back the sky beneath).
+    /// The sky's colour at height <paramref name="y"/>: from the horizon's colour at the gradient's foot to the clear
+    /// colour at its top, changing most low down, as a dusk sky pales towards the horizon. It is straight between the
+    /// band edges, so a mesh cut along them and coloured at its points shows it exactly, without steps.
     /// </summary>
-    private static IEnumerable<SpritePart> Glow(List<(float Low, float High, Color Color)> bands)
+    public static Color SkyAt(float y)
+    {
+        float band = (GradientTop - GradientBottom) / SkyBands;
+        float at = Math.Clamp((y - GradientBottom) / band, 0f, SkyBands);
+        int i = Math.Min((int)at, SkyBands - 1);
+        return Color.Lerp(EdgeColor(i), EdgeColor(i + 1), at - i);
+    }
+
+    private static Color EdgeColor(int edge) => Color.Lerp(SkyHorizon, BackdropDesign.SkyTop, MathF.Pow((float)edge / SkyBands, 0.7f));
+
+    /// <summary>
+    /// The sun's glow as rings in one mesh, outermost first, each as opaque as the glowing discs stacked over it would
+    /// be, cut along the sky's bands and mixed with the sky's colour at each point beforehand: the picture of
+    /// translucent discs, painted with opaque pieces only (software GL fills those without reading back the sky beneath).
+    /// </summary>
+    private static Shape Glow(List<(float Low, float High)> bands)
     {
         float[] radii = [SunRadius * 2.6f, SunRadius * 1.7f, SunRadius * 1.2f, SunRadius];
         float[] alphas = [0.12f, 0.2f, 0.35f];
+        var points = new List<System.Numerics.Vector2>();
+        var colors = new List<Color>();
         float clear = 1f;
         for (int i = 0; i < alphas.Length; i++)
         {
             clear *= 1f - alphas[i];
-            foreach (var (low, high, color) in bands)
-            {
-                var piece = RingStrip(SunAt, radii[i + 1], radii[i], radii[0], low, high, GlowColumns);
-                if (piece.Length > 0) yield return Part(Shape.Mesh(piece), Color.Lerp(color, SunGlow, 1f - clear));
-            }
+            foreach (var (low, high) in bands)
+                foreach (var p in RingStrip(SunAt, radii[i + 1], radii[i], radii[0], low, high, GlowColumns))
+                {
+                    points.Add(p);
+                    colors.Add(Color.Lerp(SkyAt(p.Y), SunGlow, 1f - clear));
+                }
         }
+        return Shape.Mesh(points.ToArray(), colors.ToArray());
     }
 
     /// <summary>

@@ -13,6 +13,8 @@ public static class EnemyTemplate
     public const string Name = "Enemy_FootSoldier";
     public const string EnemyTag = "Enemy";
     public const string StarFrameName = "StarFrame";
+    /// <summary>The star's sorting order on the markers' layer; its glow is one under it.</summary>
+    public const int StarOrder = 1;
 
     public static void Register(EngineHost host)
     {
@@ -94,9 +96,9 @@ public static class EnemyTemplate
         var star = new GameObject("Star", frame);
         star.Transform.LocalPosition = status.basePos;
         var glow = new GameObject("Glow", star);
-        FigureRig.Draw(glow, GlowPicture.Value, StageLayers.SortMarkers, 0);
+        FigureRig.Draw(glow, GlowPicture.Value, StageLayers.SortMarkers, StarOrder - 1);
         glow.SetActive(false);
-        var renderer = FigureRig.Draw(star, StarPicture.Value, StageLayers.SortMarkers, 1);
+        var renderer = FigureRig.Draw(star, StarPicture.Value, StageLayers.SortMarkers, StarOrder);
         renderer.Color = Color.Black;
         status.statusEffect = star;
         return status;

@@ -80,6 +80,13 @@ public static class StageDesign
     public const float StarRadius = 0.2f;
     public const float GlowRadius = 0.34f;
     public static readonly Color StarGlow = Color.FromHex("#FFE27A99");
+    /// <summary>
+    /// The ring round the star of the soldier a tap would strike: well outside the glow, white with a dark edge
+    /// either side, so it reads on the pale sky and on the black backdrop alike.
+    /// </summary>
+    public const float TargetRingRadius = 0.56f, TargetRingWidth = 0.09f, TargetRingEdge = 0.035f;
+    public static readonly Color TargetRing = Color.White;
+    public static readonly Color TargetRingShade = Color.FromHex("#1A1410CC");
     public const float EnemyHeightMin = 0.9f, EnemyHeightMax = 1.12f;
     public const float EnemyShouldersMin = 0.88f, EnemyShouldersMax = 1.22f;
     public const float EnemyLimbsMin = 0.9f, EnemyLimbsMax = 1.15f;
@@ -105,4 +112,19 @@ public static class StageDesign
     public const float ArrowSpin = 10f;
     public const float ArrowDeflectReach = 3f;
     public static readonly Vector2 ArrowBox = new(0.6f, 0.6f);
+    /// <summary>
+    /// The knife's look (only its look: the body and box above are its play). Larger than first drawn, outlined dark
+    /// and bright on one face, it stands out from the pale sky and from the black backdrop alike.
+    /// </summary>
+    public const float KunaiScale = 1.3f, KunaiOutline = 0.035f;
+    public static readonly Color KunaiOutlineColor = Color.FromHex("#111216");
+    public static readonly Color KunaiSteel = Color.FromHex("#F4F6FA");
+    public static readonly Color KunaiShade = Color.FromHex("#9AA2AE");
+    /// <summary>The streak behind a flying knife: about a unit long at its speed.</summary>
+    public static readonly Color KnifeStreak = Color.FromHex("#FFFFFFB3");
+    public const float KnifeStreakLifetime = 0.12f, KnifeStreakHalfWidth = 0.06f;
+    public const int KnifeStreakSamples = 16;
+    /// <summary>The ring that closes on a knife in the thrower's hand before it flies: red, with the target ring's dark edge.</summary>
+    public const float KnifeWarningRadius = 0.42f, KnifeWarningWidth = 0.1f;
+    public static readonly Color KnifeWarning = Color.FromHex("#FF3B30");
 }

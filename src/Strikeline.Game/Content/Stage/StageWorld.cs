@@ -18,6 +18,9 @@ public static class StageWorld
     public const string PoolName = "EnemyPool";
     public const string SpotName = "EnemySpot";
     public const string PrefabsName = "GMPrefabs";
+    public const string TargetMarksName = "TapTargetMarks";
+    /// <summary>Segments round a target ring.</summary>
+    public const int TargetRingSegments = 40;
 
     public static StageObjects Build(Scene scene, SceneServiceSet services)
     {
@@ -35,6 +38,7 @@ public static class StageWorld
         player.prefabsSkill02 = FighterSkillObjects.BuildProjectile(player.gameObject);
         var colors = ColorModes.Build(scene, camera.gameObject, ground, player, backdrop);
         var manager = BuildEnemyManager(scene, services, player, follow);
+        BuildTapTargetMarks(scene, services.Core, manager);
         var prefabs = scene.Create(PrefabsName).AddComponent<GMPrefabs>(p => p.listPrefabs = EffectTemplates.Records());
         // The fighter's skills reach into what was made after him.
         player.enemyManager = manager;
@@ -94,6 +98,36 @@ public static class StageWorld
         return new VectorSprite(GroundName,
             new SpritePart(Shape.Rectangle(Vector2.Zero, size), StageDesign.Earth),
             new SpritePart(Shape.Rectangle(new Vector2(0f, top - 0.06f), new Vector2(size.X, 0.12f)), StageDesign.EarthEdge));
+    }
+
+    private static readonly Lazy<VectorSprite> TargetRingPicture = new(() =>
+    {
+        float r = StageDesign.TargetRingRadius, w = StageDesign.TargetRingWidth * 0.5f, edge = StageDesign.TargetRingEdge;
+        return new VectorSprite("TargetRing",
+            new SpritePart(VectorArt.Ring(r - w - edge, r + w + edge, TargetRingSegments), StageDesign.TargetRingShade),
+            new SpritePart(VectorArt.Ring(r - w, r + w, TargetRingSegments), StageDesign.TargetRing));
+    });
+
+    /// <summary>The two rings that mark the soldier a tap on each side would strike, over every star.</summary>
+    private static void BuildTapTargetMarks(Scene scene, GMCORE core, EnemyManager manager)
+    {
+        var go = scene.Create(TargetMarksName);
+        GameObject MakeRing(string name)
+        {
+            var ring = new GameObject(name, go);
+            FigureRig.Draw(ring, TargetRingPicture.Value, StageLayers.SortMarkers, EnemyTemplate.StarOrder + 1);
+            ring.SetActive(false);
+            return ring;
+        }
+        var left = MakeRing("LeftRing");
+        var right = MakeRing("RightRing");
+        go.AddComponent<TapTargetMarks>(m =>
+        {
+            m.leftRing = left;
+            m.rightRing = right;
+            m.core = core;
+            m.enemyManager = manager;
+        });
     }
 
     private static EnemyManager BuildEnemyManager(Scene scene, SceneServiceSet services, Player player, CameraFollow follow)

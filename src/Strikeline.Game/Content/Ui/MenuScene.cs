@@ -6,7 +6,7 @@ using static Strikeline.Game.VectorArt;
 namespace Strikeline.Game;
 
 /// <summary>
-/// The start menu's screen: an evening sky in bands, a sun, hills and a ground band, the title, and the start and
+/// The start menu's screen: an evening sky fading to the horizon, a sun, hills and a ground band, the title, and the start and
 /// shop buttons wired by <see cref="GMUI_Menu"/>. The scene's managers come from <see cref="SceneServices"/>.
 /// </summary>
 public static class MenuScene
@@ -14,7 +14,6 @@ public static class MenuScene
     public const int SortOrder = 0;
     public const string Title = "STRIKELINE";
     public const string Tagline = "One click. One strike.";
-    public const int SkyBands = 14;
     public const float GroundHeight = 150f;
 
     public static readonly Color SkyTop = Color.FromHex("#1B2140");
@@ -70,28 +69,21 @@ public static class MenuScene
         });
     }
 
-    /// <summary>Sky bands blending top to horizon, a sun, a hill line and the ground; none of it takes presses.</summary>
+    /// <summary>The sky fading from top to horizon, a sun, a hill line and the ground; none of it takes presses.</summary>
     private static void BuildBackdrop(GameObject root)
     {
-        var sky = FullScreen(root, "Sky");
-        float skyHeight = UiSizes.ReferenceHeight - GroundHeight;
-        for (int i = 0; i < SkyBands; i++)
+        var sky = new GameObject("Sky", root);
+        sky.AddComponent<RectTransform>(rt =>
         {
-            float from = (float)i / SkyBands, to = (float)(i + 1) / SkyBands;
-            var band = new GameObject("Band" + i, sky);
-            band.AddComponent<RectTransform>(rt =>
-            {
-                rt.AnchorMin = new Vector2(0f, from * skyHeight / UiSizes.ReferenceHeight);
-                rt.AnchorMax = new Vector2(1f, to * skyHeight / UiSizes.ReferenceHeight);
-                // A pixel of overlap hides seams between bands.
-                rt.SizeDelta = new Vector2(0f, 1f);
-            });
-            band.AddComponent<Image>(img =>
-            {
-                img.Color = Color.Lerp(SkyTop, SkyBottom, (i + 0.5f) / SkyBands);
-                img.RaycastTarget = false;
-            });
-        }
+            rt.Stretch();
+            rt.AnchorMax = new Vector2(1f, (UiSizes.ReferenceHeight - GroundHeight) / UiSizes.ReferenceHeight);
+        });
+        sky.AddComponent<Image>(img =>
+        {
+            img.Color = SkyTop;
+            img.BottomColor = SkyBottom;
+            img.RaycastTarget = false;
+        });
         var sun = Element(root, "Sun", Bottom, new Vector2(220f, 220f), new Vector2(260f, -GroundHeight - 40f));
         sun.AddComponent<Image>(i =>
         {

@@ -27,12 +27,17 @@ public static class StageHud
     public static readonly Vector2 StatsPlateSize = new(220f, 150f);
     public static readonly Vector2 ScorePlateSize = new(240f, 92f);
     public static readonly Vector2 PausePanelSize = new(520f, 420f);
-    public static readonly Vector2 GameOverPanelSize = new(520f, 420f);
+    /// <summary>Wider than the pause panel, for the run's lines beside the score; clear of the side buttons on 4 : 3.</summary>
+    public static readonly Vector2 GameOverPanelSize = new(600f, 400f);
+    /// <summary>The score's column on the left and the run's lines on the right, either side of the middle.</summary>
+    public const float GameOverScoreWidth = 250f, GameOverLinesWidth = 250f, GameOverColumnGap = 20f, GameOverLineHeight = 44f;
     /// <summary>
-    /// Both main panels sit above the cross-promotion banner, which shows with them; on the flattest screen
-    /// (2560 × 1080, 624 canvas units high) this leaves a gap between panel and banner.
+    /// Both main panels sit above the cross-promotion banner, which shows with them. Their canvas fits the whole
+    /// 1280 × 720 reference on every screen (so it is at least 720 units high), while the banner's scales with width and
+    /// height alike and so stands highest, in these units, on the flattest screen: on 3840 × 1080 its top is 485 units
+    /// down. Raised this far, the game-over panel ends 25 units above that, and both start well below the screen's top.
     /// </summary>
-    public static readonly Vector2 MainPanelOffset = new(0f, -80f);
+    public static readonly Vector2 MainPanelOffset = new(0f, -100f);
     public static readonly Vector2 MenuButtonSize = new(320f, UiSizes.ButtonHeight);
     public const float WaveBannerHeight = 150f;
     public const float WaveBannerY = -40f;
@@ -44,10 +49,13 @@ public static class StageHud
     public const float CountdownSize = 120f;
     public const float CountdownFont = UiSizes.Huge;
     public const float TutorialMarkerSize = GMTutorial.MarkerPixels;
-    /// <summary>In the world with the play HUD and over it, so its blur covers the HUD's half too and its marker takes
-    /// the press; the range stars, which its text is about, still show over it.</summary>
+    /// <summary>
+    /// Drawn in the world over its last layer, the range stars', so its blur covers everything on its half (a star
+    /// there too) and its marker takes the press before the play HUD.
+    /// </summary>
     public const int TutorialSortOrder = 20;
-    public static readonly Vector2 TutorialTextMargin = new(60f, 180f);
+    /// <summary>The text's margins on the blur, in pixels: small, as the blur stops short of the fighter and the score.</summary>
+    public static readonly Vector2 TutorialTextMargin = new(24f, 90f);
 
     public static StageHudObjects Build(Scene scene, SceneServiceSet services)
     {
@@ -76,12 +84,20 @@ public static class StageHud
 
         var (skill1, skill2) = SkillButtons.Build(root, services.Core, services.Audio);
         var banner = BuildWaveBanner(root);
-        var (tutorial, cue, marker) = BuildTutorial(scene, services.Core);
+        var (tutorial, cue, marker) = BuildTutorial(scene, services.Core,
+            [lives.Transform.Parent!.gameObject, scorePlate, pauseButton.gameObject, skill1.gameObject, skill2.gameObject]);
 
-        var panels = Canvas(scene, PanelCanvasName, SortOrder).gameObject;
+        var panelCanvas = Canvas(scene, PanelCanvasName, SortOrder);
+        panelCanvas.FitReference = true;
+        var panels = panelCanvas.gameObject;
         var (pausePanel, closePause, menu) = BuildPausePanel(panels);
         var counter = BuildCountdown(panels, services.Core);
-        var (gameOver, retry, menu2, summary) = BuildGameOverPanel(panels);
+        var run = root.AddComponent<RunRecord>(r =>
+        {
+            r.core = services.Core;
+            r.saveData = services.Data;
+        });
+        var (gameOver, retry, menu2, summary) = BuildGameOverPanel(panels, run);
 
         // The theme colour goes on a bar under the score, not on a text or an icon: not every theme colour reads
         // well enough as text or behind a dark icon.
@@ -119,7 +135,7 @@ public static class StageHud
             c.core = services.Core;
             c.hud = hud;
         });
-        return new StageHudObjects(hud, skill1, skill2, tutorial, touchArea, cue, marker);
+        return new StageHudObjects(hud, skill1, skill2, tutorial, touchArea, cue, marker, run);
     }
 
     /// <summary>The HUD's parts that act on the world are handed its fighter, enemy manager and camera follow.</summary>
@@ -134,6 +150,8 @@ public static class StageHud
         hud.Cue.player = world.Player;
         hud.Cue.enemyManager = world.EnemyManager;
         hud.Marker.player = world.Player;
+        hud.Tutorial.player = world.Player;
+        hud.Run.enemyManager = world.EnemyManager;
     }
 
     /// <summary>One plate in the top-left corner: the wave, the kills of the wave with their mark, the lives.</summary>
@@ -213,40 +231,70 @@ public static class StageHud
         return panel;
     }
 
-    private static (GameObject Panel, Button Retry, Button Menu, GameOverSummary Summary) BuildGameOverPanel(GameObject root)
+    /// <summary>
+    /// The title across the top; under it the score with the best line and the new-best mark on the left, and the
+    /// run's kills, wave and time as three lines on the right; the two buttons at the foot.
+    /// </summary>
+    private static (GameObject Panel, Button Retry, Button Menu, GameOverSummary Summary) BuildGameOverPanel(GameObject root,
+        RunRecord run)
     {
         var panel = Panel(root, "PanGameOver", Center, GameOverPanelSize, MainPanelOffset).gameObject;
         float inner = GameOverPanelSize.X - 40f;
-        Label(panel, "Title", "GAME OVER", UiSizes.Huge * 0.8f, Top, new Vector2(inner, 100f), new Vector2(0f, 24f),
+        Label(panel, "Title", "GAME OVER", UiSizes.Huge * 0.8f, Top, new Vector2(inner, 84f), new Vector2(0f, 14f),
             color: UiPalette.Accent);
-        var scoreValue = Label(panel, "Score", "0", UiSizes.Huge, Top, new Vector2(inner, 110f), new Vector2(0f, 120f));
-        var best = Label(panel, "Best", "BEST 0", UiSizes.Body, Top, new Vector2(inner, 50f), new Vector2(0f, 228f),
+        var left = new Vector2(-GameOverColumnGap - GameOverScoreWidth * 0.5f, 0f);
+        var scoreValue = Label(panel, "Score", "0", UiSizes.Huge, Top, new Vector2(GameOverScoreWidth, 100f), left + new Vector2(0f, 100f));
+        var best = Label(panel, "Best", "BEST 0", UiSizes.Body, Top, new Vector2(GameOverScoreWidth, 40f), left + new Vector2(0f, 200f),
             color: UiPalette.TextDim);
-        var retry = Button(panel, "BtnRetry", "RETRY", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(-120f, -36f),
+        var newBest = Panel(panel, "NewBest", Top, new Vector2(180f, 36f), left + new Vector2(0f, 244f), UiPalette.Accent).gameObject;
+        newBest.GetComponent<Image>()!.RaycastTarget = false;
+        Label(newBest, "Caption", "NEW BEST", UiSizes.Small, Center, new Vector2(170f, 34f), Vector2.Zero, color: UiPalette.TextOnAccent);
+        newBest.SetActive(false);
+        var kills = RunLine(panel, "Kills", "KILLS", 0);
+        var wave = RunLine(panel, "Wave", "WAVE", 1);
+        var time = RunLine(panel, "Time", "TIME", 2);
+        var retry = Button(panel, "BtnRetry", "RETRY", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(-120f, -26f),
             UiIcons.Retry);
-        var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(120f, -36f),
+        var menu = Button(panel, "BtnMenu2", "MENU", Bottom, new Vector2(220f, UiSizes.ButtonHeight), new Vector2(120f, -26f),
             UiIcons.Home);
         var summary = panel.AddComponent<GameOverSummary>(s =>
         {
             s.scoreValue = scoreValue;
             s.bestValue = best;
+            s.killsValue = kills;
+            s.waveValue = wave;
+            s.timeValue = time;
+            s.newBestMark = newBest;
+            s.run = run;
         });
         panel.SetActive(false);
         return (panel, retry, menu, summary);
     }
 
+    /// <summary>One of the run's figures on the panel's right: its caption at the left of the line, its value at the right.</summary>
+    private static Label RunLine(GameObject panel, string name, string caption, int row)
+    {
+        float half = GameOverLinesWidth * 0.5f, y = 108f + row * (GameOverLineHeight + 6f);
+        var size = new Vector2(half - 4f, GameOverLineHeight);
+        Label(panel, name + "Caption", caption, UiSizes.Small, Top, size, new Vector2(GameOverColumnGap + half * 0.5f, y),
+            TextAlignment.MiddleLeft, UiPalette.TextDim);
+        return Label(panel, name, "0", UiSizes.Body, Top, size, new Vector2(GameOverColumnGap + half * 1.5f, y), TextAlignment.MiddleRight);
+    }
+
     /// <summary>
     /// The tutorial's overlay, hidden, on a canvas of its own that counts in screen pixels (its layout is worked
-    /// out in pixels), drawn with the play HUD and over it: the blur over the half not to tap with the text on
-    /// it, and the finger marker, which is the control that takes the shown step's tap.
+    /// out in pixels), drawn over the play HUD and the range stars: the blur over the half not to tap with the text
+    /// on it, and the finger marker, which is the control that takes the shown step's tap. It is told the HUD's
+    /// plates and buttons, which the blur must not cut nor the finger cover.
     /// </summary>
-    private static (GMTutorial Tutorial, TutorialCue Cue, TutorialMarker Marker) BuildTutorial(Scene scene, GMCORE core)
+    private static (GMTutorial Tutorial, TutorialCue Cue, TutorialMarker Marker) BuildTutorial(Scene scene, GMCORE core,
+        List<GameObject> hud)
     {
         var canvas = scene.Create("Tutorial");
         canvas.AddComponent<Canvas>(c =>
         {
             c.ConstantPixelSize = true;
-            c.WorldSortingLayer = StageLayers.SortHud;
+            c.WorldSortingLayer = StageLayers.SortMarkers;
             c.SortOrder = TutorialSortOrder;
         });
         var blur = Element(canvas, "BlurImage", Center, new Vector2(UiSizes.ReferenceWidth / 2f, UiSizes.ReferenceHeight), Vector2.Zero);
@@ -276,6 +324,7 @@ public static class StageHud
             t.TouchImage = touchImage.gameObject;
             t.textTutorial = text;
             t.core = core;
+            t.keepWhole = hud;
         });
         var marker = touchImage.gameObject.AddComponent<TutorialMarker>(m => m.tutorial = tutorial);
         var cue = canvas.AddComponent<TutorialCue>(c =>

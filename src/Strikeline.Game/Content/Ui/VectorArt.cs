@@ -39,6 +39,24 @@ public static class VectorArt
         return Shape.Polygon(points);
     }
 
+    /// <summary>A flat ring round the origin between two radii, cut into quads (a full ring has no outline to clip).</summary>
+    public static Shape Ring(float inner, float outer, int segments)
+    {
+        var points = new Vector2[segments * 6];
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            Vector2 d0 = new(MathF.Cos(a0), MathF.Sin(a0)), d1 = new(MathF.Cos(a1), MathF.Sin(a1));
+            points[i * 6] = d0 * inner;
+            points[i * 6 + 1] = d0 * outer;
+            points[i * 6 + 2] = d1 * outer;
+            points[i * 6 + 3] = d0 * inner;
+            points[i * 6 + 4] = d1 * outer;
+            points[i * 6 + 5] = d1 * inner;
+        }
+        return Shape.Mesh(points);
+    }
+
     /// <summary>A gear: a disc with square teeth.</summary>
     public static Shape Gear(Vector2 center, float radius, float toothDepth, int teeth)
     {

@@ -7,28 +7,40 @@ public static class GameGuide
 {
     public const string Title = "HOW TO PLAY";
 
+    /// <summary>The lines that name the keys; a pad's panel has its own in their place.</summary>
+    public const string StrikeLine =
+        "Click left or right of the fighter (or press A / D or the arrow keys) to dash to the nearest enemy on that side and strike.";
+    public const string SkillLine =
+        "The two skill buttons add a dash through several enemies and a thrown blade; each needs time to charge again.";
+    public const string PauseLine = "Three hits are all you can take; the fourth ends the run. Escape or P pauses.";
+
     public static readonly string[] Lines =
     {
         "Strikeline is a one-tap fight: soldiers walk in from both sides in waves, and you strike them down before they reach you.",
-        "Click left or right of the fighter (or press A / D or the arrow keys) to dash to the nearest enemy on that side and strike.",
+        StrikeLine,
         "Only an enemy with its star lit above its head is in reach: wait for the star, then tap. A white ring marks the one your tap on that side strikes.",
         "Some soldiers throw knives; a red ring closes on a knife just before it flies. Tap towards a flying knife to strike it back: it fells the first soldier it meets.",
-        "The two skill buttons add a dash through several enemies and a thrown blade; each needs time to charge again.",
-        "Three hits are all you can take; the fourth ends the run. Escape or P pauses.",
+        SkillLine,
+        PauseLine,
     };
 
     /// <summary>The same lines with the pad's controls, named as a pad of that style prints them.</summary>
     public static string[] PadLines(PadStyle style)
     {
         string Name(GamepadButton button) => InputPrompts.ButtonName(button, style);
-        var lines = (string[])Lines.Clone();
-        lines[1] = "Push left or right on the D-pad or the left stick (or press " + Name(GamepadButton.LeftShoulder) + " / " +
+        string strike = "Push left or right on the D-pad or the left stick (or press " + Name(GamepadButton.LeftShoulder) + " / " +
             Name(GamepadButton.RightShoulder) + ") to dash to the nearest enemy on that side and strike.";
-        lines[4] = "The two skill buttons (" + Name(PadControls.Skill1) + " and " + Name(PadControls.Skill2) +
+        string skill = "The two skill buttons (" + Name(PadControls.Skill1) + " and " + Name(PadControls.Skill2) +
             ") add a dash through several enemies and a thrown blade; each needs time to charge again.";
-        lines[5] = "Three hits are all you can take; the fourth ends the run. " + Name(PadControls.Pause) + " pauses, " +
+        string pause = "Three hits are all you can take; the fourth ends the run. " + Name(PadControls.Pause) + " pauses, " +
             Name(GamepadButton.A) + " presses, " + Name(PadControls.Back) + " goes back.";
-        return lines;
+        return Lines.Select(line => line switch
+        {
+            StrikeLine => strike,
+            SkillLine => skill,
+            PauseLine => pause,
+            _ => line,
+        }).ToArray();
     }
 
     /// <summary>The panel's text: one bullet per line.</summary>

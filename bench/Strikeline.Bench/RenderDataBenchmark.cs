@@ -57,6 +57,7 @@ public static class RenderDataBenchmark
 
     private static void Build(Scene scene)
     {
+        scene.Host.Rendering.SetSortingLayers(RenderWorld.DefaultSortingLayer, "Characters", "Effects");
         var cam = scene.Create("Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>();

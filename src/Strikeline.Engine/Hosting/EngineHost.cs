@@ -93,7 +93,6 @@ public sealed class EngineHost
     /// and against the object's own <see cref="GameObject.AncestryVersion"/>, so a spawn elsewhere leaves it be.</summary>
     internal int ComponentsVersion;
 
-    /// <summary>Set by the game (or the window) to end the program after this frame.</summary>
     /// <summary>Makes this host the current one on the calling thread (tests driving two hosts switch between them).</summary>
     public void MakeCurrent() => CurrentOnThread = this;
 

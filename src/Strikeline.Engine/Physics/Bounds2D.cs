@@ -31,15 +31,15 @@ public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
     /// <summary>
     /// Where the segment from <paramref name="start"/> to <paramref name="end"/> first meets the box, as a
     /// fraction of its length. A segment that starts inside meets the box at once (fraction 0). A box
-    /// or a segment with an end that is not a number meets nothing.
+    /// with an edge that is not a number, or a segment with an end that is not a finite number, meets nothing.
     /// </summary>
     public bool IntersectSegment(Vector2 start, Vector2 end, out float fraction, out Vector2 normal)
     {
         Vector2 delta = end - start;
         fraction = 0f;
         normal = Vector2.Zero;
-        // The clipping below never rejects not-a-number, so it would report a hit at the start.
-        if (!IsDefined || float.IsNaN(start.X + start.Y + end.X + end.Y)) return false;
+        // The clipping below never rejects not-a-number (an infinite end makes one too), so it would report a hit.
+        if (!IsDefined || !IsFinite(start) || !IsFinite(end)) return false;
         if (Contains(start))
         {
             float length = delta.Length();
@@ -55,6 +55,8 @@ public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
         normal = enterNormal;
         return true;
     }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     private static bool ClipAxis(float origin, float delta, float min, float max, Vector2 axis,
         ref float enter, ref float exit, ref Vector2 enterNormal)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Strikeline.Engine;
 
-/// <summary>The result of a line cast: empty when nothing was hit; converts to bool like the usual engines' hits.</summary>
+/// <summary>The result of a line cast: empty when nothing was hit; true as a bool exactly when something was, so a line cast can stand as a condition.</summary>
 public readonly struct RaycastHit2D
 {
     public RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance, float fraction)

@@ -121,8 +121,8 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>
-    /// Every live component of the object hears it, also disabled ones, as in the usual engines, so a
-    /// component can switch itself on in response. Hidden or destroyed objects hear nothing.
+    /// Every live component of the object hears it, also disabled ones, so a component can switch itself
+    /// on in response. Hidden or destroyed objects hear nothing.
     /// </summary>
     private void TellObject(GameObject target, Collider2D other, bool enter)
     {

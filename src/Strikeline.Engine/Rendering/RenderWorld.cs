@@ -18,9 +18,6 @@ public sealed class RenderWorld
     /// <summary>Up to this many renderers out of place are put right one by one; more are sorted afresh.</summary>
     private const int FewChanges = 16;
 
-    public static readonly string[] StandardSortingLayers =
-        { "Background", DefaultSortingLayer, "Characters", "Player", "Effects", "Foreground" };
-
     private readonly EngineHost _host;
     // In draw order once sorted: layer index, order in layer, creation.
     private readonly List<Renderer> _renderers = new();
@@ -30,7 +27,8 @@ public sealed class RenderWorld
     private readonly List<Renderer> _simulating = new(64);
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraMovementNotifier> _notifiers = new();
-    private readonly List<string> _sortingLayers = new(StandardSortingLayers);
+    // Until a scene names its own, the world has the one layer every renderer starts on.
+    private readonly List<string> _sortingLayers = new() { DefaultSortingLayer };
     // A session registers far fewer than 2^31 renderers.
     private int _nextSequence;
     private bool _renderersDirty;
@@ -47,12 +45,13 @@ public sealed class RenderWorld
     /// <summary>Particle arrays of destroyed effects, for the next effects of the same size.</summary>
     internal ParticleBuffers ParticleBuffers { get; } = new();
 
-    /// <summary>Layer names, back to front.</summary>
+    /// <summary>Layer names, back to front: only <see cref="DefaultSortingLayer"/> until a scene sets its own.</summary>
     public IReadOnlyList<string> SortingLayers => _sortingLayers;
 
     /// <summary>Changes whenever the list of layers does, so renderers know their cached index is out of date.</summary>
     internal int LayerListVersion { get; private set; }
 
+    /// <summary>Names the layers, back to front; they stay across scene switches until set again.</summary>
     public void SetSortingLayers(params string[] namesBackToFront)
     {
         if (SameLayers(namesBackToFront)) return;

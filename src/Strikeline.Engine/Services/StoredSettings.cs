@@ -46,11 +46,32 @@ public sealed class StoredSettings
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int v) ? v : defaultValue;
 
+    /// <summary>
+    /// Sets <paramref name="key"/> (written at once unless <see cref="AutoSave"/> is off). A key that no line can hold
+    /// is refused: empty, with an '=' or a line break, or with an unpaired surrogate.
+    /// </summary>
     public void SetInt(string key, int value)
     {
+        if (!Storable(key))
+            throw new ArgumentException("A settings key is a non-empty text without '=', line breaks or unpaired surrogates: " +
+                                        LogQuote.Of(Encoding.UTF8.GetBytes(key)), nameof(key));
         if (_values.TryGetValue(key, out int old) && old == value) return;
         _values[key] = value;
         if (AutoSave) Save();
+    }
+
+    // A line ends at the first '\n' and its key at the first '=', and UTF-8 has no form for half a surrogate pair: such
+    // a key would damage the file, or even set another key, at the next start.
+    private static bool Storable(string key)
+    {
+        if (string.IsNullOrEmpty(key) || key.AsSpan().IndexOfAny('=', '\n') >= 0) return false;
+        for (int i = 0; i < key.Length; i++)
+        {
+            if (!char.IsSurrogate(key[i])) continue;
+            if (!char.IsHighSurrogate(key[i]) || i + 1 == key.Length || !char.IsLowSurrogate(key[i + 1])) return false;
+            i++;
+        }
+        return true;
     }
 
     public void DeleteKey(string key)
@@ -63,7 +84,11 @@ public sealed class StoredSettings
         if (_path is null || _memoryOnly) return;
         var text = new StringBuilder();
         foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            // The mark a reader drops from the start of a file would otherwise be taken from the first key.
+            if (text.Length == 0 && key[0] == '\uFEFF') text.Append('\uFEFF');
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
         try
         {
             // A data folder deleted while the program runs is made again.

@@ -17,7 +17,7 @@ public sealed class RoutineRunner
     {
         var routine = new Routine(owner, steps) { StartedFrame = _time.FrameCount };
         _running.Add(routine);
-        // Like the engines the game was designed for, a routine runs up to its first wait at once.
+        // A routine runs up to its first wait at once, so what it does before waiting happens in the caller's frame.
         if (!Advance(routine)) Finish(routine);
         return routine;
     }

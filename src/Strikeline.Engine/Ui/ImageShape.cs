@@ -8,7 +8,7 @@ public enum ImageShape
     RoundedRectangle,
     /// <summary>The ellipse inscribed in the rectangle.</summary>
     Circle,
-    /// <summary><see cref="Image.Shape"/> (a picture) fitted into the rectangle.</summary>
+    /// <summary><see cref="Image.Sprite"/> or <see cref="Image.Picture"/> fitted into the rectangle.</summary>
     Vector,
     /// <summary>
     /// The rectangle with a round hole: the circle inscribed in the drawn rectangle of <see cref="Image.Hole"/>,

@@ -37,6 +37,23 @@ public class RenderWorldTests
             items.Select(i => i.Renderer.gameObject.Name));
     }
 
+    [Fact]
+    public void Until_a_scene_names_its_layers_the_world_has_only_the_default_one_and_every_name_sorts_there()
+    {
+        using var host = HeadlessHost.InTemporaryFolder();
+        host.Register("Test", scene =>
+        {
+            Sprite(scene, "late", "Effects", 2);
+            Sprite(scene, "early", RenderWorld.DefaultSortingLayer, 1);
+        });
+        host.Load("Test");
+        var items = new List<RenderItem>();
+        host.Engine.Rendering.CollectVisible(items);
+        Assert.Equal(new[] { RenderWorld.DefaultSortingLayer }, host.Engine.Rendering.SortingLayers);
+        Assert.Equal(new[] { "early", "late" }, items.Select(i => i.Renderer.gameObject.Name));
+        Assert.All(items, i => Assert.Equal(0, i.LayerIndex));
+    }
+
     /// <summary>
     /// The draw list kept from frame to frame against a fresh sort of every renderer's parts by layer, order,
     /// creation and part, while renderers arrive, change layer or order, hide, go, and the layers are reordered.

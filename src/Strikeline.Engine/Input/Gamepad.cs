@@ -54,7 +54,7 @@ public sealed class Gamepad
 
     public float GetAxis(GamepadAxis axis) => _axes[(int)axis];
 
-    /// <summary>True once per push of the D-pad or the left stick that way (what a strike takes).</summary>
+    /// <summary>True once per push of the D-pad or the left stick that way (for what must happen once per push).</summary>
     public bool Pushed(PadDirection direction) => _pushed[(int)direction];
 
     /// <summary>True on the push and then on every repeat while it is held (what walks a menu's focus).</summary>

@@ -6,7 +6,7 @@ namespace Strikeline.Engine;
 /// </summary>
 public sealed class Gamepads
 {
-    /// <summary>Raylib reads this many pads; so does the headless platform.</summary>
+    /// <summary>The pad slots a platform fills; four is what desktop pad libraries commonly read.</summary>
     public const int MaxPads = 4;
 
     private readonly Gamepad[] _pads;

@@ -92,6 +92,7 @@ public static class DesktopProgram
             platform.Display = display;
             display.Start();
             host.Log.Info("Display: " + display.Pacing);
+            PadMappings.Apply(dataFolder, host.Log);
 
             GameBoot.RegisterScenes(host, new GameBootOptions(options.Autoplay, AutoplayFightSeconds: options.FightSeconds));
             RenderCheckScene.Register(host);

@@ -19,6 +19,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly List<PointerEvent> _pointerEvents = new();
     private readonly KeyCollector _keys = new();
     private readonly RaylibKeySource _keySource = new();
+    private readonly PadCollector _padCollector = new();
+    private readonly RaylibPadSource _padSource = new();
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
     private readonly FrameTarget _frame;
     private readonly BlurEffect _blur;
@@ -126,6 +128,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         input.WindowFocused = Raylib.IsWindowFocused();
 
         _keys.Collect(_keySource, input);
+        _padCollector.Collect(_padSource, input.Pads);
         if (input.GetKeyDown(Key.F11)) Display?.ToggleFullscreen();
     }
 

@@ -92,13 +92,14 @@ public sealed class FontSet : IDisposable
         return font;
     }
 
-    // Latin-1 plus the few typographic marks the game's texts use.
+    // Latin-1 plus the few typographic marks the game's texts use, and the arrows and shapes a pad's prompts show.
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7, 0x2190, 0x2192]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x25A1, 0x25B3, 0x25CB, 0x2715]);
         return list.Distinct().ToArray();
     }
 }

@@ -159,11 +159,13 @@ public sealed class EngineHost
             {
                 ViewerInput.BeginFrame();
                 Platform.PollInput(ViewerInput);
+                ViewerInput.EndPoll(Time.UnscaledDeltaTime);
             }
             else
             {
                 Input.BeginFrame();
                 Platform.PollInput(Input);
+                Input.EndPoll(Time.UnscaledDeltaTime);
             }
             InputRecording?.Add(realDelta, Input, Device.ScreenWidth, Device.ScreenHeight);
             Ui.DispatchPointer(Input);

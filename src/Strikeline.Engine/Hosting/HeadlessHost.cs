@@ -94,6 +94,19 @@ public sealed class HeadlessHost : IDisposable
         foreach (var key in keys) Platform.QueueKey(key);
     }
 
+    /// <summary>Plugs a fake pad into slot <paramref name="index"/>, seen from the next frame on.</summary>
+    public void ConnectPad(int index = 0, string name = "Xbox Wireless Controller") => Platform.ConnectPad(index, name);
+
+    public void DisconnectPad(int index = 0) => Platform.DisconnectPad(index);
+
+    /// <summary>A pad button tap: down in the next frame, up in the one after.</summary>
+    public void PressPad(GamepadButton button, int index = 0) => Platform.QueuePadButton(index, button);
+
+    public void HoldPad(GamepadButton button, bool held, int index = 0) => Platform.HoldPadButton(index, button, held);
+
+    /// <summary>Sets a pad's axis from the next frame on (a stick stays where it was put).</summary>
+    public void SetPadAxis(GamepadAxis axis, float value, int index = 0) => Platform.SetPadAxis(index, axis, value);
+
     public void MakeCurrent() => Engine.MakeCurrent();
 
     /// <summary>Deletes the data folder if this host made it (<see cref="InTemporaryFolder"/>); otherwise nothing.</summary>

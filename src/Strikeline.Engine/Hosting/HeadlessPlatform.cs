@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Strikeline.Engine;
 
 /// <summary>
-/// No window and, unless given an output, no sound: pointer events and keys come from the test, audio keeps its timing silently. Every queued
-/// event is seen in the next frame; a whole click's release and a key tap's release in the frame after.
+/// No window and, unless given an output, no sound: pointer events and keys come from the test, audio keeps its timing
+/// silently. Every queued event is seen in the next frame; a whole click's release and a key tap's release in the
+/// frame after. A fake pad per slot can be plugged in and pulled out, its buttons tapped or held and its axes set; the
+/// rumble the game asks for is recorded.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
@@ -14,6 +16,10 @@ public sealed class HeadlessPlatform : IPlatform
     private readonly List<Key> _releasedKeys = new();
     private Vector2? _moveTo;
     private int _nextClickId = 1;
+    private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
+    private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
+    private readonly FakePad[] _pads = Enumerable.Range(0, Gamepads.MaxPads).Select(static _ => new FakePad()).ToArray();
+    private readonly List<(int Pad, float Strength, float Seconds)> _vibrations = new();
 
     /// <param name="audio">Where sound goes (a <see cref="MixRecorder"/> to hear it); the silent output when null.</param>
     public HeadlessPlatform(int width = 1280, int height = 720, bool recordSounds = true, IAudioOutput? audio = null)
@@ -50,9 +56,43 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>A key tap: down (and held) in the next frame, up in the one after.</summary>
     public void QueueKey(Key key) => _keys.Add(key);
 
+    /// <summary>Every rumble asked for so far: the pad's slot, strength and length.</summary>
+    public IReadOnlyList<(int Pad, float Strength, float Seconds)> Vibrations => _vibrations;
+
+    /// <summary>Plugs a fake pad into a slot (seen from the next frame on) under the name the system would give it.</summary>
+    public void ConnectPad(int index, string name = "Xbox Wireless Controller")
+    {
+        _pads[index].Connected = true;
+        _pads[index].Name = name;
+    }
+
+    /// <summary>Pulls the slot's pad out, letting go of all it held.</summary>
+    public void DisconnectPad(int index)
+    {
+        var pad = _pads[index];
+        pad.Connected = false;
+        pad.Held.Clear();
+        pad.Taps.Clear();
+        Array.Clear(pad.Axes);
+    }
+
+    /// <summary>A button tap: held in the next frame, let go in the one after.</summary>
+    public void QueuePadButton(int index, GamepadButton button) => _pads[index].Taps.Add(button);
+
+    /// <summary>Holds a button down (or lets it go) from the next frame on.</summary>
+    public void HoldPadButton(int index, GamepadButton button, bool held)
+    {
+        if (held) _pads[index].Held.Add(button);
+        else _pads[index].Held.Remove(button);
+    }
+
+    /// <summary>Sets an axis from the next frame on; it stays there until set again.</summary>
+    public void SetPadAxis(int index, GamepadAxis axis, float value) => _pads[index].Axes[(int)axis] = value;
+
     public void PollInput(InputState input)
     {
         input.WindowFocused = Focused;
+        PollPads(input.Pads);
         foreach (var key in _releasedKeys) input.SetKeyHeld(key, false);
         _releasedKeys.Clear();
         foreach (var key in _keys) input.AddKeyDown(key);
@@ -72,4 +112,33 @@ public sealed class HeadlessPlatform : IPlatform
     }
 
     public void Draw(EngineHost host) => FramesDrawn++;
+
+    private void PollPads(Gamepads pads)
+    {
+        for (int i = 0; i < _pads.Length; i++)
+        {
+            var fake = _pads[i];
+            var pad = pads[i];
+            if (pad.TakeVibration(out float strength, out float seconds)) _vibrations.Add((i, strength, seconds));
+            if (!fake.Connected)
+            {
+                pad.SetDisconnected();
+                continue;
+            }
+            pad.SetConnected(fake.Name);
+            foreach (var button in Buttons)
+                pad.SetButton(button, fake.Held.Contains(button) || fake.Taps.Contains(button));
+            foreach (var axis in Axes) pad.SetAxis(axis, fake.Axes[(int)axis]);
+            fake.Taps.Clear();
+        }
+    }
+
+    private sealed class FakePad
+    {
+        public bool Connected;
+        public string Name = "";
+        public readonly HashSet<GamepadButton> Held = new();
+        public readonly List<GamepadButton> Taps = new();
+        public readonly float[] Axes = new float[HeadlessPlatform.Axes.Length];
+    }
 }

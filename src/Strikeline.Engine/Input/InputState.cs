@@ -5,7 +5,8 @@ namespace Strikeline.Engine;
 /// <summary>
 /// This frame's input: pointer presses and releases in the order they happened, where the pointer is, and keys
 /// pressed down this frame or held. A press released within the same frame is both a press and a release here,
-/// so a click shorter than a frame still counts.
+/// so a click shorter than a frame still counts. The pads are read beside them (<see cref="Pads"/>), and
+/// <see cref="LastDevice"/> says which of keys, pointer or pad was used last.
 /// </summary>
 public sealed class InputState
 {
@@ -18,6 +19,17 @@ public sealed class InputState
     private readonly List<PointerEvent> _queued = new();
     private readonly List<PointerEvent> _queuedLater = new();
     private int _nextMadeUpId = MadeUpPointerIds;
+    private Vector2 _pointerBefore;
+    private bool _hadPointer;
+
+    /// <summary>A pointer moved this far (pixels) in a frame is the player taking the mouse again.</summary>
+    public const float PointerMoveCounts = 4f;
+
+    /// <summary>The pads, plugged in or not.</summary>
+    public Gamepads Pads { get; } = new();
+
+    /// <summary>What the player used last: keys, the pointer or a pad.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     /// <summary>Presses and releases of this frame, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _events;
@@ -74,8 +86,21 @@ public sealed class InputState
         _queuedLater.Add(new PointerEvent(PointerEventKind.Up, screenPosition, id));
     }
 
+    /// <summary>After the platform's poll: the pads' presses and pushes, then who was used last.</summary>
+    internal void EndPoll(float realDelta)
+    {
+        Pads.Advance(realDelta);
+        bool moved = HasPointer && _hadPointer && Vector2.Distance(PointerPosition, _pointerBefore) >= PointerMoveCounts;
+        if (_events.Count > 0 || moved) LastDevice = InputDevice.Pointer;
+        if (_down.Count > 0) LastDevice = InputDevice.Keyboard;
+        if (Pads.AnyUsed) LastDevice = InputDevice.Gamepad;
+        _pointerBefore = PointerPosition;
+        _hadPointer = HasPointer;
+    }
+
     internal void BeginFrame()
     {
+        Pads.BeginFrame();
         _events.Clear();
         _down.Clear();
         foreach (var e in _queued) Add(e);

@@ -6,8 +6,8 @@ namespace Strikeline.Engine;
 /// panel or the backdrop of the topmost UI, and those of panels parked off screen, are passed over. Tab moves to the
 /// next in reading order (rows top to bottom, each left to right), Shift+Tab to the one before, both wrapping round;
 /// an arrow key moves to the nearest button in its direction (and stays where nothing lies that way); Enter or Space
-/// clicks the focused button; a click gives the focus to the button clicked. Other inputs (a pad) walk it through
-/// <see cref="Move"/>. While nothing has the focus, <see cref="First"/> takes it as soon as it can. The
+/// clicks the focused button; a click gives the focus to the button clicked. A pad's D-pad or left stick moves it as
+/// the arrow keys do (repeating while held) and its A clicks; other callers walk it through <see cref="Move"/>. While nothing has the focus, <see cref="First"/> takes it as soon as it can. The
 /// backend draws a ring round the focused button (<see cref="RingColor"/>, <see cref="UiGeometry.RoundedRing"/>).
 /// A scene may keep Left and Right for itself (<see cref="LeftRightWalk"/>). A scene switch clears the focus and the
 /// scene's choices.
@@ -193,14 +193,19 @@ public sealed class UiFocus
     private static FocusMove? MoveOf(InputState input)
     {
         if (input.GetKeyDown(Key.Tab)) return input.GetKey(Key.Shift) ? FocusMove.Previous : FocusMove.Next;
-        if (input.GetKeyDown(Key.Right)) return FocusMove.Right;
-        if (input.GetKeyDown(Key.Left)) return FocusMove.Left;
-        if (input.GetKeyDown(Key.Down)) return FocusMove.Down;
-        if (input.GetKeyDown(Key.Up)) return FocusMove.Up;
+        if (Toward(input, Key.Right, PadDirection.Right)) return FocusMove.Right;
+        if (Toward(input, Key.Left, PadDirection.Left)) return FocusMove.Left;
+        if (Toward(input, Key.Down, PadDirection.Down)) return FocusMove.Down;
+        if (Toward(input, Key.Up, PadDirection.Up)) return FocusMove.Up;
         return null;
     }
 
-    private static bool IsActivate(InputState input) => input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+    /// <summary>An arrow key, or a pad's D-pad or left stick that way (repeating while held).</summary>
+    private static bool Toward(InputState input, Key key, PadDirection direction) =>
+        input.GetKeyDown(key) || input.Pads.Moved(direction);
+
+    private static bool IsActivate(InputState input) =>
+        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.Pads.ButtonDown(GamepadButton.A);
 
     private int IndexOf(Button? button)
     {

@@ -237,8 +237,8 @@ public class ItemSelectManager : Component
 
     private void SlideByKeys(InputState input)
     {
-        if (input.GetKeyDown(Key.Left)) SnapScroll(false);
-        else if (input.GetKeyDown(Key.Right)) SnapScroll(true);
+        if (input.GetKeyDown(Key.Left) || PadControls.SlideLeft(input)) SnapScroll(false);
+        else if (input.GetKeyDown(Key.Right) || PadControls.SlideRight(input)) SnapScroll(true);
     }
 
     /// <summary>Left and Right slide the strip while the panel is shown, so they stop walking the focus meanwhile.</summary>

@@ -36,8 +36,10 @@ public class ButtonColldown : Component, IPointerDownHandler
     public bool loading = true;
     /// <summary>The bound action whose keys press this button on the desktop, if any.</summary>
     public BoundAction? action;
-    /// <summary>The badge that names the action's key; it follows a rebinding.</summary>
-    public Label? keyBadge;
+    /// <summary>The pad button that presses it as the key does, if any.</summary>
+    public GamepadButton? padButton;
+    /// <summary>The badge that names the action's key (the pad's button while a pad was used last); it follows a rebinding.</summary>
+    public PromptText? keyBadge;
     public GMCORE? core;
     /// <summary>The fighter who takes the press; his running skill holds the count still.</summary>
     public Player? player;
@@ -74,7 +76,8 @@ public class ButtonColldown : Component, IPointerDownHandler
     {
         if (_refusalLeft > 0f) StepRefusal();
         if (action is { } bound) ShowKey(bound);
-        if (action is { } pressed && KeyBindings.Pressed(Host.Input, Host.Settings, pressed))
+        var input = Host.Input;
+        if (action is { } pressed && KeyBindings.Pressed(input, Host.Settings, pressed) || padButton is { } pad && input.Pads.ButtonDown(pad))
         {
             if (btn is { } button && button.IsInteractable()) button.Click();
             else Refuse();
@@ -146,7 +149,7 @@ public class ButtonColldown : Component, IPointerDownHandler
         if (_keyShown && key == _shownKey) return;
         _keyShown = true;
         _shownKey = key;
-        if (keyBadge is not null) keyBadge.Text = KeyBindings.KeyName(key);
+        keyBadge?.SetKeysText(KeyBindings.KeyName(key));
     }
 
     /// <summary>A side-to-side shake that dies down, and a red flash fading back to the plate's colour; real time.</summary>

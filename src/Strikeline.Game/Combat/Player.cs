@@ -18,6 +18,8 @@ public partial class Player : Characters
     public const float ShakeMagnitude = 1f;
     /// <summary>The figure blinking in the grace after a hit: its opacity on the dim beats, and each beat's length.</summary>
     public const float GraceAlpha = 0.35f;
+    /// <summary>The pad's rumble when a life is lost: its strength (0 … 1) and real seconds.</summary>
+    public const float LifeLostRumble = 0.8f, LifeLostRumbleTime = 0.35f;
     public const float GraceBlink = 0.08f;
     /// <summary>Enough strike sounds for the longest combo table.</summary>
     private const int MaxComboSounds = 16;
@@ -227,9 +229,17 @@ public partial class Player : Characters
         KnockBack();
         pointLife--;
         hud?.RefreshLife();
+        Rumble();
         WhatDeadEffet("JustHit");
         graceLeft = hitGrace;
         if (uiAnimation is { } service) StartRoutine(service.CameraShake(ShakeTime, ShakeMagnitude));
+    }
+
+    /// <summary>A lost life shakes the pad last used, unless the player switched rumble off.</summary>
+    private void Rumble()
+    {
+        if (Host.Settings.GetInt(SettingKeys.Rumble, 1) == 0) return;
+        Host.Input.Pads.Last?.Vibrate(LifeLostRumble, LifeLostRumbleTime);
     }
 
     /// <summary>Counts the grace down and blinks the figure meanwhile; whole again when it ends.</summary>

@@ -14,6 +14,8 @@ public class GMTutorial : Component
 {
     public const string Sentence =
         "Hey you, take a look in finger. When the star change color from #000000#BLACK# to #FFFFFF#WHITE# it mean you can attack. Now tap here.";
+    /// <summary>The part of the text that asks for a tap; a pad is asked for its buttons there.</summary>
+    public const string TapHere = "Now tap here.";
     /// <summary>The last step's text: the sentence, then a line on the knives, which the fighter can strike back.</summary>
     public const string LastStepText = Sentence + "\n" + KnifeLine;
     public const string KnifeLine = "A knife thrown at you can be #FFD27A#STRUCK BACK#: tap towards it as it flies in.";
@@ -46,6 +48,10 @@ public class GMTutorial : Component
     public Player? player;
 
     private readonly StringBuilder _typed = new();
+    /// <summary>The text typed for the shown step before its hint was fitted to the input, and the style it was fitted to.</summary>
+    private string _hintText = "";
+    private int _hintStep;
+    private PadStyle _hintStyle;
     private readonly List<Rect> _whole = new();
     private readonly List<SpriteRenderer> _figure = new();
     private readonly List<RectTransform> _parts = new();
@@ -79,7 +85,7 @@ public class GMTutorial : Component
         BlurImage?.SetActive(true);
         TouchObject?.SetActive(true);
         if (tempTypeSquence is { IsRunning: true }) StopRoutine(tempTypeSquence);
-        tempTypeSquence = StartRoutine(TypeSentence(step == maxTutorial ? LastStepText : Sentence));
+        tempTypeSquence = StartRoutine(TypeHint(step == maxTutorial ? LastStepText : Sentence, step));
         if (step is 1 or 2) Layout(step, width, height, s);
         realStep = step;
         core?.SetStatus(GameStatus.Paused);
@@ -122,6 +128,33 @@ public class GMTutorial : Component
             }
         }
         if (textTutorial is not null) textTutorial.FontSize = TextPixels * width / ReferenceWidth;
+    }
+
+    /// <summary>While the overlay waits, a switch between keys and pad types its hint again in the other's words.</summary>
+    protected override void Update()
+    {
+        if (!IsShowing || InputPrompts.StyleOf(Host.Input) == _hintStyle) return;
+        if (tempTypeSquence is { IsRunning: true }) StopRoutine(tempTypeSquence);
+        tempTypeSquence = StartRoutine(TypeHint(_hintText, _hintStep));
+    }
+
+    /// <summary>The step's text as the last input reads it: a pad is told its buttons instead of a tap.</summary>
+    public static string HintFor(string text, int step, PadStyle style)
+    {
+        if (style == PadStyle.Keys) return text;
+        var (way, shoulder) = step == 1
+            ? (GamepadButton.DpadLeft, GamepadButton.LeftShoulder)
+            : (GamepadButton.DpadRight, GamepadButton.RightShoulder);
+        return text.Replace(TapHere, "Now press " + InputPrompts.ButtonName(way, style) + " or " +
+            InputPrompts.ButtonName(shoulder, style) + ".", StringComparison.Ordinal);
+    }
+
+    private IEnumerator<Wait> TypeHint(string text, int step)
+    {
+        _hintText = text;
+        _hintStep = step;
+        _hintStyle = InputPrompts.StyleOf(Host.Input);
+        return TypeSentence(HintFor(text, step, _hintStyle));
     }
 
     /// <summary>An element's screen rectangle with all of it that is shown (a button's ring and key badge stick out).</summary>

@@ -72,9 +72,10 @@ public class GMUI : Component
     }
 
     /// <summary>
-    /// On the desktop the pause keys (Escape or P unless rebound) do what the pause button does, and so does the window
-    /// losing the focus during play when the player keeps that option on; on the game-over panel Escape is its MENU.
-    /// The options panel takes the keys while it is open.
+    /// On the desktop the pause keys (Escape or P unless rebound, or a pad's Start or B) do what the pause button does,
+    /// and so does the window losing the focus during play when the player keeps that option on, or a pad pulled out
+    /// (so the fighter does not stand there undefended); on the game-over panel Escape (or B) is its MENU. The options
+    /// panel takes the keys while it is open.
     /// </summary>
     protected override void Update()
     {
@@ -82,19 +83,21 @@ public class GMUI : Component
         var input = Host.Input;
         if (GMCORE.StatusOf(core) == GameStatus.GameOver)
         {
-            if (input.GetKeyDown(Key.Escape) && panGameOver is { ActiveSelf: true } && !_leaving)
+            if ((input.GetKeyDown(Key.Escape) || input.Pads.ButtonDown(PadControls.Back)) && panGameOver is { ActiveSelf: true } && !_leaving)
             {
                 _leaving = true;
                 sceneFlow?.menuScene();
             }
             return;
         }
-        if (KeyBindings.Pressed(input, Host.Settings, BoundAction.Pause)) PauseGame();
         bool focused = input.WindowFocused;
-        if (_hadFocus && !focused && GMCORE.StatusOf(core) is not (GameStatus.Paused or GameStatus.GameOver)
-            && GameOptions.PauseOnFocusLoss(Host.Settings))
-            PauseGame();
+        bool focusLost = _hadFocus && !focused;
         _hadFocus = focused;
+        // One pause a frame at the most: the pause is a toggle.
+        if (KeyBindings.Pressed(input, Host.Settings, BoundAction.Pause) || PadControls.PauseOrBack(input)) PauseGame();
+        else if (GMCORE.StatusOf(core) != GameStatus.Paused
+            && (input.Pads.AnyDisconnected || focusLost && GameOptions.PauseOnFocusLoss(Host.Settings)))
+            PauseGame();
     }
 
     /// <summary>

@@ -90,11 +90,11 @@ public class GMUICharacters : Component
     protected override void Update()
     {
         if (options is { HoldsKeys: true }) return;
-        if (Host.Input.GetKeyDown(Key.Escape)) GoBack();
+        if (Host.Input.GetKeyDown(Key.Escape) || Host.Input.Pads.ButtonDown(PadControls.Back)) GoBack();
     }
 
     /// <summary>
-    /// What Escape does: closes what is on top — a message of the overlay, the carousel, the drawer — or goes back to
+    /// What Escape (or a pad's B) does: closes what is on top — a message of the overlay, the carousel, the drawer — or goes back to
     /// the menu as the back button does.
     /// </summary>
     public void GoBack()

@@ -275,6 +275,74 @@ public class FocusTests
         Assert.Equal(["left"], Walk(fixture, 1, Key.Up));
     }
 
+    /// <summary>The pad's taps, one a frame, and the focus after each.</summary>
+    private static List<string?> PadWalk(SceneFixture fixture, int steps, GamepadButton button)
+    {
+        var seen = new List<string?>();
+        for (int i = 0; i < steps; i++)
+        {
+            fixture.Host.PressPad(button);
+            fixture.Host.Step(2);
+            seen.Add(Focused(fixture));
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.DpadRight, Key.Right)]
+    [InlineData(GamepadButton.DpadDown, Key.Down)]
+    [InlineData(GamepadButton.DpadLeft, Key.Left)]
+    [InlineData(GamepadButton.DpadUp, Key.Up)]
+    public void The_pads_d_pad_walks_the_focus_as_the_arrow_keys_do(GamepadButton button, Key key)
+    {
+        foreach (string from in new[] { "left", "middle", "right", "below-left", "below-right" })
+        {
+            var menu = new Menu();
+            using var fixture = Build(menu);
+            fixture.Host.ConnectPad();
+            fixture.Host.Step();
+            fixture.Engine.Ui.Focus.Set(menu.Buttons[from]);
+            string? byKey = Walk(fixture, 1, key).Single();
+            fixture.Engine.Ui.Focus.Set(menu.Buttons[from]);
+            string? byPad = PadWalk(fixture, 1, button).Single();
+            Assert.True(byKey == byPad, $"from {from}: the key went to {byKey}, the pad to {byPad}");
+        }
+    }
+
+    [Fact]
+    public void The_pads_left_and_right_leave_the_focus_while_the_scene_keeps_them()
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        fixture.Host.ConnectPad();
+        fixture.Engine.Ui.Focus.LeftRightWalk = false;
+
+        Assert.Equal("_ _ _ _", string.Join(" ", PadWalk(fixture, 4, GamepadButton.DpadRight).Select(n => n ?? "_")));
+    }
+
+    [Fact]
+    public void A_held_stick_walks_on_after_a_delay_and_the_pads_a_clicks()
+    {
+        var menu = new Menu();
+        using var fixture = Build(menu);
+        fixture.Host.ConnectPad();
+        fixture.Host.Step();
+
+        fixture.Host.SetPadAxis(GamepadAxis.LeftX, 1f);
+        fixture.Host.Step();
+        Assert.Equal("left", Focused(fixture));
+        fixture.Host.StepSeconds(Gamepad.RepeatDelay - 0.05f);
+        Assert.Equal("left", Focused(fixture));
+        fixture.Host.StepSeconds(0.05f + Gamepad.RepeatInterval + 0.01f);
+        Assert.Equal("right", Focused(fixture));
+        fixture.Host.SetPadAxis(GamepadAxis.LeftX, 0f);
+        fixture.Host.StepSeconds(1f);
+        Assert.Equal("right", Focused(fixture));
+
+        PadWalk(fixture, 1, GamepadButton.A);
+        Assert.Equal(["right"], menu.Clicked);
+    }
+
     [Fact]
     public void A_scene_that_opts_out_has_no_focus_and_the_keys_do_nothing()
     {

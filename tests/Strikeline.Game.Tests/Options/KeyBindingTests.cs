@@ -94,8 +94,8 @@ public class KeyBindingTests
         KeyBindings.Bind(settings, BoundAction.Skill1, 0, Key.Digit1);
         KeyBindings.Bind(settings, BoundAction.Pause, 0, Key.M);
         stage.Step();
-        Assert.Equal("1", stage.Skill1.keyBadge!.Text);
-        Assert.Equal("E", stage.Skill2.keyBadge!.Text);
+        Assert.Equal("1", stage.Skill1.keyBadge!.label!.Text);
+        Assert.Equal("E", stage.Skill2.keyBadge!.label!.Text);
 
         // A no longer strikes; J does, on the left.
         stage.Host.PressKey(Key.A);

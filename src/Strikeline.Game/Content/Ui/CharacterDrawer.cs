@@ -109,7 +109,8 @@ public static class CharacterDrawer
 
     private static void BuildSettings(GameObject panel, GMAudio? audio, OptionsPanel options)
     {
-        (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood) };
+        (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood),
+            ("RUMBLE", SettingKeys.Rumble) };
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 30f + i * 100f;
@@ -176,7 +177,14 @@ public static class CharacterDrawer
         var body = Label(panel, "Body", "", UiSizes.Small * 0.72f, TopLeft, new Vector2(480f, 410f), new Vector2(16f, 58f),
             TextAlignment.TopLeft);
         body.Bold = false;
-        panel.AddComponent<GuideText>(g => g.body = body);
+        var settings = panel.Host.Settings;
+        var prompt = body.gameObject.AddComponent<PromptText>(p =>
+        {
+            p.label = body;
+            p.xboxText = GameGuide.Text(GameGuide.PadLines(settings, PadStyle.Xbox));
+            p.playStationText = GameGuide.Text(GameGuide.PadLines(settings, PadStyle.PlayStation));
+        });
+        panel.AddComponent<GuideText>(g => g.prompt = prompt);
     }
 
     private static void BuildMoreGames(GameObject panel)

@@ -2,7 +2,7 @@ using Strikeline.Engine;
 
 namespace Strikeline.Game;
 
-/// <summary>What the information panel tells a player about the game, naming the keys as the player has bound them.</summary>
+/// <summary>What the information panel tells a player about the game, naming the keys as the player has bound them, or a pad's.</summary>
 public static class GameGuide
 {
     public const string Title = "HOW TO PLAY";
@@ -23,6 +23,25 @@ public static class GameGuide
         "Three hits are all you can take; the fourth ends the run. " + KeyBindings.Describe(settings, BoundAction.Pause, Or) + " pauses.",
     ];
 
+    // The lines that name the controls, by their place in Lines; a pad's panel has its own in their place.
+    private const int StrikeLine = 1, SkillLine = 4, PauseLine = 5;
+
+    /// <summary>The same lines with the pad's controls, named as a pad of that style prints them.</summary>
+    public static string[] PadLines(StoredSettings settings, PadStyle style)
+    {
+        string Name(GamepadButton button) => InputPrompts.ButtonName(button, style);
+        var lines = Lines(settings);
+        lines[StrikeLine] = "Push left or right on the D-pad or the left stick (or press " + Name(GamepadButton.LeftShoulder) + " / " +
+            Name(GamepadButton.RightShoulder) + ") to dash to the nearest enemy on that side and strike.";
+        lines[SkillLine] = "The two skill buttons (" + Name(PadControls.Skill1) + " and " + Name(PadControls.Skill2) +
+            ") add a dash through several enemies and a thrown blade; each needs time to charge again.";
+        lines[PauseLine] = "Three hits are all you can take; the fourth ends the run. " + Name(PadControls.Pause) + " pauses, " +
+            Name(GamepadButton.A) + " presses, " + Name(PadControls.Back) + " goes back.";
+        return lines;
+    }
+
     /// <summary>The panel's text: one bullet a line.</summary>
-    public static string Text(StoredSettings settings) => string.Join("\n", Lines(settings).Select(l => "• " + l));
+    public static string Text(StoredSettings settings) => Text(Lines(settings));
+
+    public static string Text(IEnumerable<string> lines) => string.Join("\n", lines.Select(static l => "\u2022 " + l));
 }

@@ -21,14 +21,14 @@ public static class SkillButtons
     /// <param name="audio">Sounds a refused press.</param>
     public static (ButtonColldown Skill1, ButtonColldown Skill2) Build(GameObject root, GMCORE core, GMAudio? audio)
     {
-        var skill2 = BuildOne(root, "BtnSkill2", UiIcons.ThrowingStar, BoundAction.Skill2, StageDesign.Skill2Cooldown,
+        var skill2 = BuildOne(root, "BtnSkill2", UiIcons.ThrowingStar, BoundAction.Skill2, PadControls.Skill2, StageDesign.Skill2Cooldown,
             new Vector2(-UiSizes.Margin, -UiSizes.Margin), core, audio);
-        var skill1 = BuildOne(root, "BtnSkill1", UiIcons.DashStrike, BoundAction.Skill1, StageDesign.Skill1Cooldown,
+        var skill1 = BuildOne(root, "BtnSkill1", UiIcons.DashStrike, BoundAction.Skill1, PadControls.Skill1, StageDesign.Skill1Cooldown,
             new Vector2(-UiSizes.Margin - Size - Gap, -UiSizes.Margin), core, audio);
         return (skill1, skill2);
     }
 
-    private static ButtonColldown BuildOne(GameObject root, string name, VectorSprite icon, BoundAction action,
+    private static ButtonColldown BuildOne(GameObject root, string name, VectorSprite icon, BoundAction action, GamepadButton padButton,
         float delay, Vector2 position, GMCORE core, GMAudio? audio)
     {
         var go = Element(root, name, BottomRight, new Vector2(Size, Size), position);
@@ -65,8 +65,17 @@ public static class SkillButtons
             i.Color = UiPalette.Panel;
             i.RaycastTarget = false;
         });
-        var keyName = Label(badge, "KeyName", KeyBindings.KeyName(KeyBindings.Default(action, 0)), UiSizes.Small * 0.9f, Center, new Vector2(BadgeSize, BadgeSize), Vector2.Zero,
+        string keyName = KeyBindings.KeyName(KeyBindings.Default(action, 0));
+        var keyLabel = Label(badge, "KeyName", keyName, UiSizes.Small * 0.9f, Center, new Vector2(BadgeSize, BadgeSize), Vector2.Zero,
             color: UiPalette.TextDim);
+        // The badge names the pad's button instead while a pad was used last.
+        var prompt = keyLabel.gameObject.AddComponent<PromptText>(p =>
+        {
+            p.label = keyLabel;
+            p.keysText = keyName;
+            p.xboxText = InputPrompts.ButtonName(padButton, PadStyle.Xbox);
+            p.playStationText = InputPrompts.ButtonName(padButton, PadStyle.PlayStation);
+        });
 
         return go.AddComponent<ButtonColldown>(c =>
         {
@@ -76,7 +85,8 @@ public static class SkillButtons
             c.delay = delay;
             c.effect = ready;
             c.action = action;
-            c.keyBadge = keyName;
+            c.padButton = padButton;
+            c.keyBadge = prompt;
             c.core = core;
             c.audioPlayer = audio;
         });

@@ -160,6 +160,7 @@ public sealed class EngineHost
                 ViewerInput.BeginFrame();
                 Platform.PollInput(ViewerInput);
                 ViewerInput.EndPoll(Time.UnscaledDeltaTime);
+                Input.EndPoll(Time.UnscaledDeltaTime);
             }
             else
             {

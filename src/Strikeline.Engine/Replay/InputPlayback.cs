@@ -16,6 +16,7 @@ public sealed class InputPlayback
     private int _ticks;
     private int _width = 1, _height = 1;
     private bool _focused = true;
+    private readonly PadFrame[] _pads = PadFrame.NewSet();
     private readonly List<Key> _held = new();
     private readonly List<Vector2> _presses = new();
 
@@ -137,6 +138,34 @@ public sealed class InputPlayback
         input.SetHeldKeys(_held);
         if ((flags & InputRecording.FocusChange) != 0) _focused = !_focused;
         input.WindowFocused = _focused;
+        if ((flags & InputRecording.Pads) != 0 && !TryPads()) return false;
+        for (int i = 0; i < _pads.Length; i++) _pads[i].Give(input.Pads[i]);
+        return true;
+    }
+
+    private bool TryPads()
+    {
+        foreach (var pad in _pads)
+        {
+            if (_at >= _bytes.Length) return false;
+            byte state = _bytes[_at++];
+            if ((state & ~3) != 0) return false;
+            pad.Connected = (state & 1) != 0;
+            if (!pad.Connected)
+            {
+                pad.Name = "";
+                continue;
+            }
+            if ((state & 2) != 0)
+            {
+                if (!TryUnsigned(ref _at, out uint length) || length > 256 || _at + length > _bytes.Length) return false;
+                pad.Name = System.Text.Encoding.UTF8.GetString(_bytes, _at, (int)length);
+                _at += (int)length;
+            }
+            if (!TryUnsigned(ref _at, out pad.Buttons) || pad.Buttons >> PadFrame.ButtonCount != 0) return false;
+            for (int a = 0; a < PadFrame.AxisCount; a++)
+                if (!TryFloat(out pad.Axes[a])) return false;
+        }
         return true;
     }
 

@@ -4,14 +4,14 @@ namespace Strikeline.Engine;
 
 /// <summary>
 /// The input every frame of a stretch of play saw, as the engine handed it to the game: the frame's real delta, the
-/// screen size, the pointer presses and releases in order, the keys that went down, the keys held and whether the
-/// window had the focus. Frames that repeat the last delta, size, held keys and focus cost one byte, so a long run stays
+/// screen size, the pointer presses and releases in order, the keys that went down, the keys held, whether the
+/// window had the focus and what every pad held. Frames that repeat the last delta, size, held keys and focus cost one byte, so a long run stays
 /// small. Nothing here knows the game.
 /// </summary>
 public sealed class InputRecording
 {
-    internal const byte DeltaInTicks = 1, DeltaRaw = 2, Pointers = 4, KeysDown = 8, KeysHeld = 16, Screen = 32, FocusChange = 64;
-    internal const byte AllFlags = DeltaInTicks | DeltaRaw | Pointers | KeysDown | KeysHeld | Screen | FocusChange;
+    internal const byte DeltaInTicks = 1, DeltaRaw = 2, Pointers = 4, KeysDown = 8, KeysHeld = 16, Screen = 32, FocusChange = 64, Pads = 128;
+    internal const byte AllFlags = DeltaInTicks | DeltaRaw | Pointers | KeysDown | KeysHeld | Screen | FocusChange | Pads;
 
     /// <summary>Desktop frame times are rounded to these steps (10 µs) so a delta is a small whole number.</summary>
     public const double TicksPerSecond = 100_000;
@@ -22,6 +22,8 @@ public sealed class InputRecording
     private int _lastTicks;
     private int _lastWidth, _lastHeight;
     private bool _lastFocused = true;
+    private readonly PadFrame[] _lastPads = PadFrame.NewSet();
+    private readonly PadFrame[] _pads = PadFrame.NewSet();
     private readonly List<Key> _lastHeld = new();
     private readonly List<Key> _held = new();
 
@@ -104,6 +106,27 @@ public sealed class InputRecording
         {
             flags |= FocusChange;
             _lastFocused = input.WindowFocused;
+        }
+        for (int i = 0; i < _pads.Length; i++) _pads[i].Take(input.Pads[i]);
+        if (!PadFrame.Same(_pads, _lastPads))
+        {
+            flags |= Pads;
+            for (int i = 0; i < _pads.Length; i++)
+            {
+                var pad = _pads[i];
+                bool renamed = pad.Connected && pad.Name != _lastPads[i].Name;
+                Put((byte)((pad.Connected ? 1 : 0) | (renamed ? 2 : 0)));
+                if (!pad.Connected) continue;
+                if (renamed)
+                {
+                    var name = System.Text.Encoding.UTF8.GetBytes(pad.Name);
+                    PutUnsigned((uint)name.Length);
+                    foreach (byte b in name) Put(b);
+                }
+                PutUnsigned(pad.Buttons);
+                foreach (float axis in pad.Axes) PutFloat(axis);
+            }
+            for (int i = 0; i < _pads.Length; i++) _lastPads[i].CopyFrom(_pads[i]);
         }
         _bytes[flagsAt] = flags;
     }

@@ -40,6 +40,29 @@ public class ReplayRoundTripTests
     }
 
     [Fact]
+    public void A_run_played_with_a_pad_replays_the_same()
+    {
+        using var game = new BootedGame(seed: 13, start: GameScenes.Stage, options: new GameBootOptions(true, AutoplayFightSeconds: 10f));
+        game.Host.ConnectPad();
+        int frame = 0;
+        var pushes = new[] { GamepadButton.DpadLeft, GamepadButton.DpadRight, GamepadButton.LeftShoulder, GamepadButton.RightShoulder };
+        game.StepUntil(() =>
+        {
+            frame++;
+            if (frame % 20 == 0 && frame < 1400) game.Host.PressPad(pushes[frame / 20 % pushes.Length]); // then the soldiers win
+            if (frame == 600) game.Host.SetPadAxis(GamepadAxis.LeftX, -0.8f); // the stick pushed and let go
+            if (frame == 610) game.Host.SetPadAxis(GamepadAxis.LeftX, 0f);
+            if (frame == 1300) game.Host.PressPad(PadControls.Skill1);
+            return game.Find<RunRecorder>()!.Writing is not null;
+        }, 240f, "the run to end");
+        BestRuns.WaitForWrites();
+
+        var verdict = Verify(Path.Combine(BestRuns.ReplayFolder(game.Folder), BestRuns.LastRunFileName), out var replay);
+        Assert.True(verdict.Matches, verdict.Line("last.replay"));
+        Assert.True(replay.figures.kills > 0, "nobody was struck");
+    }
+
+    [Fact]
     public void A_pause_by_the_window_losing_its_focus_is_replayed_too()
     {
         using var game = new BootedGame(seed: 5, start: GameScenes.Stage, options: new GameBootOptions(true, AutoplayFightSeconds: 8f));

@@ -55,5 +55,5 @@ public static class SettingKeys
     public const string WindowHeight = "windowHeight";
 
     /// <summary>The on/off switches, stored as 1 by the start menu when missing.</summary>
-    public static readonly string[] OnOff = { Sound, Music, Blood, Rumble };
+    public static readonly string[] OnOff = { Sound, Music, Blood };
 }

@@ -109,8 +109,7 @@ public static class CharacterDrawer
 
     private static void BuildSettings(GameObject panel, GMAudio? audio, OptionsPanel options)
     {
-        (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood),
-            ("RUMBLE", SettingKeys.Rumble) };
+        (string Caption, string Key)[] rows = { ("SOUND", SettingKeys.Sound), ("MUSIC", SettingKeys.Music), ("BLOOD", SettingKeys.Blood) };
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 30f + i * 100f;

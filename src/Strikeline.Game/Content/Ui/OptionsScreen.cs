@@ -58,6 +58,7 @@ public static class OptionsScreen
         var caps = DisplaySettings.FrameRateCaps.ToArray();
         OptionRows.AddChoice(general, "FrameRateCap", "Frame rate", SettingKeys.FrameRateCap,
             caps.Select(DisplaySettings.FrameRateLabel).ToArray(), s => Array.IndexOf(caps, DisplaySettings.Read(s).FrameRateCap), caps);
+        OptionRows.AddSwitch(general, "Rumble", "Pad rumble", SettingKeys.Rumble, s => s.GetInt(SettingKeys.Rumble, 1) != 0);
 
         var keys = OptionRows.NewColumn(panel, "KeyColumn", "KEYS", new Vector2((ColumnWidth + half) * 0.5f, ColumnTop), ColumnWidth,
             ColumnHeight, KeysColumn);

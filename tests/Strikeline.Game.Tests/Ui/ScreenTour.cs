@@ -26,6 +26,9 @@ public static class ScreenTour
         {
             menu.Seconds(2f);
             moments.Add(Take(menu, "menu"));
+            menu.Click(menu.Find<GMUI_Menu>()!.btnOptions!);
+            menu.Seconds(1f);
+            moments.Add(Take(menu, "options"));
         }
 
         using var game = new CharacterHarness(width: width, height: height);

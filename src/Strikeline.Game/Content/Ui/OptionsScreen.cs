@@ -58,12 +58,13 @@ public static class OptionsScreen
         var caps = DisplaySettings.FrameRateCaps.ToArray();
         OptionRows.AddChoice(general, "FrameRateCap", "Frame rate", SettingKeys.FrameRateCap,
             caps.Select(DisplaySettings.FrameRateLabel).ToArray(), s => Array.IndexOf(caps, DisplaySettings.Read(s).FrameRateCap), caps);
-        OptionRows.AddSwitch(general, "Rumble", "Pad rumble", SettingKeys.Rumble, s => s.GetInt(SettingKeys.Rumble, 1) != 0);
 
         var keys = OptionRows.NewColumn(panel, "KeyColumn", "KEYS", new Vector2((ColumnWidth + half) * 0.5f, ColumnTop), ColumnWidth,
             ColumnHeight, KeysColumn);
         foreach (var action in KeyBindings.Actions) OptionRows.AddKeyBinding(keys, action, options);
         var restore = OptionRows.AddButton(keys, "BtnRestoreKeys", "RESTORE DEFAULTS");
+        // A pad's buttons are fixed; whether it rumbles is its one option.
+        OptionRows.AddSwitch(keys, "Rumble", "Pad rumble", SettingKeys.Rumble, s => s.GetInt(SettingKeys.Rumble, 1) != 0);
 
         var message = Label(panel, "Message", "", UiSizes.Small * 0.9f, Bottom, new Vector2(PanelSize.X - 60f, 30f), new Vector2(0f, -88f),
             color: UiPalette.TextDim);

@@ -12,9 +12,6 @@ public class OverlayLayoutTests
     /// <summary>A panel or a button face as drawn: a filled box, not a picture, a text or a full-screen layer.</summary>
     private sealed record Box(GameObject Owner, Rect Rect);
 
-    /// <summary>Half a pixel of slack for rounding at panel edges.</summary>
-    private const float Slack = 0.5f;
-
     [Theory]
     [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
     public void No_two_panels_or_buttons_overlap_and_all_stay_on_screen(int width, int height)
@@ -145,17 +142,9 @@ public class OverlayLayoutTests
                !Inside(screen, item.ScreenRect);
     }
 
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack &&
-        inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
+    private static bool Inside(Rect inner, Rect outer) => LayoutRects.Inside(inner, outer);
 
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Slack;
+    private static bool Overlap(Rect a, Rect b) => LayoutRects.Overlap(a, b);
 
-    private static string Path(GameObject go)
-    {
-        var names = new List<string>();
-        for (var t = go.Transform; t is not null; t = t.Parent) names.Insert(0, t.gameObject.Name);
-        return string.Join("/", names);
-    }
+    private static string Path(GameObject go) => LayoutRects.Path(go);
 }

@@ -12,7 +12,7 @@ public class ScreenLayoutTests
 {
     private sealed record Part(GameObject Owner, Rect Rect, bool IsBox);
 
-    private const float Slack = 0.5f;
+    private const float Slack = LayoutRects.Slack;
 
     [Theory]
     [MemberData(nameof(ScreenTour.SizeCases), MemberType = typeof(ScreenTour))]
@@ -151,17 +151,9 @@ public class ScreenLayoutTests
         return false;
     }
 
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack &&
-        inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
+    private static bool Inside(Rect inner, Rect outer) => LayoutRects.Inside(inner, outer);
 
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Slack && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Slack;
+    private static bool Overlap(Rect a, Rect b) => LayoutRects.Overlap(a, b);
 
-    private static string Path(GameObject go)
-    {
-        var names = new List<string>();
-        for (var t = go.Transform; t is not null; t = t.Parent) names.Insert(0, t.gameObject.Name);
-        return string.Join("/", names);
-    }
+    private static string Path(GameObject go) => LayoutRects.Path(go);
 }

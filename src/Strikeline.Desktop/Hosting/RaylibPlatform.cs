@@ -25,6 +25,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly FrameTarget _frame;
     private readonly BlurEffect _blur;
     private readonly FontSet _fonts;
+
+    /// <summary>The game's fonts, for what the desktop draws over the game itself (the replay bar).</summary>
+    public FontSet Fonts => _fonts;
     private readonly RlglTriangleSink _sink;
     private EngineLog? _log;
     private bool _disposed;

@@ -156,6 +156,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         long ended = System.Diagnostics.Stopwatch.GetTimestamp();
         LastDraw = new DrawSplit(EngineDrawer.ListTicks, presenting - started - EngineDrawer.ListTicks, ended - presenting);
         KeepNextFrame = false;
+        // The window opens hidden until the display choices place it; a way into the window that forgot to show it
+        // would leave the player with nothing on screen.
+        if (FramesPresented == 0 && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         FramesPresented++;
     }
 

@@ -87,7 +87,8 @@ public sealed class FontSet : IDisposable
         if (raster.Result is not { } ready) return default;
         Font font = ready.Upload();
         if (!Raylib.IsFontValid(font)) return font;
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // The raster brings its levels; one without them has them made here.
+        if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

@@ -10,8 +10,8 @@ namespace Strikeline.Bench;
 /// turn, round after round, and prints how long each took from its process start to its first frame, with the game's
 /// figures as multiples of the bare window's of the same round, then the medians; the stage's launch also plays
 /// 10 s with vsync and reports the hitches after the first frame. Needs a display: run it under xvfb-run on a machine
-/// without one. Build both programs first in the configuration measured (dotnet build -c Release
-/// src/Strikeline.Desktop bench/Strikeline.BareWindow for Release).
+/// without one. Build both programs first in the configuration measured (dotnet build -c Release Strikeline.slnx
+/// for Release).
 /// Arguments: [runs] [--config Debug|Release] [--program PATH] [--bare PATH]. A path ending in .dll is started
 /// through dotnet, as `dotnet run` starts it; any other path is started as a program of its own (the release
 /// archive's Strikeline, beside a bare window published the same way).

@@ -45,6 +45,54 @@ public sealed class UiImageGeometry
         AddClipped(_outline.AsSpan(0, count), image, rect, toScreen, triangles);
     }
 
+    /// <summary>How wide a round image's edge fades, in screen pixels, whatever the scale.</summary>
+    public const float FeatherPixels = 1f;
+
+    private readonly Vector2[] _screenOutline = new Vector2[MaxOutline];
+
+    /// <summary>
+    /// A round image (a circle, or a rectangle with rounded corners) with a soft edge, as
+    /// <see cref="UiGeometry.Feather"/> makes it: the solid <paramref name="core"/>, and the <paramref name="band"/>
+    /// along the edge with each point's share of the colour in <paramref name="coverage"/>. False, and nothing built,
+    /// for any other image, one cut by a fill, or one too small to soften; <see cref="Build"/> draws those.
+    /// </summary>
+    public bool BuildFeathered(in UiDrawItem item, List<Vector2> core, List<Vector2> band, List<float> coverage)
+    {
+        core.Clear();
+        band.Clear();
+        coverage.Clear();
+        if (item.Image is not { FillMethod: Engine.FillMethod.None } image) return false;
+        if (!(image.Shape == ImageShape.Circle || image.Shape == ImageShape.RoundedRectangle && image.CornerRadius > 0f)) return false;
+        Rect rect = item.LocalRect;
+        var screen = item.ScreenRect;
+        if (screen.Width < 2f * FeatherPixels || screen.Height < 2f * FeatherPixels) return false;
+        int count = Outline(image, rect, item.PixelsPerUnit);
+        var toScreen = item.LocalToScreen;
+        for (int i = 0; i < count; i++) _screenOutline[i] = Vector2.Transform(_outline[i], toScreen);
+        UiGeometry.Feather(_screenOutline.AsSpan(0, count), FeatherPixels, core, band, coverage);
+        return core.Count > 0;
+    }
+
+    /// <summary>
+    /// The soft rim outside one part of a picture (<see cref="UiGeometry.FeatherOutside(ShapeEdges, Matrix3x2, float, List{Vector2}, List{float})"/>):
+    /// a round part along the outline it is drawn with, any other along its outer edges. Nothing for a picture cut by a fill.
+    /// </summary>
+    public void BuildPartRim(in UiDrawItem item, in SpritePart part, List<Vector2> band, List<float> coverage)
+    {
+        band.Clear();
+        coverage.Clear();
+        if (item.Image is not { Sprite: { } sprite, FillMethod: Engine.FillMethod.None } image) return;
+        var toScreen = UiGeometry.PictureToRect(sprite.Bounds, item.LocalRect, image.PreserveAspect) * item.LocalToScreen;
+        int round = Tessellation.WriteRoundOutline(part.Shape, Scale(toScreen), _round);
+        if (round >= 3)
+        {
+            for (int i = 0; i < round; i++) _screenOutline[i] = Vector2.Transform(_round[i], toScreen);
+            UiGeometry.FeatherOutside(_screenOutline.AsSpan(0, round), FeatherPixels, band, coverage);
+            return;
+        }
+        UiGeometry.FeatherOutside(ShapeEdges.Of(part.Shape), toScreen, FeatherPixels, band, coverage);
+    }
+
     /// <summary>
     /// An image's screen <paramref name="triangles"/> (from <see cref="Build"/>) into the sink, each point shaded from
     /// the item's colour at the top of its rectangle to <paramref name="bottom"/> at the foot, along the image's own

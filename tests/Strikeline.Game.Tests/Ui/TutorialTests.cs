@@ -135,7 +135,8 @@ public class TutorialTests
     /// <summary>
     /// A first run's two steps at every window size: the blur cuts neither the fighter nor any HUD plate or button in two
     /// (each lies wholly under it or wholly clear of it), a star under the blur is drawn before it and so blurred with
-    /// what lies there, the shown soldier's star is clear of it, and the finger covers no control and not the fighter.
+    /// what lies there, the shown soldier's star is clear of it, and the finger, inside the window, covers no control
+    /// and not the fighter.
     /// </summary>
     [Theory]
     [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
@@ -171,6 +172,8 @@ public class TutorialTests
         var finger = tutorial.TouchImage!.GetComponent<RectTransform>()!.ScreenRect;
         var fighter = OverlayTour.ScreenBounds(stage, world, stage.Player.gameObject);
 
+        var window = new Rect(0f, 0f, stage.Engine.Device.ScreenWidth, stage.Engine.Device.ScreenHeight);
+        if (!LayoutRects.Inside(finger, window)) faults.Add($"the finger {finger} leaves the window {window}");
         var whole = new List<(string Name, Rect Rect)> { ("the fighter", fighter) };
         foreach (string name in HudParts)
         {

@@ -81,7 +81,7 @@ public static class ArmoryCarousel
         // The name's row at the card's top and the status's at its foot, each next to the picture's box between them.
         var row = new Vector2(WeaponCatalogue.PictureBox.X, WeaponCatalogue.CardRow);
         var margin = new Vector2(0f, WeaponCatalogue.CardMargin);
-        Label(go, "Name", "", 46f, Top, row, margin, TextAlignment.Bottom);
+        Label(go, "Name", "", 50f, Top, row, margin, TextAlignment.Bottom);
         Label(go, "Status", "", 40f, Bottom, row, -margin, TextAlignment.Top);
 
         var tag = Panel(go, "Tag", Center, new Vector2(380f, 84f), Vector2.Zero, Color.FromHex("#B8322ECC")).gameObject;

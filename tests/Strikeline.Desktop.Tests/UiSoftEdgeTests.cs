@@ -60,6 +60,44 @@ public sealed class UiSoftEdgeTests : IDisposable
         Assert.InRange(soft, hard - 0.1f * MathF.Tau * radius, hard + 0.1f * MathF.Tau * radius);
     }
 
+    /// <summary>
+    /// Half shown by a fill (a skill's cooldown shade, a slider's bar): the shown half keeps the soft edge, the hidden
+    /// half draws nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("radial circle", 1280, 720)]
+    [InlineData("radial circle", 3840, 1080)]
+    [InlineData("bar", 800, 600)]
+    [InlineData("bar", 1920, 1080)]
+    public void A_fill_cuts_the_soft_shape_and_keeps_its_edge_soft_where_it_shows(string kind, int width, int height)
+    {
+        const float size = 120f;
+        var item = Drawn(width, height, size, i =>
+        {
+            i.Shape = kind == "bar" ? ImageShape.RoundedRectangle : ImageShape.Circle;
+            i.CornerRadius = size * 0.5f;
+            i.FillAmount = 0.5f;
+            i.FillMethod = kind == "bar" ? FillMethod.Horizontal : FillMethod.Radial360;
+            i.FillOrigin = kind == "bar" ? FillOrigin.Left : FillOrigin.Top;
+        });
+        var core = new List<Vector2>();
+        var band = new List<Vector2>();
+        var coverage = new List<float>();
+        Assert.True(new UiImageGeometry().BuildFeathered(item, core, band, coverage));
+        Assert.Equal(band.Count, coverage.Count);
+
+        // From the top clockwise half a turn is the right half; from the left, half the width is the left half.
+        var rect = item.ScreenRect;
+        float radius = rect.Width * 0.5f;
+        var shown = kind == "bar" ? new Vector2(-1f, 0f) : new Vector2(1f, 0f);
+        float Share(Vector2 direction, float d) => ShareAt(rect.Center + direction * d, core, band, coverage);
+        Assert.Equal(1f, Share(shown, radius - 0.6f), 0.02f);
+        Assert.InRange(Share(shown, radius), 0.3f, 0.7f);
+        Assert.Equal(0f, Share(shown, radius + 0.6f), 0.02f);
+        Assert.Equal(0f, Share(-shown, radius * 0.5f), 0.001f);
+        Assert.Equal(0f, Share(-shown, radius - 0.3f), 0.001f);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(1.5f)]

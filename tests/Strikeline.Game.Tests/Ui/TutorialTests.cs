@@ -110,6 +110,25 @@ public class TutorialTests
         Assert.Equal(192f, marker.ScreenRect.Width, 2);
     }
 
+    /// <summary>The finger grows with the width up to 16 : 9; on a flatter screen with the height, so it fits under a soldier.</summary>
+    [Theory]
+    [InlineData(800, 600, 80f)]
+    [InlineData(1280, 720, 128f)]
+    [InlineData(1600, 600, 106f)]
+    [InlineData(2560, 1080, 192f)]
+    [InlineData(3440, 1440, 256f)]
+    [InlineData(3840, 1080, 192f)]
+    public void The_finger_scales_with_the_width_but_no_taller_than_a_16_by_9_screen_would_make_it(int width, int height,
+        float size)
+    {
+        using var stage = new StageHarness(width: width, height: height);
+        var tutorial = stage.Tutorial;
+
+        tutorial.CheckStep(1, new Vector2(stage.Camera.Center.X - 3f, stage.Camera.Center.Y));
+
+        Assert.Equal(new Vector2(size, size), tutorial.TouchImage!.GetComponent<RectTransform>()!.SizeDelta);
+    }
+
     private static string Plain(string marked) =>
         System.Text.RegularExpressions.Regex.Replace(marked, "#[0-9A-F]{6}#([^#]*)#", "$1");
 

@@ -157,9 +157,18 @@ public sealed class EngineFrameDrawer : IFrameDrawer
     {
         if (triangles.Count < 3 || color.A <= 0f) return;
         _sink.Reserve(triangles.Count);
+        // Most points are wholly in or wholly out: their two colours are made once, and set only when the share changes.
+        var full = color.ToRaylib();
+        var clear = (color with { A = 0f }).ToRaylib();
+        float last = -1f;
         for (int i = 0; i < triangles.Count; i++)
         {
-            _sink.Color((color with { A = color.A * coverage[i] }).ToRaylib());
+            float share = coverage[i];
+            if (share != last)
+            {
+                _sink.Color(share >= 1f ? full : share <= 0f ? clear : (color with { A = color.A * share }).ToRaylib());
+                last = share;
+            }
             _sink.Vertex(triangles[i]);
         }
     }

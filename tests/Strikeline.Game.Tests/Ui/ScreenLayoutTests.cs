@@ -54,8 +54,8 @@ public class ScreenLayoutTests
     }
 
     /// <summary>
-    /// Every style of every kind, as it shows when centred: its picture, name and status inside the card's own
-    /// rectangle, none on another, none on EQUIP.
+    /// Every style of every kind, as it shows when centred: its picture, name and status (and the locked tag a style
+    /// not yet had wears) inside the card's own rectangle, none on another, none on EQUIP.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScreenTour.SizeCases), MemberType = typeof(ScreenTour))]
@@ -93,6 +93,9 @@ public class ScreenLayoutTests
                     var centred = new Rect(rect.X + shift, rect.Y, rect.Width, rect.Height);
                     if (Overlap(centred, equip)) faults.Add($"{style}: the {what} {centred} is on EQUIP {equip}");
                 }
+                // The LOCKED tag lies across the picture by design, but on the card even turned.
+                var tag = Child(card, WeaponCreate.CardTag);
+                if (!Inside(tag, cardRect)) faults.Add($"{style}: the locked tag {tag} leaves the card {cardRect}");
                 for (int a = 0; a < placed.Count; a++)
                     for (int b = a + 1; b < placed.Count; b++)
                         if (Overlap(placed[a].Rect, placed[b].Rect))

@@ -84,10 +84,12 @@ public static class ArmoryCarousel
         Label(go, "Name", "", 50f, Top, row, margin, TextAlignment.Bottom);
         Label(go, "Status", "", 40f, Bottom, row, -margin, TextAlignment.Top);
 
-        var tag = Panel(go, "Tag", Center, new Vector2(380f, 84f), Vector2.Zero, Color.FromHex("#B8322ECC")).gameObject;
+        // As wide as the picture's box, so even turned it stays on the card.
+        var tagSize = new Vector2(WeaponCatalogue.PictureBox.X, 84f);
+        var tag = Panel(go, "Tag", Center, tagSize, Vector2.Zero, Color.FromHex("#B8322ECC")).gameObject;
         tag.GetComponent<Image>()!.RaycastTarget = false;
         tag.Transform.LocalRotation = 14f;
-        Label(tag, "Text", "LOCKED", 46f, Center, new Vector2(380f, 84f), Vector2.Zero);
+        Label(tag, "Text", "LOCKED", 46f, Center, tagSize, Vector2.Zero);
         tag.SetActive(false);
 
         var picture = Element(go, "Picture", Center, new Vector2(100f, 400f), Vector2.Zero);

@@ -207,6 +207,17 @@ public sealed class EngineFrameDrawer : IFrameDrawer
             Font font = _fonts.For(piece.Bold);
             fixed (byte* text = piece.Utf8)
             {
+                if (label.Halo)
+                {
+                    // Four copies a step off on the diagonals, under the letters: about a pixel at any size.
+                    var halo = Label.HaloFor(c).ToRaylib();
+                    float step = MathF.Max(1f, pixels / 28f);
+                    for (int k = 0; k < 4; k++)
+                    {
+                        var off = new Vector2(k % 2 == 0 ? -step : step, k < 2 ? -step : step);
+                        Raylib.DrawTextPro(font, (sbyte*)text, at + off, Vector2.Zero, rotation, pixels, spacing, halo);
+                    }
+                }
                 Raylib.DrawTextPro(font, (sbyte*)text, at, Vector2.Zero, rotation, pixels, spacing, color);
                 // Without a bold file, a second pass one pixel over thickens the strokes.
                 if (piece.Bold && !_fonts.HasBold)

@@ -316,6 +316,8 @@ public static class StageHud
         textHolder.GetComponent<RectTransform>()!.SizeDelta = -TutorialTextMargin * 2f;
         var text = AddLabel(textHolder, "", GMTutorial.TextPixels, TextAlignment.Middle, UiPalette.Text);
         text.gameObject.Name = "TextTutorial";
+        // Its coloured words include BLACK in black: a halo keeps every word readable on the blurred stage.
+        text.Halo = true;
         blur.SetActive(false);
 
         var touchObject = Element(canvas, "TouchObject", TopLeft, Vector2.Zero, Vector2.Zero);

@@ -112,7 +112,8 @@ public sealed class BlurEffect : IDisposable
 
     /// <summary>
     /// Ends what <see cref="BeginBeneath"/> started: blurs the small picture by <paramref name="strength"/> and
-    /// lays it over the frame through the panel's <paramref name="triangles"/>, multiplied by <paramref name="tint"/>.
+    /// lays it over the frame through the panel's <paramref name="triangles"/>, multiplied by <paramref name="tint"/>
+    /// (opaque: the panel hides the frame).
     /// </summary>
     public void DrawOverBeneath(FrameTarget frame, float strength, Raylib_cs.Color tint, ReadOnlySpan<Vector2> triangles)
     {
@@ -126,7 +127,12 @@ public sealed class BlurEffect : IDisposable
             Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, sw, sh);
         }
         frame.Resume();
+        // The panel is opaque (the caller checked), so the copy replaces what is there: no blending to read the frame for.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawCopy(triangles, 0, 0, frame.Height, sw / (float)frame.Width / _width, sh / (float)frame.Height / _height, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>

@@ -72,15 +72,12 @@ public sealed class BlurEffect : IDisposable
         BlitFramebuffer(rx, frame.Height - ry - rh, rx + rw, frame.Height - ry, 0, 0, sw, sh, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, frame.Framebuffer);
 
-        var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
         var pass = PassFor(sigma);
         if (pass is null) { frame.Resume(); return false; }
-        SetKernel(pass);
-        Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, sw, sh);
-        Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, sw, sh);
+        float shrink = BlurCopy(pass, sw, sh, strength);
         frame.Resume();
 
-        float su = sw / (float)rw / _width, sv = sh / (float)rh / _height;
+        float su = sw * shrink / rw / _width, sv = sh * shrink / rh / _height;
         DrawCopy(triangles, rx, ry, rh, su, sv, tint);
         return true;
     }
@@ -119,18 +116,12 @@ public sealed class BlurEffect : IDisposable
     {
         Raylib.EndTextureMode();
         int sw = _beneathWidth, sh = _beneathHeight;
-        var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
-        if (PassFor(BlurMath.TexelSigma(strength, frame.Width, sw)) is { } pass)
-        {
-            SetKernel(pass);
-            Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, sw, sh);
-            Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, sw, sh);
-        }
+        float shrink = PassFor(BlurMath.TexelSigma(strength, frame.Width, sw)) is { } pass ? BlurCopy(pass, sw, sh, strength) : 1f;
         frame.Resume();
         // The panel is opaque (the caller checked), so the copy replaces what is there: no blending to read the frame for.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawCopy(triangles, 0, 0, frame.Height, sw / (float)frame.Width / _width, sh / (float)frame.Height / _height, tint);
+        DrawCopy(triangles, 0, 0, frame.Height, sw * shrink / frame.Width / _width, sh * shrink / frame.Height / _height, tint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -225,8 +216,31 @@ public sealed class BlurEffect : IDisposable
         }
     }
 
-    /// <summary>One Gaussian direction from <paramref name="source"/> into the same corner of <paramref name="target"/>.</summary>
-    private void Pass(BlurPassShader pass, RenderTexture2D source, RenderTexture2D target, Vector2 texelStep, Vector4 uvClamp, int w, int h)
+    /// <summary>
+    /// Both directions of the Gaussian (its kernel already filled) over the copy in the first target's corner,
+    /// <paramref name="sw"/> × <paramref name="sh"/> texels, back into that corner. A strong blur halves each direction
+    /// as it blurs it: a quarter of the texels to run the kernel for, and at that sigma a picture smooth enough that
+    /// laying it over the frame shows no difference. Returns the result's texels per texel of the copy.
+    /// </summary>
+    private float BlurCopy(BlurPassShader pass, int sw, int sh, float strength)
+    {
+        SetKernel(pass);
+        int f = BlurMath.HalvesWhileBlurring(strength) ? 2 : 1;
+        int ow = (sw + f - 1) / f, oh = (sh + f - 1) / f;
+        var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
+        Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, ow, sh, f, 1);
+        used = new Vector4(0.5f / _width, 0.5f / _height, (ow - 0.5f) / _width, (sh - 0.5f) / _height);
+        Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, ow, oh, 1, f);
+        return 1f / f;
+    }
+
+    /// <summary>
+    /// One Gaussian direction from <paramref name="source"/> into the corner of <paramref name="target"/>,
+    /// <paramref name="w"/> × <paramref name="h"/> texels, each reading the source <paramref name="sx"/> ×
+    /// <paramref name="sy"/> as far along (2 reads between two texels: halving with both their weights).
+    /// </summary>
+    private void Pass(BlurPassShader pass, RenderTexture2D source, RenderTexture2D target, Vector2 texelStep, Vector4 uvClamp, int w, int h,
+        int sx = 1, int sy = 1)
     {
         Raylib.BeginTextureMode(target);
         Raylib.BeginShaderMode(pass.Shader);
@@ -236,7 +250,7 @@ public sealed class BlurEffect : IDisposable
         Rlgl.SetTexture(source.Texture.Id);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Corners in GL pixels (y up); raylib's texture-mode projection has y down, hence _height - y.
-        GlVertex(0, 0); GlVertex(w, 0); GlVertex(w, h); GlVertex(0, h);
+        GlVertex(0, 0, sx, sy); GlVertex(w, 0, sx, sy); GlVertex(w, h, sx, sy); GlVertex(0, h, sx, sy);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
@@ -289,9 +303,9 @@ public sealed class BlurEffect : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void GlVertex(float x, float y)
+    private void GlVertex(float x, float y, int sx, int sy)
     {
-        Rlgl.TexCoord2f(x / _width, y / _height);
+        Rlgl.TexCoord2f(x * sx / _width, y * sy / _height);
         Rlgl.Vertex2f(x, _height - y);
     }
 

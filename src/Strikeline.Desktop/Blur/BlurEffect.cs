@@ -226,9 +226,12 @@ public sealed class BlurEffect : IDisposable
     {
         SetKernel(pass);
         int f = BlurMath.HalvesWhileBlurring(strength) ? 2 : 1;
-        int ow = (sw + f - 1) / f, oh = (sh + f - 1) / f;
+        // One texel more each way than the result covers, blurred from the clamped edge: the copy's bilinear reads
+        // at the result's far edges then find the edge's own colour, not whatever the target held there.
+        int ow = Math.Min(_width, (sw + f - 1) / f + 1), oh = Math.Min(_height, (sh + f - 1) / f + 1);
+        int rows = Math.Min(_height, sh + 1);
         var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
-        Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, ow, sh, f, 1);
+        Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, ow, rows, f, 1);
         used = new Vector4(0.5f / _width, 0.5f / _height, (ow - 0.5f) / _width, (sh - 0.5f) / _height);
         Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, ow, oh, 1, f);
         return 1f / f;

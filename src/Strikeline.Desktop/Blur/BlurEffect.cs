@@ -29,6 +29,10 @@ public sealed class BlurEffect : IDisposable
     private RenderTexture2D _first, _second;
     private int _width, _height;
 
+    /// <summary>A whole frame as it stood after a blurred panel, for <see cref="BlurReuse"/>.</summary>
+    private RenderTexture2D _kept;
+    private int _beneathWidth, _beneathHeight;
+
     /// <param name="frameWidth">The window's size now, for the off-screen targets the blur draws into.</param>
     public BlurEffect(int frameWidth, int frameHeight)
     {
@@ -36,6 +40,7 @@ public sealed class BlurEffect : IDisposable
         for (int taps = 0; taps <= prepared; taps++) Build(taps);
         IsAvailable = _passes[0] is not null;
         if (IsAvailable) Prepare(frameWidth, frameHeight, prepared);
+        if (IsAvailable) EnsureKept(frameWidth, frameHeight);
     }
 
     /// <summary>False when the GL driver refused the shader; panels then show only their colour.</summary>
@@ -67,17 +72,58 @@ public sealed class BlurEffect : IDisposable
         BlitFramebuffer(rx, frame.Height - ry - rh, rx + rw, frame.Height - ry, 0, 0, sw, sh, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, frame.Framebuffer);
 
-        var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
         var pass = PassFor(sigma);
         if (pass is null) { frame.Resume(); return false; }
-        SetKernel(pass);
-        Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, sw, sh);
-        Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, sw, sh);
+        float shrink = BlurCopy(pass, sw, sh, strength);
         frame.Resume();
 
-        float su = sw / (float)rw / _width, sv = sh / (float)rh / _height;
+        float su = sw * shrink / rw / _width, sv = sh * shrink / rh / _height;
         DrawCopy(triangles, rx, ry, rh, su, sv, tint);
         return true;
+    }
+
+    /// <summary>
+    /// For a panel that hides the whole frame, the picture beneath is needed only blurred: this starts drawing it
+    /// straight into the blur's small target, at the size the copy of the frame would have had, so the frame is
+    /// never drawn at full size nor copied down. Everything drawn until <see cref="DrawOverBeneath"/> lands there.
+    /// False (nothing started) when the strength does not blur or its pass is missing.
+    /// </summary>
+    public bool BeginBeneath(FrameTarget frame, float strength)
+    {
+        if (!IsAvailable || !BlurMath.Blurs(strength)) return false;
+        EnsureTargets(frame.Width, frame.Height);
+        int d = BlurMath.DownscaleFor(strength);
+        int sw = Math.Min(_width, (frame.Width + d - 1) / d), sh = Math.Min(_height, (frame.Height + d - 1) / d);
+        if (sw <= 0 || sh <= 0 || PassFor(BlurMath.TexelSigma(strength, frame.Width, sw)) is null) return false;
+        frame.Suspend();
+        Raylib.BeginTextureMode(_first);
+        Raylib.ClearBackground(frame.ClearColor);
+        // The frame's corner rows go where the copy of the frame would have been blitted (GL rows 0..sh), shrunk
+        // as that copy is; texture mode's own projection has y down from the target's top.
+        Rlgl.Translatef(0f, _height - sh, 0f);
+        Rlgl.Scalef(sw / (float)frame.Width, sh / (float)frame.Height, 1f);
+        _beneathWidth = sw;
+        _beneathHeight = sh;
+        return true;
+    }
+
+    /// <summary>
+    /// Ends what <see cref="BeginBeneath"/> started: blurs the small picture by <paramref name="strength"/> and
+    /// lays it over the frame through the panel's <paramref name="triangles"/>, multiplied by <paramref name="tint"/>
+    /// (opaque: the panel hides the frame).
+    /// </summary>
+    public void DrawOverBeneath(FrameTarget frame, float strength, Raylib_cs.Color tint, ReadOnlySpan<Vector2> triangles)
+    {
+        Raylib.EndTextureMode();
+        int sw = _beneathWidth, sh = _beneathHeight;
+        float shrink = PassFor(BlurMath.TexelSigma(strength, frame.Width, sw)) is { } pass ? BlurCopy(pass, sw, sh, strength) : 1f;
+        frame.Resume();
+        // The panel is opaque (the caller checked), so the copy replaces what is there: no blending to read the frame for.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawCopy(triangles, 0, 0, frame.Height, sw * shrink / frame.Width / _width, sh * shrink / frame.Height / _height, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
@@ -91,6 +137,50 @@ public sealed class BlurEffect : IDisposable
         ReadOnlySpan<Vector2> pixel = [new(0f, 0f), new(1f, 0f), new(1f, 1f)];
         DrawCopy(pixel, 0, 0, 1, 1f / _width, 1f / _height, new Raylib_cs.Color(255, 255, 255, 128));
         Rlgl.DrawRenderBatchActive();
+        // Both whole-frame copies once, on a pixel, for the same reason.
+        if (!Raylib.IsRenderTextureValid(_kept)) return;
+        CopyFrame(0, _kept.Id, 1, 1, 0);
+        CopyFrame(_kept.Id, 0, 1, 1, 0);
+    }
+
+    /// <summary>
+    /// Copies the whole frame as drawn so far aside, to be put back by <see cref="PutBackFrame"/> in a later frame
+    /// instead of drawing it again.
+    /// </summary>
+    public void KeepFrame(FrameTarget frame)
+    {
+        if (!IsAvailable) return;
+        Rlgl.DrawRenderBatchActive();
+        EnsureKept(frame.Width, frame.Height);
+        CopyFrame(frame.Framebuffer, _kept.Id, frame.Width, frame.Height, frame.Framebuffer);
+    }
+
+    /// <summary>Lays the frame kept by <see cref="KeepFrame"/> over the whole frame; false when none of this size is kept.</summary>
+    public bool PutBackFrame(FrameTarget frame)
+    {
+        if (!IsAvailable || !Raylib.IsRenderTextureValid(_kept) || _kept.Texture.Width != frame.Width
+            || _kept.Texture.Height != frame.Height) return false;
+        Rlgl.DrawRenderBatchActive();
+        CopyFrame(_kept.Id, frame.Framebuffer, frame.Width, frame.Height, frame.Framebuffer);
+        return true;
+    }
+
+    /// <summary>Pixel for pixel, same place, no filtering: a plain copy even on software GL.</summary>
+    private static void CopyFrame(uint from, uint to, int width, int height, uint drawingInto)
+    {
+        Rlgl.BindFramebuffer(GlReadFramebuffer, from);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, to);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, drawingInto);
+    }
+
+    private void EnsureKept(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (Raylib.IsRenderTextureValid(_kept) && _kept.Texture.Width == width && _kept.Texture.Height == height) return;
+        if (Raylib.IsRenderTextureValid(_kept)) Raylib.UnloadRenderTexture(_kept);
+        _kept = Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>The blurred copy in the first target drawn through screen triangles, read from a region's corner.</summary>
@@ -116,6 +206,8 @@ public sealed class BlurEffect : IDisposable
     public void Dispose()
     {
         ReleaseTargets();
+        if (Raylib.IsRenderTextureValid(_kept)) Raylib.UnloadRenderTexture(_kept);
+        _kept = default;
         for (int i = 0; i < _passes.Length; i++)
         {
             _passes[i]?.Dispose();
@@ -124,8 +216,34 @@ public sealed class BlurEffect : IDisposable
         }
     }
 
-    /// <summary>One Gaussian direction from <paramref name="source"/> into the same corner of <paramref name="target"/>.</summary>
-    private void Pass(BlurPassShader pass, RenderTexture2D source, RenderTexture2D target, Vector2 texelStep, Vector4 uvClamp, int w, int h)
+    /// <summary>
+    /// Both directions of the Gaussian (its kernel already filled) over the copy in the first target's corner,
+    /// <paramref name="sw"/> × <paramref name="sh"/> texels, back into that corner. A strong blur halves each direction
+    /// as it blurs it: a quarter of the texels to run the kernel for, and at that sigma a picture smooth enough that
+    /// laying it over the frame shows no difference. Returns the result's texels per texel of the copy.
+    /// </summary>
+    private float BlurCopy(BlurPassShader pass, int sw, int sh, float strength)
+    {
+        SetKernel(pass);
+        int f = BlurMath.HalvesWhileBlurring(strength) ? 2 : 1;
+        // One texel more each way than the result covers, blurred from the clamped edge: the copy's bilinear reads
+        // at the result's far edges then find the edge's own colour, not whatever the target held there.
+        int ow = Math.Min(_width, (sw + f - 1) / f + 1), oh = Math.Min(_height, (sh + f - 1) / f + 1);
+        int rows = Math.Min(_height, sh + 1);
+        var used = new Vector4(0.5f / _width, 0.5f / _height, (sw - 0.5f) / _width, (sh - 0.5f) / _height);
+        Pass(pass, _first, _second, new Vector2(1f / _width, 0f), used, ow, rows, f, 1);
+        used = new Vector4(0.5f / _width, 0.5f / _height, (ow - 0.5f) / _width, (sh - 0.5f) / _height);
+        Pass(pass, _second, _first, new Vector2(0f, 1f / _height), used, ow, oh, 1, f);
+        return 1f / f;
+    }
+
+    /// <summary>
+    /// One Gaussian direction from <paramref name="source"/> into the corner of <paramref name="target"/>,
+    /// <paramref name="w"/> × <paramref name="h"/> texels, each reading the source <paramref name="sx"/> ×
+    /// <paramref name="sy"/> as far along (2 reads between two texels: halving with both their weights).
+    /// </summary>
+    private void Pass(BlurPassShader pass, RenderTexture2D source, RenderTexture2D target, Vector2 texelStep, Vector4 uvClamp, int w, int h,
+        int sx = 1, int sy = 1)
     {
         Raylib.BeginTextureMode(target);
         Raylib.BeginShaderMode(pass.Shader);
@@ -135,7 +253,7 @@ public sealed class BlurEffect : IDisposable
         Rlgl.SetTexture(source.Texture.Id);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Corners in GL pixels (y up); raylib's texture-mode projection has y down, hence _height - y.
-        GlVertex(0, 0); GlVertex(w, 0); GlVertex(w, h); GlVertex(0, h);
+        GlVertex(0, 0, sx, sy); GlVertex(w, 0, sx, sy); GlVertex(w, h, sx, sy); GlVertex(0, h, sx, sy);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
@@ -188,9 +306,9 @@ public sealed class BlurEffect : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void GlVertex(float x, float y)
+    private void GlVertex(float x, float y, int sx, int sy)
     {
-        Rlgl.TexCoord2f(x / _width, y / _height);
+        Rlgl.TexCoord2f(x * sx / _width, y * sy / _height);
         Rlgl.Vertex2f(x, _height - y);
     }
 

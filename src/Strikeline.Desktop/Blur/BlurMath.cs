@@ -51,6 +51,12 @@ public static class BlurMath
 
     public static int DownscaleFor(float strength) => SigmaPixels(strength) >= StrongSigmaPixels ? StrongDownscale : Downscale;
 
+    /// <summary>
+    /// Whether the blur also halves its copy while blurring it (so the result is an eighth of the frame's size): only
+    /// strong blurs, whose picture is then still far smoother than the eighth's texels.
+    /// </summary>
+    public static bool HalvesWhileBlurring(float strength) => DownscaleFor(strength) == StrongDownscale;
+
     /// <summary>The panel grown by the blur's reach, cut to the screen; empty when nothing is on screen.</summary>
     public static Rectangle ReadRegion(Rectangle panel, float strength, int screenWidth, int screenHeight)
     {

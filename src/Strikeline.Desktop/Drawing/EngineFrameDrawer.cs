@@ -12,7 +12,7 @@ namespace Strikeline.Desktop;
 /// draw list (images, blurred backdrops, labels), interleaved as <see cref="FrameDrawOrder"/> plans them. Every triangle goes into one rlgl batch; only
 /// text and blurs interrupt it. Lists and text layouts are kept, so a settled frame allocates nothing.
 /// </summary>
-public sealed class EngineFrameDrawer : IFrameDrawer
+public sealed partial class EngineFrameDrawer : IFrameDrawer
 {
     private readonly FrameTarget _frame;
     private readonly BlurEffect _blur;
@@ -53,13 +53,19 @@ public sealed class EngineFrameDrawer : IFrameDrawer
         _focus = host.Ui.Focus;
         _focused = _focus.Focused?.TargetGraphic;
         FrameDrawOrder.Plan(_items, _ui, host.Ui, _runs);
+        PlanReuse(width, height, camera);
         ListTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
-        foreach (var run in _runs)
+        var (firstRun, firstItem) = StartFromKept();
+        BeginBeneath();
+        for (int r = firstRun; r < _runs.Count; r++)
         {
-            if (run.World) _world.Add(_items, run.Start, run.Count, camera!.WorldToScreenMatrix, width, height, _sink);
+            var run = _runs[r];
+            if (r == firstRun && firstItem >= 0) DrawUi(firstItem, run.Start + run.Count - firstItem, width, height);
+            else if (run.World) _world.Add(_items, run.Start, run.Count, camera!.WorldToScreenMatrix, width, height, _sink);
             else DrawUi(run.Start, run.Count, width, height);
         }
         _sink.Close();
+        EndBeneath();
         _labels.EndFrame();
     }
 
@@ -74,6 +80,7 @@ public sealed class EngineFrameDrawer : IFrameDrawer
                 _world.AddParticles(effect, particles.EffectToElement * item.LocalToScreen, new Rect(0f, 0f, width, height), _sink, item.Color);
             // Right after the button's face, so whatever lies above the button covers its ring too.
             if (_focused is not null && ReferenceEquals(item.Graphic, _focused)) DrawFocusRing(item, _focus!);
+            KeepAfter(i);
         }
     }
 
@@ -110,6 +117,7 @@ public sealed class EngineFrameDrawer : IFrameDrawer
     private void DrawBlurred(in UiDrawItem item, Material blur)
     {
         if (_triangles.Count < 3 || item.Color.A <= 0f) return;
+        if (DrawOverBeneath(item, blur)) return;
         _sink.Close();
         var bounds = new Rectangle(item.ScreenRect.X, item.ScreenRect.Y, item.ScreenRect.Width, item.ScreenRect.Height);
         var triangles = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles);

@@ -19,12 +19,16 @@ public sealed class FrameTarget : IDisposable
 
     public bool IsDrawing { get; private set; }
 
+    /// <summary>The colour the frame was cleared to.</summary>
+    public Raylib_cs.Color ClearColor { get; private set; }
+
     public void Begin(int width, int height, Raylib_cs.Color clear)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(clear);
+        ClearColor = clear;
         IsDrawing = true;
     }
 

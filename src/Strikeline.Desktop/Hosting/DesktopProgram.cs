@@ -151,7 +151,11 @@ public static class DesktopProgram
                 profile!.PrintTour(Console.Out);
                 if (tour.Missed.Count > 0) Console.WriteLine("Tour steps that never came: " + string.Join(", ", tour.Missed));
             }
-            if (profile is not null) profile.PrintSplit(Console.Out);
+            if (profile is not null)
+            {
+                profile.PrintSplit(Console.Out);
+                Console.WriteLine($"Blurred frames put back from a kept picture: {platform.EngineDrawer.FramesReused}, pictures kept: {platform.EngineDrawer.FramesKept}");
+            }
             return exitCode;
         }
     }

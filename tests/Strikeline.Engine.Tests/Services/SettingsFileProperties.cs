@@ -120,7 +120,11 @@ public class SettingsFileProperties
                 expected.Remove(key);
             }
             using var folder = new TempDataFolder();
-            byte[] content = Encoding.UTF8.GetBytes(string.Join("\n", lines) + "\n");
+            string text = string.Join("\n", lines) + "\n";
+            // A file's first byte-order mark is the file's own: a first key that begins with one is written after a
+            // mark of the file's, as the game writes it.
+            if (text[0] == '\uFEFF') text = '\uFEFF' + text;
+            byte[] content = Encoding.UTF8.GetBytes(text);
             File.WriteAllBytes(folder.SettingsPath, content);
 
             var settings = Open(folder, out var log);

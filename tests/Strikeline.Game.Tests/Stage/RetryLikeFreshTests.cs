@@ -50,6 +50,8 @@ public class RetryLikeFreshTests
     {
         var folder = new TemporaryFolder("fresh");
         Directory.CreateDirectory(folder.Path);
+        // The lost run's replay and best runs are written on a worker: copy the folder once they are in place.
+        BestRuns.WaitForWrites();
         foreach (string file in Directory.GetFiles(playedFolder)) File.Copy(file, folder.File(Path.GetFileName(file)));
         var host = new HeadlessHost(folder.Path, Seed);
         GameBoot.RegisterScenes(host.Engine);

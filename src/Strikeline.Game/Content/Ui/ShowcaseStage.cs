@@ -14,6 +14,19 @@ public static class ShowcaseStage
     /// <summary>Where the fighter's feet are, left of the screen's middle (world units, the camera at the origin).</summary>
     public static readonly Vector2 FighterFeet = new(-3.55f, -2.05f);
     public const float FighterScale = 1.3f;
+    /// <summary>Half the pedestal's width: how far the showcase reaches left of the fighter's feet.</summary>
+    public const float PedestalHalfWidth = 1.55f;
+
+    /// <summary>
+    /// How far right of his feet the fighter's showcase pose reaches with each kind, the longest of its styles
+    /// included (world units; a test holds every style to it).
+    /// </summary>
+    public static float ReachOf(string kind) => kind switch
+    {
+        WeaponKinds.Katana => 2.25f,
+        WeaponKinds.Spear => 3.35f,
+        _ => 1.75f,
+    };
 
     public static readonly Color Hall = Color.FromHex("#191B29");
     public static readonly Color Glow = Color.FromHex("#FF9A2E");
@@ -32,7 +45,11 @@ public static class ShowcaseStage
             c.BackgroundColor = Hall;
             c.OrthographicSize = CameraSize;
         });
-        framing = camera.AddComponent<ShowcaseFraming>(f => f.feetX = FighterFeet.X);
+        framing = camera.AddComponent<ShowcaseFraming>(f =>
+        {
+            f.feetX = FighterFeet.X;
+            f.saveData = data;
+        });
         BuildHall(scene);
         return BuildFighter(scene, data);
     }
@@ -45,7 +62,7 @@ public static class ShowcaseStage
             new SpritePart(Shape.Circle(feet + new Vector2(0f, 1.6f), 2.6f), Glow.WithAlpha(0.06f)),
             new SpritePart(Shape.Circle(feet + new Vector2(0f, 1.6f), 1.9f), Glow.WithAlpha(0.08f)),
             new SpritePart(Shape.Rectangle(new Vector2(0f, feet.Y - 1.5f), new Vector2(40f, 3f)), Floor),
-            Part(Ellipse(feet + new Vector2(0f, -0.18f), 1.55f, 0.32f), Pedestal),
+            Part(Ellipse(feet + new Vector2(0f, -0.18f), PedestalHalfWidth, 0.32f), Pedestal),
             Part(Ellipse(feet, 1.45f, 0.24f), PedestalTop)), StageLayers.SortBackground, 0);
     }
 

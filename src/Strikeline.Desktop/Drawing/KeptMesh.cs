@@ -1,0 +1,164 @@
+using System.Numerics;
+using Strikeline.Engine;
+
+namespace Strikeline.Desktop;
+
+/// <summary>
+/// A big renderer's triangles in its own frame with their drawn colours, built once and drawn through the renderer's
+/// matrix: the points change only when its shapes or their cut do, the colours only when a part's drawn colour or the
+/// material does. The GPU buffers that hold it belong to the sink that draws it.
+/// </summary>
+public sealed class KeptMesh
+{
+    private Shape[] _shapes = [];
+    private uint[] _partColors = [];
+    private int[] _partStarts = [];
+    private Vector2[] _positions = [];
+    private uint[] _colors = [];
+    private readonly List<Stretch> _stretches = new();
+    private Rect[] _chunkBounds = [];
+
+    /// <summary>
+    /// Vertices of a stretch of triangles whose bounds decide together whether they are drawn: the half of a layer's
+    /// two tiles that is off screen then costs software GL no vertex work.
+    /// </summary>
+    public const int ChunkVertices = 3 * 64;
+
+    public KeptMesh(Renderer owner) => Owner = owner;
+
+    public Renderer Owner { get; }
+
+    /// <summary>Pixels per unit the round parts were cut for.</summary>
+    public float Scale { get; private set; }
+
+    /// <summary>The material kind the colours were shaded for (-1: none).</summary>
+    public int MaterialKey { get; private set; } = -1;
+
+    public int PartCount => _shapes.Length;
+
+    public int VertexCount { get; private set; }
+
+    public ReadOnlySpan<Vector2> Positions => _positions.AsSpan(0, VertexCount);
+
+    /// <summary>Packed R, G, B, A bytes, one per vertex.</summary>
+    public ReadOnlySpan<uint> Colors => _colors.AsSpan(0, VertexCount);
+
+    /// <summary>The triangles to draw, in runs of one kind; triangles wholly transparent are left out.</summary>
+    public IReadOnlyList<Stretch> Stretches => _stretches;
+
+    /// <summary>The points changed since the sink last took them.</summary>
+    public bool PositionsChanged { get; set; }
+
+    /// <summary>The colours changed since the sink last took them.</summary>
+    public bool ColorsChanged { get; set; }
+
+    /// <summary>The frame it was last wanted in, drawn or not.</summary>
+    public long LastWanted { get; set; }
+
+    /// <summary>Vertex array and buffers on the GPU, kept by the sink (0: none yet).</summary>
+    public uint GpuArray, GpuPositions, GpuColors;
+
+    public int GpuCapacity;
+
+    public ReadOnlySpan<Shape> Shapes => _shapes;
+
+    public uint PartColor(int part) => _partColors[part];
+
+    public int PartStart(int part) => _partStarts[part];
+
+    internal void SetPoints(Shape[] shapes, int[] partStarts, Vector2[] positions, int vertexCount, float scale)
+    {
+        _shapes = shapes;
+        _partStarts = partStarts;
+        _positions = positions;
+        VertexCount = vertexCount;
+        Scale = scale;
+        if (_colors.Length < vertexCount) _colors = new uint[vertexCount];
+        _partColors = new uint[shapes.Length];
+        _chunkBounds = new Rect[(vertexCount + ChunkVertices - 1) / ChunkVertices];
+        for (int c = 0; c < _chunkBounds.Length; c++)
+        {
+            int from = c * ChunkVertices, to = Math.Min(vertexCount, from + ChunkVertices);
+            Vector2 min = positions[from], max = positions[from];
+            for (int i = from + 1; i < to; i++)
+            {
+                min = Vector2.Min(min, positions[i]);
+                max = Vector2.Max(max, positions[i]);
+            }
+            _chunkBounds[c] = Rect.FromMinMax(min, max);
+        }
+        PositionsChanged = true;
+    }
+
+    /// <summary>
+    /// The parts of the stretches on <paramref name="screen"/> through <paramref name="toScreen"/> into
+    /// <paramref name="ranges"/> (cleared first), in order, neighbours joined.
+    /// </summary>
+    public void VisibleRanges(Matrix3x2 toScreen, Rect screen, List<Stretch> ranges)
+    {
+        ranges.Clear();
+        int chunk = -1;
+        bool shown = false;
+        foreach (var stretch in _stretches)
+        {
+            int end = stretch.Start + stretch.Count;
+            for (int at = stretch.Start; at < end;)
+            {
+                int c = at / ChunkVertices;
+                if (c != chunk)
+                {
+                    chunk = c;
+                    shown = _chunkBounds[c].Transformed(toScreen).Overlaps(screen);
+                }
+                int until = Math.Min(end, (c + 1) * ChunkVertices);
+                if (shown)
+                {
+                    if (ranges.Count > 0 && ranges[^1] is var last && last.Opaque == stretch.Opaque && last.Start + last.Count == at)
+                        ranges[^1] = last with { Count = last.Count + until - at };
+                    else ranges.Add(new Stretch(at, until - at, stretch.Opaque));
+                }
+                at = until;
+            }
+        }
+    }
+
+    internal void SetScale(float scale) => Scale = scale;
+
+    internal Span<uint> WritableColors => _colors.AsSpan(0, VertexCount);
+
+    internal void SetPartColor(int part, uint color) => _partColors[part] = color;
+
+    internal void SetMaterialKey(int key) => MaterialKey = key;
+
+    /// <summary>Cuts the triangles into runs: opaque ones, blended ones, and none for those that show nothing.</summary>
+    internal void FindStretches()
+    {
+        _stretches.Clear();
+        var colors = Colors;
+        int start = 0;
+        var kind = StretchKind.Hidden;
+        for (int i = 0; i <= VertexCount - 3; i += 3)
+        {
+            var next = KindOf(colors, i);
+            if (next == kind) continue;
+            if (kind != StretchKind.Hidden && i > start) _stretches.Add(new Stretch(start, i - start, kind == StretchKind.Opaque));
+            start = i;
+            kind = next;
+        }
+        int end = VertexCount - VertexCount % 3;
+        if (kind != StretchKind.Hidden && end > start) _stretches.Add(new Stretch(start, end - start, kind == StretchKind.Opaque));
+        ColorsChanged = true;
+    }
+
+    private static StretchKind KindOf(ReadOnlySpan<uint> colors, int first)
+    {
+        uint a = colors[first] >> 24, b = colors[first + 1] >> 24, c = colors[first + 2] >> 24;
+        if (a == 255 && b == 255 && c == 255) return StretchKind.Opaque;
+        return a == 0 && b == 0 && c == 0 ? StretchKind.Hidden : StretchKind.Blended;
+    }
+
+    private enum StretchKind { Hidden, Opaque, Blended }
+
+    /// <summary>Vertices from <see cref="Start"/>, <see cref="Count"/> of them, drawn with blending off when opaque.</summary>
+    public readonly record struct Stretch(int Start, int Count, bool Opaque);
+}

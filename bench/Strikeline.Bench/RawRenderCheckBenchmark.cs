@@ -8,7 +8,8 @@ namespace Strikeline.Bench;
 /// <summary>
 /// The game's draw path against raylib alone: launches the built desktop program on the render check with its load
 /// (`--scene RenderCheck --bench`) and the raw reference program drawing the same frame (bench/Strikeline.RawRenderCheck),
-/// taking turns, and prints each round's median frames and their ratio, then the median of the rounds. Needs a display
+/// with raylib's own shader and with a flat one, taking turns, and prints each round's median frames and the ratio to
+/// the better raw one, then the median of the rounds. Needs a display
 /// (run it under xvfb-run) and both programs built in Release first.
 /// Arguments: [rounds] [frames per launch].
 /// </summary>
@@ -37,26 +38,34 @@ public static partial class RawRenderCheckBenchmark
         var ratios = new List<double>();
         var games = new List<double>();
         var raws = new List<double>();
+        var flats = new List<double>();
         for (int i = 0; i < rounds; i++)
         {
             using var data = new TemporaryFolder("raw-render-check");
-            // Which goes first alternates, so neither always follows the other's leftovers on a busy machine.
-            double? g = null, r = null;
-            for (int turn = 0; turn < 2; turn++)
+            // Which goes first turns round each round, so none always follows another's leftovers on a busy machine.
+            double? g = null, r = null, f = null;
+            for (int turn = 0; turn < 3; turn++)
             {
-                if ((turn == 0) == (i % 2 == 0))
-                    g = Launch(game, "--scene", "RenderCheck", "--bench", "--frames", frames, "--mute", "--seed", "1", "--data-dir", data.Path);
-                else r = Launch(raw, "--bench", "--frames", frames, "--seed", "1");
+                switch ((turn + i) % 3)
+                {
+                    case 0:
+                        g = Launch(game, "--scene", "RenderCheck", "--bench", "--frames", frames, "--mute", "--seed", "1", "--data-dir", data.Path);
+                        break;
+                    case 1: r = Launch(raw, "--bench", "--frames", frames, "--seed", "1"); break;
+                    default: f = Launch(raw, "--bench", "--flat", "--frames", frames, "--seed", "1"); break;
+                }
             }
-            if (g is not { } gameMs || r is not { } rawMs) return;
+            if (g is not { } gameMs || r is not { } rawMs || f is not { } flatMs) return;
             games.Add(gameMs);
             raws.Add(rawMs);
-            ratios.Add(gameMs / rawMs);
+            flats.Add(flatMs);
+            double best = Math.Min(rawMs, flatMs);
+            ratios.Add(gameMs / best);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  round {i + 1}: game {gameMs:0.00} ms, raw raylib {rawMs:0.00} ms, ratio {gameMs / rawMs:0.00}"));
+                $"  round {i + 1}: game {gameMs:0.00} ms, raw raylib {rawMs:0.00} ms, raw raylib with a flat shader {flatMs:0.00} ms; game / best raw {gameMs / best:0.00}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Median frame: game {Measure.Median(games):0.00} ms, raw raylib {Measure.Median(raws):0.00} ms (best {raws.Min():0.00}); median ratio {Measure.Median(ratios):0.00} (from {ratios.Min():0.00} to {ratios.Max():0.00})"));
+            $"Median frame: game {Measure.Median(games):0.00} ms, raw raylib {Measure.Median(raws):0.00} ms, with a flat shader {Measure.Median(flats):0.00} ms; game / best raw: median {Measure.Median(ratios):0.00} (from {ratios.Min():0.00} to {ratios.Max():0.00})"));
     }
 
     /// <summary>The median frame a launch printed; null (with its output shown) when it failed.</summary>

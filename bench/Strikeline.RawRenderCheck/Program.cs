@@ -7,7 +7,8 @@ namespace Strikeline.RawRenderCheck;
 /// <summary>
 /// The render check's frame with its stage-like load, drawn with raylib's own calls and no engine: what the game's
 /// draw path is measured against. Options: --bench (600 frames uncapped, or --frames N), --frames N,
-/// --screenshot FILE, --seed N. Prints the same figures as the game's --bench.
+/// --screenshot FILE, --seed N, --flat (the world's shapes through a shader without the texture fetch raylib's own
+/// shader makes for every pixel). Prints the same figures as the game's --bench.
 /// </summary>
 public static class Program
 {
@@ -27,7 +28,7 @@ public static class Program
         Raylib.SetTargetFPS(bench ? 0 : 60);
         Rlgl.DisableBackfaceCulling();
 
-        var world = new World(seed);
+        var world = new World(seed, args.Contains("--flat"));
         var ui = new Ui();
         var frameMs = new List<double>(Math.Min(limit, 100_000));
         double time = 0;
@@ -52,6 +53,7 @@ public static class Program
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         ui.Dispose();
+        world.Dispose();
         Raylib.CloseWindow();
         if (bench) Print(frameMs, allocated);
         return 0;

@@ -8,8 +8,25 @@ namespace Strikeline.RawRenderCheck;
 /// swinging blade with its trail, and the stage-like load (1,500 drifting shapes, six fountains, two trails),
 /// seen by a camera 10 units high that sways from side to side. Drawn in pixels, each shape turned with rlgl's matrix.
 /// </summary>
-public sealed class World
+public sealed class World : IDisposable
 {
+    private const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    private readonly Shader? _flat;
     public static readonly Color Sky = Hex(0x3A5A7E);
     private static readonly Color Ground = Hex(0x1B1F27), Red = Hex(0xE4572E), Teal = Hex(0x17BEBB), Cream = Hex(0xFFE8C2), Gold = Hex(0xF2C14E);
     private const float PixelsPerUnit = Program.Height / 10f;
@@ -22,8 +39,9 @@ public sealed class World
         new(3f, 0.5f, -260f, 0.5f, 2.2f, 0.3f, Color.White, Color.White with { A = 0 })];
     private float _time, _cameraX;
 
-    public World(int seed)
+    public World(int seed, bool flat)
     {
+        if (flat) _flat = Raylib.LoadShaderFromMemory(FlatVertex, FlatFragment);
         var random = new Random(seed);
         float R() => random.NextSingle();
         for (int i = 0; i < LoadSprites; i++)
@@ -49,8 +67,14 @@ public sealed class World
         foreach (var trail in _trails) trail.Update(time);
     }
 
+    public void Dispose()
+    {
+        if (_flat is { } shader) Raylib.UnloadShader(shader);
+    }
+
     public void Draw()
     {
+        if (_flat is { } shader) Raylib.BeginShaderMode(shader);
         Raylib.DrawRectangleV(Screen(new Vector2(-20f, -2.5f)), new Vector2(40f, 3f) * PixelsPerUnit, Ground);
         for (int row = 0; row < 4; row++)
             for (int column = 0; column < Kinds; column++)
@@ -74,6 +98,7 @@ public sealed class World
         Begin(Screen(blade.Pivot), blade.Angle(_time));
         Raylib.DrawRectangleV(new Vector2(0.3f * PixelsPerUnit, -0.04f * PixelsPerUnit), new Vector2(1.45f, 0.08f) * PixelsPerUnit, Cream);
         Rlgl.PopMatrix();
+        if (_flat is not null) Raylib.EndShaderMode();
     }
 
     public Vector2 Screen(Vector2 world) =>

@@ -59,6 +59,33 @@ public class KeyCollectorTests
     }
 
     [Theory]
+    [InlineData(2, new[] { true, true, false })]
+    [InlineData(3, new[] { true, true, true, false })]
+    [InlineData(9, new[] { true, true, true, true, false })]
+    public void Presses_of_one_key_between_two_frames_each_count_one_frame_apart(int presses, bool[] pressedPerFrame)
+    {
+        for (int i = 0; i < presses; i++) _keys.Queue.Enqueue(KeyboardKey.Tab);
+
+        for (int frame = 0; frame < pressedPerFrame.Length; frame++)
+            Assert.Equal(pressedPerFrame[frame], Frame().GetKeyDown(Key.Tab));
+    }
+
+    [Fact]
+    public void A_carried_press_is_not_held_once_the_key_is_up_and_a_new_press_adds_to_it()
+    {
+        _keys.Queue.Enqueue(KeyboardKey.A);
+        _keys.Queue.Enqueue(KeyboardKey.A);
+        Assert.True(Frame().GetKeyDown(Key.A));
+
+        _keys.Queue.Enqueue(KeyboardKey.A);
+        var second = Frame();
+        Assert.True(second.GetKeyDown(Key.A));
+        Assert.False(second.GetKey(Key.A));
+        Assert.True(Frame().GetKeyDown(Key.A));
+        Assert.False(Frame().GetKeyDown(Key.A));
+    }
+
+    [Theory]
     [InlineData(KeyboardKey.LeftShift)]
     [InlineData(KeyboardKey.RightShift)]
     public void Either_shift_key_holds_shift_for_a_shift_tab(KeyboardKey shift)

@@ -79,6 +79,7 @@ public static class DesktopProgram
         {
             if (replay is not null)
             {
+                ShowForWatching(dataFolder, options);
                 platform.AddDrawer(platform.EngineDrawer);
                 return Watch(platform, replay, playback!, options);
             }
@@ -217,6 +218,18 @@ public static class DesktopProgram
         return frames;
     }
 
+    /// <summary>
+    /// A run watched from the command line has no game host to open the window: it opens as the game's would, in the
+    /// player's stored mode, place and frame pacing (unless the command line says otherwise), and is shown.
+    /// </summary>
+    private static void ShowForWatching(string dataFolder, DesktopOptions options)
+    {
+#pragma warning disable RS0030 // the settings' clock only names a damaged file kept aside, as the game's host does
+        var settings = new StoredSettings(dataFolder, new EngineLog(), static () => DateTime.Now.Ticks);
+#pragma warning restore RS0030
+        new DisplayAdapter(new RaylibDisplayWindow(), settings, new DisplayStart(options.Fullscreen, options.WindowGiven, false, false)).Start();
+    }
+
     /// <summary>Plays a recorded run in the window until it is watched to the end and closed, or Escape.</summary>
     private static int Watch(RaylibPlatform platform, ReplayFile replay, InputPlayback playback, DesktopOptions options)
     {
@@ -236,7 +249,7 @@ public static class DesktopProgram
     {
         using var session = new ReplaySession(platform, replay, playback);
         session.Host.Log.Sink = Print;
-        var watch = new ReplayWatch(session);
+        var watch = new ReplayWatch(session, platform.Fonts);
         platform.AddDrawer(watch);
         int frames = 0;
         while (!platform.CloseRequested && !watch.Ended && (frameLimit is null || frames < frameLimit))

@@ -25,6 +25,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly FrameTarget _frame;
     private readonly BlurEffect _blur;
     private readonly FontSet _fonts;
+
+    /// <summary>The game's fonts, for what the desktop draws over the game itself (the replay bar).</summary>
+    public FontSet Fonts => _fonts;
     private readonly RlglTriangleSink _sink;
     private EngineLog? _log;
     private bool _disposed;
@@ -153,6 +156,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         long ended = System.Diagnostics.Stopwatch.GetTimestamp();
         LastDraw = new DrawSplit(EngineDrawer.ListTicks, presenting - started - EngineDrawer.ListTicks, ended - presenting);
         KeepNextFrame = false;
+        // The window opens hidden until the display choices place it; a way into the window that forgot to show it
+        // would leave the player with nothing on screen.
+        if (FramesPresented == 0 && Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         FramesPresented++;
     }
 

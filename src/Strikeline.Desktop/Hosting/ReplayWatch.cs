@@ -19,8 +19,14 @@ public sealed class ReplayWatch : IFrameDrawer
     private readonly List<(Vector2 At, float Age)> _markers = new();
     private static readonly string[] Captions = { "PAUSE", "1x", "2x", "4x", "BACK" };
     private const int ButtonWidth = 78, ButtonHeight = 36, Gap = 6, Margin = 12;
+    private const float TextSize = 20f;
+    private readonly FontSet _fonts;
 
-    public ReplayWatch(ReplaySession session) => _session = session;
+    public ReplayWatch(ReplaySession session, FontSet fonts)
+    {
+        _session = session;
+        _fonts = fonts;
+    }
 
     public int Speed { get; private set; } = 1;
     public bool Paused { get; private set; }
@@ -108,11 +114,19 @@ public sealed class ReplayWatch : IFrameDrawer
             var face = Lit(i) ? new Raylib_cs.Color(240, 150, 40, 235) : new Raylib_cs.Color(20, 22, 30, 200);
             Raylib.DrawRectangleRounded(r, 0.3f, 6, face);
             string caption = i == 0 && Paused ? "PLAY" : Captions[i];
-            int w = Raylib.MeasureText(caption, 20);
-            Raylib.DrawText(caption, (int)(r.X + (r.Width - w) / 2), (int)(r.Y + 8), 20, Raylib_cs.Color.White);
+            DrawText(caption, new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), centred: true);
         }
         string line = string.Create(CultureInfo.InvariantCulture, $"REPLAY  {playback.Frame}/{playback.FrameCount}");
         var last = ButtonRect(Captions.Length - 1);
-        Raylib.DrawText(line, (int)(last.X + last.Width + Margin), (int)(last.Y + 8), 20, Raylib_cs.Color.White);
+        DrawText(line, new Vector2(last.X + last.Width + Margin, last.Y + last.Height / 2), centred: false);
+    }
+
+    /// <summary>The bar's text in the game's bold face, centred on the point or starting at it, middle on its line.</summary>
+    private void DrawText(string text, Vector2 at, bool centred)
+    {
+        var font = _fonts.Bold;
+        var size = Raylib.MeasureTextEx(font, text, TextSize, FontSet.LetterSpacing);
+        var corner = new Vector2(MathF.Round(centred ? at.X - size.X / 2 : at.X), MathF.Round(at.Y - size.Y / 2));
+        Raylib.DrawTextEx(font, text, corner, TextSize, FontSet.LetterSpacing, Raylib_cs.Color.White);
     }
 }

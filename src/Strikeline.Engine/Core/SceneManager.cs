@@ -110,12 +110,19 @@ public sealed class SceneManager
     /// e.g. by opening a cover that the previous scene closed).</summary>
     public bool ActiveSceneLoadedInBackground { get; private set; }
 
+    /// <summary>Destroys the active scene's objects now (their OnDestroy runs); the program is ending.</summary>
+    internal void UnloadActive() => DestroyActive();
+
+    private void DestroyActive()
+    {
+        foreach (var root in ActiveScene.Roots.ToArray()) _host.Lifecycle.DestroyNow(root);
+        _host.Lifecycle.Compact();
+    }
+
     private void SwitchTo(string name, bool inBackground)
     {
         ActiveSceneLoadedInBackground = inBackground;
-        var old = ActiveScene;
-        foreach (var root in old.Roots.ToArray()) _host.Lifecycle.DestroyNow(root);
-        _host.Lifecycle.Compact();
+        DestroyActive();
         _host.OnSceneUnloaded();
         var scene = new Scene(name, _host);
         ActiveScene = scene;

@@ -222,10 +222,14 @@ public sealed class EngineHost
         Pools.OnSceneUnloaded();
     }
 
-    /// <summary>Saves what must outlive the program; the window calls this when it closes.</summary>
+    /// <summary>
+    /// Ends the active scene as a switch would (its components' OnDestroy run, so a scene can keep what it holds),
+    /// then saves what must outlive the program; the window calls this when it closes.
+    /// </summary>
     public void Shutdown()
     {
         CurrentOnThread = this;
+        Scenes.UnloadActive();
         Settings.Save();
         Files.WriteUnsaved();
         Audio.StopAll();

@@ -69,6 +69,25 @@ public class GMUI : Component
         btnClosePause?.OnClick.AddListener(PauseGame);
         btnOptions?.OnClick.AddListener(() => options?.Open(btnOptions));
         PlayAchi = saveData?.playInfo?.MyAchi;
+        NoteRecordsWritten();
+    }
+
+    /// <summary>
+    /// A run left unfinished (MENU on the pause panel, or the window closed mid-run) keeps the kills and play time it
+    /// has counted: they are written as the stage ends. Only a game over counts the lost run and raises the best.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (PlayAchi is not { } records || saveData is not { } data) return;
+        if (records.killEnemy1 == _killsWritten && records.playTime == _playTimeWritten) return;
+        if (data.playInfo is not null) data.playInfo.MyAchi = records;
+        data.WriteData();
+    }
+
+    private void NoteRecordsWritten()
+    {
+        _killsWritten = PlayAchi?.killEnemy1 ?? 0;
+        _playTimeWritten = PlayAchi?.playTime ?? 0;
     }
 
     /// <summary>
@@ -179,6 +198,7 @@ public class GMUI : Component
     }
 
     private bool _leaving;
+    private int _killsWritten, _playTimeWritten;
 
     public void PauseGame()
     {
@@ -235,6 +255,7 @@ public class GMUI : Component
         {
             if (PlayAchi is not null && data.playInfo is not null) data.playInfo.MyAchi = PlayAchi;
             data.WriteData();
+            NoteRecordsWritten();
         }
     }
 }

@@ -111,8 +111,11 @@ public static class UiKit
         {
             Icon(go, "Icon", icon, Left, new Vector2(iconSize, iconSize), new Vector2(size.Y * 0.3f, 0f),
                 UiPalette.TextOnAccent);
+            // The caption is centred in the room right of the icon, a gap clear of it, so a short button's caption
+            // does not touch its icon.
+            float left = size.Y * 0.4f + iconSize, right = size.X - size.Y * 0.15f;
             Label(go, "Caption", caption, MathF.Min(UiSizes.Body, size.Y * 0.5f), Center,
-                new Vector2(size.X - iconSize - size.Y * 0.3f, size.Y), new Vector2(iconSize * 0.5f, 0f),
+                new Vector2(right - left, size.Y), new Vector2((left + right - size.X) * 0.5f, 0f),
                 color: UiPalette.TextOnAccent);
         }
         else if (icon is not null)

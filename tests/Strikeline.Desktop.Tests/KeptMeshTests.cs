@@ -199,7 +199,8 @@ public sealed class KeptMeshTests
         var geometry = new WorldGeometry();
         var sink = new KeptRecordingSink();
         var whole = Draw(host, geometry, sink);
-        Assert.Equal(whole.VertexCount, sink.LastRanges.Sum(r => r.Count));
+        Assert.Equal(whole.IndexCount, sink.LastRanges.Sum(r => r.Count));
+        Assert.True(whole.VertexCount < whole.IndexCount / 2, $"{whole.VertexCount} corners for {whole.IndexCount / 3} triangles");
         Assert.Single(sink.LastRanges);
 
         // The picture's left end at the screen's right edge: its first chunks show, the rest are left out.
@@ -211,7 +212,7 @@ public sealed class KeptMeshTests
         var ranges = sink.LastRanges;
         Assert.Single(ranges);
         Assert.Equal(0, ranges[0].Start);
-        Assert.InRange(ranges[0].Count, 1, whole.VertexCount - KeptMesh.ChunkVertices);
+        Assert.InRange(ranges[0].Count, 1, whole.IndexCount - KeptMesh.ChunkIndices);
         Assert.Contains(sink.Vertices, v => v.Point.X < 1280f);
     }
 
@@ -244,7 +245,10 @@ public sealed class KeptMeshTests
             LastRanges.AddRange(ranges);
             foreach (var range in ranges)
                 for (int i = range.Start; i < range.Start + range.Count; i++)
-                    Vertices.Add((Vector2.Transform(mesh.Positions[i], toScreen), TriangleVertexList.Unpack(mesh.Colors[i])));
+                {
+                    int corner = mesh.Indices[i];
+                    Vertices.Add((Vector2.Transform(mesh.Positions[corner], toScreen), TriangleVertexList.Unpack(mesh.Colors[corner])));
+                }
         }
 
         public void Release(KeptMesh mesh) => Released.Add(mesh);

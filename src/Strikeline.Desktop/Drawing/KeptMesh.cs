@@ -6,7 +6,8 @@ namespace Strikeline.Desktop;
 /// <summary>
 /// A big renderer's triangles in its own frame with their drawn colours, built once and drawn through the renderer's
 /// matrix: the points change only when its shapes or their cut do, the colours only when a part's drawn colour or the
-/// material does. The GPU buffers that hold it belong to the sink that draws it.
+/// material does. Each part's corners are kept once and its triangles index them, so software GL shades a shared
+/// corner once. The GPU buffers that hold it belong to the sink that draws it.
 /// </summary>
 public sealed class KeptMesh
 {
@@ -15,14 +16,19 @@ public sealed class KeptMesh
     private int[] _partStarts = [];
     private Vector2[] _positions = [];
     private uint[] _colors = [];
+    private int[] _pointIndex = [];
+    private ushort[] _indices = [];
     private readonly List<Stretch> _stretches = new();
     private Rect[] _chunkBounds = [];
 
     /// <summary>
-    /// Vertices of a stretch of triangles whose bounds decide together whether they are drawn: the half of a layer's
+    /// Indices of a stretch of triangles whose bounds decide together whether they are drawn: the half of a layer's
     /// two tiles that is off screen then costs software GL no vertex work.
     /// </summary>
-    public const int ChunkVertices = 3 * 64;
+    public const int ChunkIndices = 3 * 64;
+
+    /// <summary>Corners a mesh may have: its triangles index them with 16 bits.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
 
     public KeptMesh(Renderer owner) => Owner = owner;
 
@@ -36,14 +42,20 @@ public sealed class KeptMesh
 
     public int PartCount => _shapes.Length;
 
+    /// <summary>The corners, each part's own kept once.</summary>
     public int VertexCount { get; private set; }
+
+    /// <summary>The triangles' corners, three per triangle, in draw order.</summary>
+    public int IndexCount { get; private set; }
 
     public ReadOnlySpan<Vector2> Positions => _positions.AsSpan(0, VertexCount);
 
     /// <summary>Packed R, G, B, A bytes, one per vertex.</summary>
     public ReadOnlySpan<uint> Colors => _colors.AsSpan(0, VertexCount);
 
-    /// <summary>The triangles to draw, in runs of one kind; triangles wholly transparent are left out.</summary>
+    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
+
+    /// <summary>The triangles to draw (runs of indices), each of one kind; triangles wholly transparent are left out.</summary>
     public IReadOnlyList<Stretch> Stretches => _stretches;
 
     /// <summary>The points changed since the sink last took them.</summary>
@@ -56,9 +68,9 @@ public sealed class KeptMesh
     public long LastWanted { get; set; }
 
     /// <summary>Vertex array and buffers on the GPU, kept by the sink (0: none yet).</summary>
-    public uint GpuArray, GpuPositions, GpuColors;
+    public uint GpuArray, GpuPositions, GpuColors, GpuIndices;
 
-    public int GpuCapacity;
+    public int GpuCapacity, GpuIndexCapacity;
 
     public ReadOnlySpan<Shape> Shapes => _shapes;
 
@@ -66,24 +78,32 @@ public sealed class KeptMesh
 
     public int PartStart(int part) => _partStarts[part];
 
-    internal void SetPoints(Shape[] shapes, int[] partStarts, Vector2[] positions, int vertexCount, float scale)
+    /// <summary>The place in its part's <see cref="Shape.PointColors"/> of a corner's colour (-1: the part's colour alone).</summary>
+    public int PointIndex(int vertex) => _pointIndex[vertex];
+
+    /// <param name="partStarts">Each part's first corner.</param>
+    /// <param name="pointIndex">Per corner: see <see cref="PointIndex"/>.</param>
+    internal void SetPoints(Shape[] shapes, int[] partStarts, Vector2[] positions, int[] pointIndex, ushort[] indices, float scale)
     {
         _shapes = shapes;
         _partStarts = partStarts;
         _positions = positions;
-        VertexCount = vertexCount;
+        _pointIndex = pointIndex;
+        _indices = indices;
+        VertexCount = positions.Length;
+        IndexCount = indices.Length - indices.Length % 3;
         Scale = scale;
-        if (_colors.Length < vertexCount) _colors = new uint[vertexCount];
+        if (_colors.Length < VertexCount) _colors = new uint[VertexCount];
         _partColors = new uint[shapes.Length];
-        _chunkBounds = new Rect[(vertexCount + ChunkVertices - 1) / ChunkVertices];
+        _chunkBounds = new Rect[(IndexCount + ChunkIndices - 1) / ChunkIndices];
         for (int c = 0; c < _chunkBounds.Length; c++)
         {
-            int from = c * ChunkVertices, to = Math.Min(vertexCount, from + ChunkVertices);
-            Vector2 min = positions[from], max = positions[from];
+            int from = c * ChunkIndices, to = Math.Min(IndexCount, from + ChunkIndices);
+            Vector2 min = positions[indices[from]], max = min;
             for (int i = from + 1; i < to; i++)
             {
-                min = Vector2.Min(min, positions[i]);
-                max = Vector2.Max(max, positions[i]);
+                min = Vector2.Min(min, positions[indices[i]]);
+                max = Vector2.Max(max, positions[indices[i]]);
             }
             _chunkBounds[c] = Rect.FromMinMax(min, max);
         }
@@ -104,13 +124,13 @@ public sealed class KeptMesh
             int end = stretch.Start + stretch.Count;
             for (int at = stretch.Start; at < end;)
             {
-                int c = at / ChunkVertices;
+                int c = at / ChunkIndices;
                 if (c != chunk)
                 {
                     chunk = c;
                     shown = _chunkBounds[c].Transformed(toScreen).Overlaps(screen);
                 }
-                int until = Math.Min(end, (c + 1) * ChunkVertices);
+                int until = Math.Min(end, (c + 1) * ChunkIndices);
                 if (shown)
                 {
                     if (ranges.Count > 0 && ranges[^1] is var last && last.Opaque == stretch.Opaque && last.Start + last.Count == at)
@@ -135,30 +155,31 @@ public sealed class KeptMesh
     {
         _stretches.Clear();
         var colors = Colors;
+        var indices = Indices;
         int start = 0;
         var kind = StretchKind.Hidden;
-        for (int i = 0; i <= VertexCount - 3; i += 3)
+        for (int i = 0; i <= IndexCount - 3; i += 3)
         {
-            var next = KindOf(colors, i);
+            var next = KindOf(colors, indices, i);
             if (next == kind) continue;
             if (kind != StretchKind.Hidden && i > start) _stretches.Add(new Stretch(start, i - start, kind == StretchKind.Opaque));
             start = i;
             kind = next;
         }
-        int end = VertexCount - VertexCount % 3;
+        int end = IndexCount;
         if (kind != StretchKind.Hidden && end > start) _stretches.Add(new Stretch(start, end - start, kind == StretchKind.Opaque));
         ColorsChanged = true;
     }
 
-    private static StretchKind KindOf(ReadOnlySpan<uint> colors, int first)
+    private static StretchKind KindOf(ReadOnlySpan<uint> colors, ReadOnlySpan<ushort> indices, int first)
     {
-        uint a = colors[first] >> 24, b = colors[first + 1] >> 24, c = colors[first + 2] >> 24;
+        uint a = colors[indices[first]] >> 24, b = colors[indices[first + 1]] >> 24, c = colors[indices[first + 2]] >> 24;
         if (a == 255 && b == 255 && c == 255) return StretchKind.Opaque;
         return a == 0 && b == 0 && c == 0 ? StretchKind.Hidden : StretchKind.Blended;
     }
 
     private enum StretchKind { Hidden, Opaque, Blended }
 
-    /// <summary>Vertices from <see cref="Start"/>, <see cref="Count"/> of them, drawn with blending off when opaque.</summary>
+    /// <summary>Indices from <see cref="Start"/>, <see cref="Count"/> of them, drawn with blending off when opaque.</summary>
     public readonly record struct Stretch(int Start, int Count, bool Opaque);
 }

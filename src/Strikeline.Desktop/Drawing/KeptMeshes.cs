@@ -21,7 +21,12 @@ public sealed class KeptMeshes
 
     private readonly Dictionary<Renderer, KeptMesh> _meshes = new();
     private readonly List<Renderer> _forgotten = new();
+    private readonly List<KeptMesh> _dropped = new();
     private readonly LocalSink _local = new();
+    private readonly Dictionary<(Vector2, Color), int> _corners = new();
+    private readonly List<Vector2> _positions = new();
+    private readonly List<int> _pointIndex = new();
+    private readonly List<ushort> _indices = new();
     private long _frame;
 
     public int Count => _meshes.Count;
@@ -42,9 +47,9 @@ public sealed class KeptMeshes
 
     /// <summary>
     /// The mesh of the renderer drawn by the items from <paramref name="start"/> (one per part, all of one renderer),
-    /// brought up to date for <paramref name="toScreen"/>.
+    /// brought up to date for <paramref name="toScreen"/>; null when it has too many corners to keep.
     /// </summary>
-    public KeptMesh Get(WorldGeometry geometry, List<RenderItem> items, int start, int count, Matrix3x2 toScreen)
+    public KeptMesh? Get(WorldGeometry geometry, List<RenderItem> items, int start, int count, Matrix3x2 toScreen)
     {
         var owner = items[start].Renderer;
         if (!_meshes.TryGetValue(owner, out var mesh))
@@ -54,7 +59,12 @@ public sealed class KeptMeshes
         }
         mesh.LastWanted = _frame;
         float scale = WorldGeometry.Scale(toScreen);
-        if (!SameShapes(mesh, items, start, count) || !SameCut(mesh, scale)) BuildPoints(mesh, geometry, items, start, count, scale);
+        if ((!SameShapes(mesh, items, start, count) || !SameCut(mesh, scale)) && !BuildPoints(mesh, geometry, items, start, count, scale))
+        {
+            _meshes.Remove(owner);
+            _dropped.Add(mesh);
+            return null;
+        }
         UpdateColors(mesh, items, start, count);
         return mesh;
     }
@@ -70,6 +80,8 @@ public sealed class KeptMeshes
             _meshes.Remove(owner);
         }
         _forgotten.Clear();
+        foreach (var mesh in _dropped) release(mesh);
+        _dropped.Clear();
         _frame++;
     }
 
@@ -99,20 +111,42 @@ public sealed class KeptMeshes
         return true;
     }
 
-    private void BuildPoints(KeptMesh mesh, WorldGeometry geometry, List<RenderItem> items, int start, int count, float scale)
+    /// <summary>The shapes' points in the renderer's frame, each part's equal corners kept once; false when there are too many.</summary>
+    private bool BuildPoints(KeptMesh mesh, WorldGeometry geometry, List<RenderItem> items, int start, int count, float scale)
     {
         var shapes = new Shape[count];
         var starts = new int[count];
-        _local.Clear();
+        _positions.Clear();
+        _pointIndex.Clear();
+        _indices.Clear();
         for (int i = 0; i < count; i++)
         {
-            shapes[i] = items[start + i].Shape!;
-            starts[i] = _local.Count;
-            geometry.AddPoints(shapes[i], Matrix3x2.Identity, scale, _local);
+            var shape = shapes[i] = items[start + i].Shape!;
+            starts[i] = _positions.Count;
+            _local.Clear();
+            geometry.AddPoints(shape, Matrix3x2.Identity, scale, _local);
+            // A corner shared by two triangles of a part is one vertex, unless its own colours differ there.
+            var pointColors = shape.PointColors;
+            _corners.Clear();
+            var points = _local.Positions;
+            for (int k = 0; k < points.Length; k++)
+            {
+                var key = (points[k], pointColors.Length > 0 ? pointColors[k] : default);
+                if (!_corners.TryGetValue(key, out int vertex))
+                {
+                    vertex = _positions.Count;
+                    if (vertex >= KeptMesh.MaxVertices) return false;
+                    _corners.Add(key, vertex);
+                    _positions.Add(points[k]);
+                    _pointIndex.Add(pointColors.Length > 0 ? k : -1);
+                }
+                _indices.Add((ushort)vertex);
+            }
         }
-        mesh.SetPoints(shapes, starts, _local.Positions.ToArray(), _local.Count, scale);
+        mesh.SetPoints(shapes, starts, _positions.ToArray(), _pointIndex.ToArray(), _indices.ToArray(), scale);
         // Every part's colour is written afresh.
         mesh.SetMaterialKey(int.MinValue);
+        return true;
     }
 
     private static void UpdateColors(KeptMesh mesh, List<RenderItem> items, int start, int count)
@@ -134,9 +168,9 @@ public sealed class KeptMeshes
             bool hidden = item.Color.A <= 0f;
             for (int v = from; v < to; v++)
             {
+                int point = mesh.PointIndex(v);
                 if (hidden) colors[v] = 0;
-                else if (pointColors.Length > 0)
-                    colors[v] = TriangleVertexList.Pack(MaterialShading.ShadePoint(material, item.Color, pointColors[v - from]).ToRaylib());
+                else if (point >= 0) colors[v] = TriangleVertexList.Pack(MaterialShading.ShadePoint(material, item.Color, pointColors[point]).ToRaylib());
                 else colors[v] = packed;
             }
         }

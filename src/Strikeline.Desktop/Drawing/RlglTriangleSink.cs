@@ -82,12 +82,13 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
             var stretch = ranges[i];
             if (stretch.Opaque) Rlgl.DisableColorBlend();
             else Rlgl.EnableColorBlend();
-            Rlgl.DrawVertexArray(stretch.Start, stretch.Count);
+            // The indices are the vertex array's bound element buffer: no pointer, an offset in indices.
+            Rlgl.DrawVertexArrayElements(stretch.Start, stretch.Count, null);
         }
         Rlgl.EnableColorBlend();
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        if (mesh.VertexCount >= FlushEveryVertices / 2) GlFlush.Run();
+        if (mesh.IndexCount >= FlushEveryVertices / 2) GlFlush.Run();
     }
 
     private void Upload(KeptMesh mesh)
@@ -107,9 +108,24 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
             Rlgl.DisableVertexArray();
             mesh.PositionsChanged = mesh.ColorsChanged = true;
         }
+        if (mesh.GpuIndexCapacity < mesh.IndexCount)
+        {
+            if (mesh.GpuIndices != 0) Rlgl.UnloadVertexBuffer(mesh.GpuIndices);
+            mesh.GpuIndexCapacity = mesh.IndexCount;
+            Rlgl.EnableVertexArray(mesh.GpuArray);
+            mesh.GpuIndices = Rlgl.LoadVertexBufferElement(null, mesh.GpuIndexCapacity * sizeof(ushort), false);
+            Rlgl.DisableVertexArray();
+            mesh.PositionsChanged = true;
+        }
         if (mesh.PositionsChanged)
+        {
             fixed (Vector2* positions = mesh.Positions)
                 Rlgl.UpdateVertexBuffer(mesh.GpuPositions, positions, mesh.VertexCount * sizeof(Vector2), 0);
+            Rlgl.EnableVertexArray(mesh.GpuArray);
+            fixed (ushort* indices = mesh.Indices)
+                Rlgl.UpdateVertexBufferElements(mesh.GpuIndices, indices, mesh.IndexCount * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
+        }
         if (mesh.ColorsChanged)
             fixed (uint* colors = mesh.Colors)
                 Rlgl.UpdateVertexBuffer(mesh.GpuColors, colors, mesh.VertexCount * sizeof(uint), 0);
@@ -124,9 +140,10 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
         if (mesh.GpuArray == 0) return;
         Rlgl.UnloadVertexBuffer(mesh.GpuPositions);
         Rlgl.UnloadVertexBuffer(mesh.GpuColors);
+        if (mesh.GpuIndices != 0) Rlgl.UnloadVertexBuffer(mesh.GpuIndices);
         Rlgl.UnloadVertexArray(mesh.GpuArray);
-        mesh.GpuArray = mesh.GpuPositions = mesh.GpuColors = 0;
-        mesh.GpuCapacity = 0;
+        mesh.GpuArray = mesh.GpuPositions = mesh.GpuColors = mesh.GpuIndices = 0;
+        mesh.GpuCapacity = mesh.GpuIndexCapacity = 0;
     }
 
     /// <summary>Without the flat shader: the mesh's points taken to the screen here and drawn as a run.</summary>
@@ -138,10 +155,11 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
         {
             var stretch = ranges[r];
             _vertices.Reserve(stretch.Count);
+            var indices = mesh.Indices;
             for (int i = stretch.Start; i < stretch.Start + stretch.Count; i++)
             {
-                _vertices.SetColor(TriangleVertexList.Unpack(colors[i]));
-                _vertices.Add(Vector2.Transform(positions[i], toScreen));
+                _vertices.SetColor(TriangleVertexList.Unpack(colors[indices[i]]));
+                _vertices.Add(Vector2.Transform(positions[indices[i]], toScreen));
             }
         }
         Close();

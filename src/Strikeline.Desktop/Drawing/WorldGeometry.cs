@@ -40,14 +40,7 @@ public sealed class WorldGeometry
                         i += parts - 1;
                         break;
                     }
-                    if (item.Color.A <= 0f) break;
-                    if (item.Shape.PointColors.Length > 0)
-                    {
-                        AddShadedMesh(item.Shape, item.WorldMatrix * worldToScreen, screen, item.Color, item.Material, sink);
-                        break;
-                    }
-                    sink.Color(item.Color.ToRaylib());
-                    AddShape(item.Shape, item.WorldMatrix * worldToScreen, screen, sink);
+                    AddSprite(item, worldToScreen, screen, sink);
                     break;
                 case RenderItemKind.Particles when item.Particles is { } effect:
                     AddParticles(effect, item.WorldMatrix * worldToScreen, screen, sink);
@@ -57,6 +50,19 @@ public sealed class WorldGeometry
                     break;
             }
         }
+    }
+
+    /// <summary>One sprite item's shape taken to the screen point by point.</summary>
+    private void AddSprite(in RenderItem item, Matrix3x2 worldToScreen, Rect screen, ITriangleSink sink)
+    {
+        if (item.Color.A <= 0f) return;
+        if (item.Shape!.PointColors.Length > 0)
+        {
+            AddShadedMesh(item.Shape, item.WorldMatrix * worldToScreen, screen, item.Color, item.Material, sink);
+            return;
+        }
+        sink.Color(item.Color.ToRaylib());
+        AddShape(item.Shape, item.WorldMatrix * worldToScreen, screen, sink);
     }
 
     /// <summary>The items from <paramref name="at"/> that are one renderer's (its picture's parts, or its shape); 0 if cut off.</summary>
@@ -80,7 +86,11 @@ public sealed class WorldGeometry
             Kept.Touch(item.Renderer);
             return;
         }
-        var mesh = Kept.Get(this, items, at, parts, toScreen);
+        if (Kept.Get(this, items, at, parts, toScreen) is not { } mesh)
+        {
+            for (int i = at; i < at + parts; i++) AddSprite(items[i], worldToScreen, screen, sink);
+            return;
+        }
         mesh.VisibleRanges(toScreen, screen, _ranges);
         if (_ranges.Count > 0) sink.DrawKept(mesh, toScreen, _ranges);
     }

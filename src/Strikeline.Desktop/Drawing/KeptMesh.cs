@@ -83,31 +83,42 @@ public sealed class KeptMesh
 
     /// <param name="partStarts">Each part's first corner.</param>
     /// <param name="pointIndex">Per corner: see <see cref="PointIndex"/>.</param>
-    internal void SetPoints(Shape[] shapes, int[] partStarts, Vector2[] positions, int[] pointIndex, ushort[] indices, float scale)
+    internal void SetPoints(List<Shape> shapes, List<int> partStarts, List<Vector2> positions, List<int> pointIndex,
+        List<ushort> indices, float scale)
     {
-        _shapes = shapes;
-        _partStarts = partStarts;
-        _positions = positions;
-        _pointIndex = pointIndex;
-        _indices = indices;
-        VertexCount = positions.Length;
-        IndexCount = indices.Length - indices.Length % 3;
+        CopyInto(shapes, ref _shapes, exact: true);
+        CopyInto(partStarts, ref _partStarts, exact: true);
+        CopyInto(positions, ref _positions);
+        CopyInto(pointIndex, ref _pointIndex);
+        CopyInto(indices, ref _indices);
+        VertexCount = positions.Count;
+        IndexCount = indices.Count - indices.Count % 3;
         Scale = scale;
         if (_colors.Length < VertexCount) _colors = new uint[VertexCount];
-        _partColors = new uint[shapes.Length];
-        _chunkBounds = new Rect[(IndexCount + ChunkIndices - 1) / ChunkIndices];
-        for (int c = 0; c < _chunkBounds.Length; c++)
+        if (_partColors.Length != _shapes.Length) _partColors = new uint[_shapes.Length];
+        int chunks = (IndexCount + ChunkIndices - 1) / ChunkIndices;
+        if (_chunkBounds.Length < chunks) _chunkBounds = new Rect[chunks];
+        var positionsNow = Positions;
+        var indicesNow = Indices;
+        for (int c = 0; c < chunks; c++)
         {
             int from = c * ChunkIndices, to = Math.Min(IndexCount, from + ChunkIndices);
-            Vector2 min = positions[indices[from]], max = min;
+            Vector2 min = positionsNow[indicesNow[from]], max = min;
             for (int i = from + 1; i < to; i++)
             {
-                min = Vector2.Min(min, positions[indices[i]]);
-                max = Vector2.Max(max, positions[indices[i]]);
+                min = Vector2.Min(min, positionsNow[indicesNow[i]]);
+                max = Vector2.Max(max, positionsNow[indicesNow[i]]);
             }
             _chunkBounds[c] = Rect.FromMinMax(min, max);
         }
         PositionsChanged = true;
+    }
+
+    /// <summary>The list's items into the array, grown when it is too small (or made the list's size when <paramref name="exact"/>).</summary>
+    private static void CopyInto<T>(List<T> list, ref T[] array, bool exact = false)
+    {
+        if (exact ? array.Length != list.Count : array.Length < list.Count) array = new T[exact ? list.Count : Math.Max(list.Count, array.Length * 2)];
+        list.CopyTo(array);
     }
 
     /// <summary>

@@ -17,13 +17,19 @@ public sealed class KeptMeshes
     /// </summary>
     public const int MinVertices = 300;
 
-    public const int ForgetAfterFrames = 600;
+    /// <summary>
+    /// Five minutes at 60 frames a second: a pooled object (a knife, a soldier's part) may wait long between uses, and
+    /// building its mesh again would allocate mid-play; one destroyed goes at once.
+    /// </summary>
+    public const int ForgetAfterFrames = 60 * 60 * 5;
 
     private readonly Dictionary<Renderer, KeptMesh> _meshes = new();
     private readonly List<Renderer> _forgotten = new();
     private readonly List<KeptMesh> _dropped = new();
     private readonly LocalSink _local = new();
     private readonly Dictionary<(Vector2, Color), int> _corners = new();
+    private readonly List<Shape> _shapes = new();
+    private readonly List<int> _starts = new();
     private readonly List<Vector2> _positions = new();
     private readonly List<int> _pointIndex = new();
     private readonly List<ushort> _indices = new();
@@ -114,15 +120,18 @@ public sealed class KeptMeshes
     /// <summary>The shapes' points in the renderer's frame, each part's equal corners kept once; false when there are too many.</summary>
     private bool BuildPoints(KeptMesh mesh, WorldGeometry geometry, List<RenderItem> items, int start, int count, float scale)
     {
-        var shapes = new Shape[count];
-        var starts = new int[count];
+        // Built into lists kept here and copied into the mesh's own arrays, which only grow: a zoom that cuts the
+        // round parts afresh allocates nothing.
+        _shapes.Clear();
+        _starts.Clear();
         _positions.Clear();
         _pointIndex.Clear();
         _indices.Clear();
         for (int i = 0; i < count; i++)
         {
-            var shape = shapes[i] = items[start + i].Shape!;
-            starts[i] = _positions.Count;
+            var shape = items[start + i].Shape!;
+            _shapes.Add(shape);
+            _starts.Add(_positions.Count);
             _local.Clear();
             geometry.AddPoints(shape, Matrix3x2.Identity, scale, _local);
             // A corner shared by two triangles of a part is one vertex, unless its own colours differ there.
@@ -143,7 +152,7 @@ public sealed class KeptMeshes
                 _indices.Add((ushort)vertex);
             }
         }
-        mesh.SetPoints(shapes, starts, _positions.ToArray(), _pointIndex.ToArray(), _indices.ToArray(), scale);
+        mesh.SetPoints(_shapes, _starts, _positions, _pointIndex, _indices, scale);
         // Every part's colour is written afresh.
         mesh.SetMaterialKey(int.MinValue);
         return true;

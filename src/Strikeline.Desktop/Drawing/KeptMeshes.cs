@@ -12,15 +12,11 @@ namespace Strikeline.Desktop;
 public sealed class KeptMeshes
 {
     /// <summary>
-    /// Stock vertices from which a renderer is kept: below this, adding its triangles to the frame's batch costs less
-    /// than a draw call of its own.
+    /// Vertices (round parts cut for their size on screen) from which a renderer is kept: below this, adding its
+    /// triangles to the frame's batch costs less than a draw call of its own.
     /// </summary>
-    public const int MinVertices = 300;
+    public const int MinVertices = 256;
 
-    /// <summary>
-    /// Five minutes at 60 frames a second: a pooled object (a knife, a soldier's part) may wait long between uses, and
-    /// building its mesh again would allocate mid-play; one destroyed goes at once.
-    /// </summary>
     public const int ForgetAfterFrames = 60 * 60 * 5;
 
     private readonly Dictionary<Renderer, KeptMesh> _meshes = new();
@@ -37,11 +33,19 @@ public sealed class KeptMeshes
 
     public int Count => _meshes.Count;
 
-    /// <summary>Whether the renderer whose parts are <paramref name="count"/> items from <paramref name="start"/> is kept.</summary>
-    public static bool Wanted(List<RenderItem> items, int start, int count)
+    /// <summary>
+    /// Whether the renderer whose parts are <paramref name="count"/> items from <paramref name="start"/> is kept, its
+    /// round parts cut for <paramref name="pixelsPerUnit"/>.
+    /// </summary>
+    public static bool Wanted(List<RenderItem> items, int start, int count, float pixelsPerUnit)
     {
         int vertices = 0;
-        for (int i = start; i < start + count; i++) vertices += items[i].Shape!.Triangles.Length;
+        for (int i = start; i < start + count && vertices < MinVertices; i++)
+        {
+            var shape = items[i].Shape!;
+            int rim = WorldGeometry.RimPoints(shape, pixelsPerUnit);
+            vertices += rim > 0 ? 3 * (rim - 2) : shape.Triangles.Length;
+        }
         return vertices >= MinVertices;
     }
 

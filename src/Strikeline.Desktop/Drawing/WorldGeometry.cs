@@ -34,7 +34,7 @@ public sealed class WorldGeometry
             {
                 case RenderItemKind.Sprite when item.Shape is not null:
                     if (sink is IKeptMeshSink kept && PartsOf(items, i, start + count) is int parts and > 0
-                        && KeptMeshes.Wanted(items, i, parts))
+                        && KeptMeshes.Wanted(items, i, parts, Scale(item.WorldMatrix * worldToScreen)))
                     {
                         AddKept(items, i, parts, worldToScreen, screen, kept);
                         i += parts - 1;

@@ -20,6 +20,8 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
+        // The window's libraries load on a worker while the command line is read.
+        NativePreload.Start();
         var parsed = DesktopCommandLine.Parse(args, Console.Out);
         if (parsed.HelpShown || parsed.VersionShown) return 0;
         if (!parsed.IsValid)

@@ -32,7 +32,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private EngineLog? _log;
     private bool _disposed;
 
-    private RaylibPlatform(int width, int height, bool mute, PendingFonts? fonts)
+    private RaylibPlatform(int width, int height, bool mute, Task<PendingFonts?>? fonts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the display choices have put it in its place and mode (DisplayAdapter.Start), which also
@@ -79,7 +79,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     /// <summary>Opens the window; throws <see cref="WindowOpenException"/> when there is no display.</summary>
     /// <param name="fonts">Fonts started with <see cref="FontSet.BeginLoad"/>; null for raylib's built-in one.</param>
-    public static RaylibPlatform Open(int width, int height, bool mute, PendingFonts? fonts)
+    public static RaylibPlatform Open(int width, int height, bool mute, Task<PendingFonts?>? fonts)
     {
         string? problem = DisplayProbe.FindProblem();
         if (problem is not null) throw new WindowOpenException(problem);

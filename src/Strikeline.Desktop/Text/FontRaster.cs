@@ -48,7 +48,34 @@ public sealed unsafe class FontRaster
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
+        AddMipmaps(ref atlas);
         return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    /// <summary>
+    /// Gives the atlas its smaller levels here, so the texture is uploaded with them. A format the chain does not
+    /// know keeps one level, and the window's thread makes the others.
+    /// </summary>
+    private static void AddMipmaps(ref Image atlas)
+    {
+        int channels = atlas.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8 => 3,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (channels == 0 || atlas.Mipmaps != 1 || atlas.Width <= 0 || atlas.Height <= 0) return;
+        int total = MipChain.TotalBytes(atlas.Width, atlas.Height, channels);
+        int levelZero = atlas.Width * atlas.Height * channels;
+        byte* chain = (byte*)Raylib.MemAlloc((uint)total);
+        if (chain == null) return;
+        Buffer.MemoryCopy(atlas.Data, chain, total, levelZero);
+        MipChain.Fill(new Span<byte>(chain, total), atlas.Width, atlas.Height, channels);
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = chain;
+        atlas.Mipmaps = MipChain.LevelCount(atlas.Width, atlas.Height);
     }
 
     /// <summary>Makes the font's texture; call once, on the window's thread. The font then owns the glyph data.</summary>

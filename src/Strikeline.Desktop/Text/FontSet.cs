@@ -31,22 +31,22 @@ public sealed class FontSet : IDisposable
     public string Description { get; }
 
     /// <summary>
-    /// Finds the best font on the machine and starts rasterising it on workers, before the window exists.
-    /// Null when the machine has no TrueType font.
+    /// Finds the best font on the machine and starts rasterising it, on workers (the font folders are searched there
+    /// too), before the window exists. The task's result is null when the machine has no TrueType font.
     /// </summary>
-    public static PendingFonts? BeginLoad()
+    public static Task<PendingFonts?> BeginLoad() => Task.Run(() =>
     {
         var choice = FontLocator.Find();
         if (choice is null) return null;
         int[] codepoints = Codepoints();
         return new PendingFonts(choice, FontRaster.Start(choice.RegularPath, LoadSize, codepoints),
             choice.BoldPath is null ? null : FontRaster.Start(choice.BoldPath, LoadSize, codepoints));
-    }
+    });
 
     /// <summary>Finishes what <see cref="BeginLoad"/> started, or uses raylib's built-in font. Needs the window.</summary>
-    public static FontSet Load(PendingFonts? pending, Action<string> info)
+    public static FontSet Load(Task<PendingFonts?>? started, Action<string> info)
     {
-        if (pending is not null)
+        if (started?.Result is { } pending)
         {
             Font regular = Finish(pending.Regular);
             if (Raylib.IsFontValid(regular) && regular.GlyphCount > 0)
@@ -87,7 +87,8 @@ public sealed class FontSet : IDisposable
         if (raster.Result is not { } ready) return default;
         Font font = ready.Upload();
         if (!Raylib.IsFontValid(font)) return font;
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // The raster brings its levels; one without them has them made here.
+        if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

@@ -20,6 +20,8 @@ public sealed class EngineFrameDrawer : IFrameDrawer
     private readonly RlglTriangleSink _sink;
     private readonly WorldGeometry _world = new();
     private readonly UiImageGeometry _images = new();
+    private readonly List<Vector2> _band = new();
+    private readonly List<float> _coverage = new();
     private readonly LabelLayoutCache _labels;
     private readonly List<RenderItem> _items = new();
     private readonly List<UiDrawItem> _ui = new();
@@ -89,7 +91,15 @@ public sealed class EngineFrameDrawer : IFrameDrawer
             {
                 _images.BuildPart(item, part, _triangles);
                 Emit(_triangles, part.Color * item.Color);
+                _images.BuildPartRim(item, part, _band, _coverage);
+                Emit(_band, _coverage, part.Color * item.Color);
             }
+            return;
+        }
+        if (image.Material is null && image.BottomColor is null && _images.BuildFeathered(item, _triangles, _band, _coverage))
+        {
+            Emit(_triangles, item.Color);
+            Emit(_band, _coverage, item.Color);
             return;
         }
         _images.Build(item, _triangles);
@@ -137,12 +147,36 @@ public sealed class EngineFrameDrawer : IFrameDrawer
             { Shape: ImageShape.Circle } => MathF.Min(rect.Width, rect.Height) * 0.5f,
             _ => 0f,
         };
-        _triangles.Clear();
-        UiGeometry.RoundedRing(rect, radius, gap - edge, gap + width + edge, _triangles);
-        Emit(_triangles, focus.RingEdgeColor with { A = focus.RingEdgeColor.A * item.Alpha });
-        _triangles.Clear();
-        UiGeometry.RoundedRing(rect, radius, gap, gap + width, _triangles);
-        Emit(_triangles, focus.RingColor with { A = focus.RingColor.A * item.Alpha });
+        float feather = UiImageGeometry.FeatherPixels;
+        _band.Clear();
+        _coverage.Clear();
+        UiGeometry.FeatheredRing(rect, radius, gap - edge, gap + width + edge, feather, _band, _coverage);
+        Emit(_band, _coverage, focus.RingEdgeColor with { A = focus.RingEdgeColor.A * item.Alpha });
+        _band.Clear();
+        _coverage.Clear();
+        UiGeometry.FeatheredRing(rect, radius, gap, gap + width, feather, _band, _coverage);
+        Emit(_band, _coverage, focus.RingColor with { A = focus.RingColor.A * item.Alpha });
+    }
+
+    /// <summary>Triangles whose points each carry their share of the colour's alpha (a soft edge).</summary>
+    private void Emit(List<Vector2> triangles, List<float> coverage, EngineColor color)
+    {
+        if (triangles.Count < 3 || color.A <= 0f) return;
+        _sink.Reserve(triangles.Count);
+        // Most points are wholly in or wholly out: their two colours are made once, and set only when the share changes.
+        var full = color.ToRaylib();
+        var clear = (color with { A = 0f }).ToRaylib();
+        float last = -1f;
+        for (int i = 0; i < triangles.Count; i++)
+        {
+            float share = coverage[i];
+            if (share != last)
+            {
+                _sink.Color(share >= 1f ? full : share <= 0f ? clear : (color with { A = color.A * share }).ToRaylib());
+                last = share;
+            }
+            _sink.Vertex(triangles[i]);
+        }
     }
 
     private void Emit(List<Vector2> triangles, EngineColor color)
@@ -179,6 +213,17 @@ public sealed class EngineFrameDrawer : IFrameDrawer
             Font font = _fonts.For(piece.Bold);
             fixed (byte* text = piece.Utf8)
             {
+                if (label.Halo)
+                {
+                    // Four copies a step off on the diagonals, under the letters: about a pixel at any size.
+                    var halo = Label.HaloFor(c).ToRaylib();
+                    float step = MathF.Max(1f, pixels / 28f);
+                    for (int k = 0; k < 4; k++)
+                    {
+                        var off = new Vector2(k % 2 == 0 ? -step : step, k < 2 ? -step : step);
+                        Raylib.DrawTextPro(font, (sbyte*)text, at + off, Vector2.Zero, rotation, pixels, spacing, halo);
+                    }
+                }
                 Raylib.DrawTextPro(font, (sbyte*)text, at, Vector2.Zero, rotation, pixels, spacing, color);
                 // Without a bold file, a second pass one pixel over thickens the strokes.
                 if (piece.Bold && !_fonts.HasBold)

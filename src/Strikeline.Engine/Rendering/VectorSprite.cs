@@ -15,6 +15,17 @@ public sealed class VectorSprite
         Bounds = BoundsOf(_parts);
     }
 
+    /// <summary>
+    /// The same parts laid in a frame of their own: <paramref name="frame"/> is what an image fits into its rectangle,
+    /// so the parts keep room around them (a card's picture with space for its caption).
+    /// </summary>
+    public VectorSprite(string name, Rect frame, params SpritePart[] parts)
+    {
+        Name = name;
+        _parts = (SpritePart[])parts.Clone();
+        Bounds = frame;
+    }
+
     public string Name { get; }
 
     public ReadOnlySpan<SpritePart> Parts => _parts;
@@ -23,7 +34,7 @@ public sealed class VectorSprite
 
     public SpritePart this[int index] => _parts[index];
 
-    /// <summary>Local bounds of every part together.</summary>
+    /// <summary>Local bounds of every part together, or the frame the sprite was made with.</summary>
     public Rect Bounds { get; }
 
     public override string ToString() => Name;

@@ -76,8 +76,10 @@ public sealed class InputRecording
         {
             flags |= Pointers;
             PutUnsigned((uint)events.Count);
-            foreach (var e in events)
+            // By index: a foreach over the read-only list would box its enumerator on every frame with a press.
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 Put((byte)e.Kind);
                 PutSigned(e.PointerId);
                 PutFloat(e.ScreenPosition.X);

@@ -23,6 +23,22 @@ public sealed class Label : Graphic
 
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>
+    /// A thin halo round the letters in the opposite of each run's lightness (<see cref="HaloFor"/>), so text of any
+    /// colour reads on a busy or mid-toned picture.
+    /// </summary>
+    public bool Halo { get; set; }
+
+    /// <summary>The halo for letters of <paramref name="text"/>: light round dark letters, dark round light ones.</summary>
+    public static Color HaloFor(Color text)
+    {
+        float lightness = 0.2126f * text.R + 0.7152f * text.G + 0.0722f * text.B;
+        var halo = lightness < 0.5f ? Color.White : Color.Black;
+        return halo with { A = text.A * HaloAlpha };
+    }
+
+    public const float HaloAlpha = 0.7f;
+
     private bool _raycastTarget;
 
     /// <summary>Labels let presses through unless asked.</summary>

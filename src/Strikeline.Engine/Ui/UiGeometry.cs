@@ -131,7 +131,160 @@ public static class UiGeometry
     /// to <paramref name="outer"/> pixels outside its edge, following its corners rounded by
     /// <paramref name="cornerRadius"/>: a focus ring. Corners are cut as finely as their size needs.
     /// </summary>
-    public static void RoundedRing(Rect rect, float cornerRadius, float inner, float outer, List<Vector2> triangles)
+    public static void RoundedRing(Rect rect, float cornerRadius, float inner, float outer, List<Vector2> triangles) =>
+        AddRing(rect, cornerRadius, inner, outer, triangles, null, 1f, 1f);
+
+    /// <summary>
+    /// The focus ring's band with soft edges: solid from half of <paramref name="feather"/> inside each of its edges,
+    /// fading to nothing at half of it outside them, so the band covers as much as its hard-edged form does but
+    /// blends into what is round it over about <paramref name="feather"/> pixels. Each triangle point's share of the
+    /// colour goes in <paramref name="coverage"/>, one per point.
+    /// </summary>
+    public static void FeatheredRing(Rect rect, float cornerRadius, float inner, float outer, float feather,
+        List<Vector2> triangles, List<float> coverage)
+    {
+        float half = MathF.Min(feather * 0.5f, (outer - inner) * 0.5f);
+        AddRing(rect, cornerRadius, inner - half, inner + half, triangles, coverage, 0f, 1f);
+        AddRing(rect, cornerRadius, inner + half, outer - half, triangles, coverage, 1f, 1f);
+        AddRing(rect, cornerRadius, outer - half, outer + half, triangles, coverage, 1f, 0f);
+    }
+
+    /// <summary>
+    /// A convex polygon (screen pixels, either winding) with a soft edge: <paramref name="core"/> gets it inset by half of
+    /// <paramref name="feather"/>, as triangles; <paramref name="band"/> the strip <paramref name="feather"/> wide along
+    /// its true edge, three points per triangle, each point's share of the colour in <paramref name="coverage"/> (1 on
+    /// the inner side, 0 on the outer). Drawn together they cover what the polygon covers, its edge fading over about
+    /// <paramref name="feather"/> pixels instead of stepping from pixel to pixel.
+    /// </summary>
+    public static void Feather(ReadOnlySpan<Vector2> polygon, float feather, List<Vector2> core, List<Vector2> band,
+        List<float> coverage)
+    {
+        var points = polygon.Length <= 1040 ? stackalloc Vector2[polygon.Length] : new Vector2[polygon.Length];
+        int n = Distinct(polygon, points);
+        if (n < 3) return;
+        ReadOnlySpan<Vector2> shape = points[..n];
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = shape[i];
+            var b = shape[(i + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        if (area == 0f) return;
+        float outward = area > 0f ? 1f : -1f;
+        var inner = n <= 1040 ? stackalloc Vector2[n] : new Vector2[n];
+        var outer = n <= 1040 ? stackalloc Vector2[n] : new Vector2[n];
+        float half = feather * 0.5f;
+        for (int i = 0; i < n; i++)
+        {
+            var p = shape[i];
+            var n0 = EdgeNormal(shape[(i + n - 1) % n], p, outward);
+            var n1 = EdgeNormal(p, shape[(i + 1) % n], outward);
+            var sum = n0 + n1;
+            var miter = sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : n1;
+            // A sharp corner would throw the offset far out; the shapes fed here are round or nearly so.
+            float reach = half / MathF.Max(0.5f, Vector2.Dot(miter, n1));
+            inner[i] = p - miter * reach;
+            outer[i] = p + miter * reach;
+        }
+        for (int i = 1; i + 1 < n; i++)
+        {
+            core.Add(inner[0]);
+            core.Add(inner[i]);
+            core.Add(inner[i + 1]);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            band.Add(inner[i]); band.Add(outer[i]); band.Add(outer[j]);
+            band.Add(inner[i]); band.Add(outer[j]); band.Add(inner[j]);
+            coverage.Add(1f); coverage.Add(0f); coverage.Add(0f);
+            coverage.Add(1f); coverage.Add(0f); coverage.Add(1f);
+        }
+    }
+
+    /// <summary>
+    /// A soft rim outside a shape drawn through <paramref name="toScreen"/> (shape units to screen pixels): a band
+    /// <paramref name="feather"/> pixels wide along each of its <see cref="ShapeEdges"/>, from the colour's full share on
+    /// the edge to none outside, three points per triangle with their shares in <paramref name="coverage"/>.
+    /// </summary>
+    public static void FeatherOutside(ShapeEdges edges, Matrix3x2 toScreen, float feather, List<Vector2> band, List<float> coverage)
+    {
+        float scale = MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length());
+        if (scale <= 0f) return;
+        float reach = feather / scale;
+        foreach (var edge in edges.Edges)
+        {
+            var a = Vector2.Transform(edge.A, toScreen);
+            var b = Vector2.Transform(edge.B, toScreen);
+            var outA = Vector2.Transform(edge.A + edge.OutA * reach, toScreen);
+            var outB = Vector2.Transform(edge.B + edge.OutB * reach, toScreen);
+            band.Add(a); band.Add(outA); band.Add(outB);
+            band.Add(a); band.Add(outB); band.Add(b);
+            coverage.Add(1f); coverage.Add(0f); coverage.Add(0f);
+            coverage.Add(1f); coverage.Add(0f); coverage.Add(1f);
+        }
+    }
+
+    /// <summary>The same soft rim outside a convex loop already on the screen (either winding).</summary>
+    public static void FeatherOutside(ReadOnlySpan<Vector2> loop, float feather, List<Vector2> band, List<float> coverage)
+    {
+        var points = loop.Length <= 1040 ? stackalloc Vector2[loop.Length] : new Vector2[loop.Length];
+        int n = Distinct(loop, points);
+        if (n < 3) return;
+        ReadOnlySpan<Vector2> ring = points[..n];
+        float area = 0f;
+        for (int i = 0; i < n; i++) area += ring[i].X * ring[(i + 1) % n].Y - ring[(i + 1) % n].X * ring[i].Y;
+        if (area == 0f) return;
+        float outward = area > 0f ? 1f : -1f;
+        var first = Outside(ring, 0, outward, feather);
+        var previous = first;
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            var next = j == 0 ? first : Outside(ring, j, outward, feather);
+            band.Add(ring[i]); band.Add(previous); band.Add(next);
+            band.Add(ring[i]); band.Add(next); band.Add(ring[j]);
+            coverage.Add(1f); coverage.Add(0f); coverage.Add(0f);
+            coverage.Add(1f); coverage.Add(0f); coverage.Add(1f);
+            previous = next;
+        }
+    }
+
+    /// <summary>
+    /// The loop without a point that repeats the one before it (a rounded corner as large as the side meets the next
+    /// there), so every edge has a direction; returns the count written to <paramref name="into"/>.
+    /// </summary>
+    private static int Distinct(ReadOnlySpan<Vector2> loop, Span<Vector2> into)
+    {
+        const float Apart = 1e-4f;
+        int n = 0;
+        foreach (var p in loop)
+            if (n == 0 || Vector2.DistanceSquared(p, into[n - 1]) > Apart * Apart) into[n++] = p;
+        while (n > 1 && Vector2.DistanceSquared(into[n - 1], into[0]) <= Apart * Apart) n--;
+        return n;
+    }
+
+    /// <summary>Point <paramref name="i"/> of a loop moved <paramref name="distance"/> out across both edges meeting there.</summary>
+    private static Vector2 Outside(ReadOnlySpan<Vector2> loop, int i, float outward, float distance)
+    {
+        int n = loop.Length;
+        var n0 = EdgeNormal(loop[(i + n - 1) % n], loop[i], outward);
+        var n1 = EdgeNormal(loop[i], loop[(i + 1) % n], outward);
+        var sum = n0 + n1;
+        var miter = sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : n1;
+        return loop[i] + miter * (distance / MathF.Max(0.5f, Vector2.Dot(miter, n1)));
+    }
+
+    private static Vector2 EdgeNormal(Vector2 a, Vector2 b, float outward)
+    {
+        var d = b - a;
+        float length = d.Length();
+        return length > 1e-6f ? new Vector2(d.Y, -d.X) * (outward / length) : Vector2.Zero;
+    }
+
+    private static void AddRing(Rect rect, float cornerRadius, float inner, float outer, List<Vector2> triangles,
+        List<float>? coverage, float coverageIn, float coverageOut)
     {
         if (!(rect.Width > 0f && rect.Height > 0f) || !(outer > inner)) return;
         float r = Math.Clamp(cornerRadius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
@@ -151,13 +304,23 @@ public static class UiGeometry
                 var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 var pIn = centres[c] + direction * (r + inner);
                 var pOut = centres[c] + direction * (r + outer);
-                if (started) AddQuad(triangles, lastIn, lastOut, pOut, pIn);
+                if (started) AddQuad(triangles, lastIn, lastOut, pOut, pIn, coverage, coverageIn, coverageOut);
                 else { firstIn = pIn; firstOut = pOut; started = true; }
                 lastIn = pIn;
                 lastOut = pOut;
             }
         }
-        AddQuad(triangles, lastIn, lastOut, firstOut, firstIn);
+        AddQuad(triangles, lastIn, lastOut, firstOut, firstIn, coverage, coverageIn, coverageOut);
+    }
+
+    /// <summary>A quad whose first and last points are on the inner side (two triangles: a b c, a c d).</summary>
+    private static void AddQuad(List<Vector2> triangles, Vector2 a, Vector2 b, Vector2 c, Vector2 d, List<float>? coverage,
+        float coverageIn, float coverageOut)
+    {
+        AddQuad(triangles, a, b, c, d);
+        if (coverage is null) return;
+        coverage.Add(coverageIn); coverage.Add(coverageOut); coverage.Add(coverageOut);
+        coverage.Add(coverageIn); coverage.Add(coverageOut); coverage.Add(coverageIn);
     }
 
     private static Vector2 Inside(Rect rect, Vector2 p) => Vector2.Clamp(p, rect.Min, rect.Max);

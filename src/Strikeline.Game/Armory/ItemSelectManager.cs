@@ -213,6 +213,7 @@ public class ItemSelectManager : Component
             if (button.transform.Find("Caption")?.gameObject.GetComponent<Label>() is { } caption)
                 caption.Text = equipped ? EquippedCaption : EquipText;
         }
+        KeepCaptionReadable(button, equipped);
         var focus = Host.Ui.Focus;
         if (!available || equipped)
         {
@@ -227,6 +228,19 @@ public class ItemSelectManager : Component
             _focusWaits = false;
             if (focus.Focused == btnClose || focus.First == btnClose) focus.MoveTo(button);
         }
+    }
+
+    /// <summary>
+    /// EQUIPPED is dimmed with its button, which lets the panel show through: its caption takes black or white for the
+    /// face as it shows then, so it still reads; EQUIP takes the theme's ink again.
+    /// </summary>
+    private void KeepCaptionReadable(Button button, bool equipped)
+    {
+        if (button.image is not { } face || button.transform.Find("Caption")?.gameObject.GetComponent<Label>() is not { } caption) return;
+        var under = panelSelectItem?.gameObject.GetComponent<Image>()?.Color ?? UiPalette.Panel;
+        var shown = equipped ? ThemeInk.Over(face.Color * button.DisabledColor, under with { A = 1f }) : face.Color;
+        var ink = ThemeInk.On(shown);
+        if (caption.Color != ink) caption.Color = ink;
     }
 
     /// <summary>Whether a style is the one its card's kind, the main weapon, has equipped.</summary>

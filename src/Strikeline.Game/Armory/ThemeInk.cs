@@ -43,7 +43,8 @@ public static class ThemeInk
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
-    private static Color Over(Color top, Color under)
+    /// <summary><paramref name="top"/> laid over an opaque <paramref name="under"/> by its alpha.</summary>
+    public static Color Over(Color top, Color under)
     {
         float a = top.A;
         return new Color(top.R * a + under.R * (1f - a), top.G * a + under.G * (1f - a), top.B * a + under.B * (1f - a), 1f);

@@ -73,7 +73,7 @@ public sealed class WeaponCreate
     {
         if (obj.GetComponent<Button>()?.image is { } card)
         {
-            card.Sprite = spriteShadow is null ? null : WeaponArt.ToSprite(spriteShadow);
+            card.Sprite = spriteShadow is null ? null : CardSilhouette(spriteShadow);
             card.Color = colorShadow;
         }
         if (obj.GetComponent<RectTransform>() is { } cardRect) cardRect.SizeDelta = sizeShadow * 2f;
@@ -96,6 +96,18 @@ public sealed class WeaponCreate
             tag.SetActive(true);
         }
         if (particle is not null) AddCardEffect(obj);
+    }
+
+    /// <summary>
+    /// The silhouette framed by the whole card, so the card's image draws it round the picture, at the picture's scale,
+    /// with the rest of the card left for the name and the status.
+    /// </summary>
+    private VectorSprite CardSilhouette(WeaponPicture silhouette)
+    {
+        float pictureHeight = sprite is null ? 0f : WeaponArt.ToSprite(sprite).Bounds.Height;
+        if (pictureHeight <= 0f || sizeUI.Y <= 0f) return WeaponArt.ToSprite(silhouette);
+        float scale = 2f * sizeUI.Y / pictureHeight;
+        return WeaponArt.ToFramedSprite(silhouette, sizeShadow * 2f / scale);
     }
 
     /// <summary>The style's effect inside the card, drawn by the UI at the card's scale.</summary>

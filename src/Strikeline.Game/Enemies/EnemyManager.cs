@@ -273,11 +273,12 @@ public class EnemyManager : Component
 
     public void KillAll()
     {
-        ListEnemyLeft = KillList(ListEnemyLeft);
-        ListEnemyRight = KillList(ListEnemyRight);
+        KillList(ListEnemyLeft);
+        KillList(ListEnemyRight);
     }
 
-    private List<Enemy> KillList(List<Enemy> list)
+    /// <summary>Fells every soldier of a side; the list is emptied and kept, so the next crowd fills it without growing it again.</summary>
+    private void KillList(List<Enemy> list)
     {
         foreach (var enemy in list)
         {
@@ -285,7 +286,7 @@ public class EnemyManager : Component
             enemy.DeadbyCommand();
         }
         count -= list.Count;
-        return new List<Enemy>();
+        list.Clear();
     }
 
     /// <summary>Takes one hold of the freeze; every call is answered by one <see cref="ResumeEnemy"/>.</summary>

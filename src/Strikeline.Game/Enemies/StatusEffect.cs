@@ -13,6 +13,8 @@ public class StatusEffect : Component
 
     public GameObject? statusEffect;
     public Vector2 basePos = new(0f, -2.8f);
+    /// <summary>Fades the star at the soldier's death.</summary>
+    public StarFade? fade;
 
     private SpriteRenderer? _star;
 
@@ -35,25 +37,11 @@ public class StatusEffect : Component
         FirstChild()?.SetActive(false);
     }
 
-    public virtual void Remove() => StartRoutine(StarFade());
-
-    /// <summary>Runs until the enemy's tree is hidden; only its first second is visible.</summary>
-    private IEnumerator<Wait> StarFade()
+    /// <summary>The soldier fell: the glow goes out and the star fades (see <see cref="StarFade"/>) until the soldier is hidden.</summary>
+    public virtual void Remove()
     {
         FirstChild()?.SetActive(false);
-        float f = 1f;
-        while (true)
-        {
-            var star = Star();
-            if (star is not null) star.Color = star.Color with { A = f < 0f ? 0f : f };
-            if (statusEffect is not null)
-            {
-                var p = statusEffect.Transform.Position;
-                statusEffect.Transform.Position = new Vector2(p.X, p.Y - f / SinkDivisor);
-            }
-            yield return Wait.ForSeconds(FadeInterval);
-            f -= FadeStep;
-        }
+        fade?.Begin();
     }
 
     private SpriteRenderer? Star() => _star ??= statusEffect?.GetComponent<SpriteRenderer>();

@@ -19,8 +19,11 @@ public class GMTutorial : Component
     /// <summary>The last step's text: the sentence, then a line on the knives, which the fighter can strike back.</summary>
     public const string LastStepText = Sentence + "\n" + KnifeLine;
     public const string KnifeLine = "A knife thrown at you can be #FFD27A#STRUCK BACK#: tap towards it as it flies in.";
-    /// <summary>The marker is this many pixels on a screen this many pixels wide, and scales with the width.</summary>
-    public const int MarkerPixels = 128, ReferenceWidth = 1280;
+    /// <summary>
+    /// The marker is this many pixels on a screen this many pixels wide, and scales with the width; on a screen flatter
+    /// than 16 : 9 it scales with the height instead, as if the screen were 16 : 9, so it still fits under a soldier.
+    /// </summary>
+    public const int MarkerPixels = 128, ReferenceWidth = 1280, ReferenceHeight = 720;
     /// <summary>The point shown is this far below the position asked for.</summary>
     public const float MarkerDrop = 4f;
     public const float TypeDelay = 0.01f;
@@ -106,7 +109,7 @@ public class GMTutorial : Component
         foreach (var element in keepWhole)
             if (element is { ActiveInHierarchy: true }) _whole.Add(ShownRect(element));
 
-        int marker = width * MarkerPixels / ReferenceWidth;
+        int marker = Math.Min(width * MarkerPixels / ReferenceWidth, height * MarkerPixels / ReferenceHeight);
         if (TouchImage?.GetComponent<RectTransform>() is { } image) image.SizeDelta = new Vector2(marker, marker);
         if (TouchObject?.GetComponent<RectTransform>() is { } holder)
             holder.AnchoredPosition = TutorialLayout.MarkerSpot(s, marker, !blurOnRight, fighter, _whole, new Rect(0f, 0f, width, height));

@@ -55,6 +55,8 @@ public class GMUI : Component
     private Func<float>? _getBannerAlpha;
     private Action<float>? _setBannerAlpha;
     private bool _hadFocus = true;
+    /// <summary>The score the label shows; its first text is the one the HUD was built with.</summary>
+    private int _scoreShown;
 
     protected override void Awake() => SceneSingleton<GMUI>.Claim(this);
 
@@ -125,9 +127,17 @@ public class GMUI : Component
     /// </summary>
     protected override void LateUpdate()
     {
+        ShowScore();
         if (options is { IsOpen: true }) return;
         bool panelUp = panPause is { ActiveSelf: true } && !pause || panGameOver is { ActiveSelf: true };
         Host.Ui.Focus.LeftRightWalk = panelUp;
+    }
+
+    private void ShowScore()
+    {
+        if (scoreText is null || score == _scoreShown) return;
+        _scoreShown = score;
+        scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
     }
 
     public virtual void RefreshLife()
@@ -165,9 +175,8 @@ public class GMUI : Component
     public void AddScore(int num)
     {
         score += num;
-        if (scoreText is null) return;
-        scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
-        scoreText.GetComponent<Animator>()?.SetTrigger(AnimatorParameters.AddText);
+        // The text is written once after the frame's updates: a crowd felled at once makes one string, not one a kill.
+        scoreText?.GetComponent<Animator>()?.SetTrigger(AnimatorParameters.AddText);
     }
 
     public void EnemyDead()

@@ -35,13 +35,16 @@ public static class TutorialLayout
     }
 
     /// <summary>
-    /// The finger's centre: <paramref name="wanted"/> if a square of <paramref name="size"/> there meets none of
+    /// The finger's centre, kept where the whole square of <paramref name="size"/> is on the screen:
+    /// <paramref name="wanted"/> if a square there meets none of
     /// <paramref name="avoid"/>; else the nearest free place along the same line towards the fighter, staying on the
     /// side to tap, then away from him; <paramref name="wanted"/> when the line has no free place.
     /// </summary>
     public static Vector2 MarkerSpot(Vector2 wanted, float size, bool tapRight, Rect fighter, List<Rect> avoid, Rect screen)
     {
         float step = MathF.Max(1f, size / 8f), half = size * 0.5f;
+        // Scaled with the width, the finger is tall on a flat window: it rises as far as it must to stay whole.
+        wanted.Y = MathF.Max(screen.Y + half, MathF.Min(wanted.Y, screen.YMax - half));
         float inward = tapRight ? -1f : 1f;
         // The finger stays beyond the fighter on the side to tap, and on the screen.
         float nearest = tapRight ? fighter.XMax + Gap + half : fighter.X - Gap - half;

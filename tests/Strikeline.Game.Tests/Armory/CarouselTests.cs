@@ -235,6 +235,43 @@ public sealed class CarouselTests
         Assert.Equal(rest.B, spotlight.Color.B, 3);
     }
 
+    /// <summary>EQUIPPED, dimmed with its button over the panel, still reads at 4.5 : 1 in every theme, and EQUIP too.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void The_equip_buttons_caption_reads_on_its_face_as_drawn_in_every_theme(int theme)
+    {
+        using var game = new CharacterHarness(settings: s => s.SetInt(SettingKeys.ColorSelect, theme),
+            save: info => info.MyData.weaKatanaSelect = 2);
+        game.Click(game.Board.btnKatana!);
+        game.Seconds(1f);
+        var carousel = game.Carousel;
+        foreach (bool equipped in new[] { true, false })
+        {
+            if (!equipped)
+            {
+                carousel.SnapScroll(true);
+                game.Seconds(0.5f);
+            }
+            Assert.Equal(!equipped, carousel.btnEquip!.Interactable);
+            var ui = new List<UiDrawItem>();
+            game.Engine.Ui.CollectDrawList(ui);
+            var panel = ui.Single(i => i.Graphic.gameObject == carousel.panelSelectItem!.gameObject).Color;
+            var face = ui.Single(i => i.Graphic.gameObject == carousel.btnEquip.gameObject).Color;
+            var caption = ui.Single(i => i.Graphic.gameObject.Name == "Caption" && i.Graphic.transform.Parent == carousel.btnEquip.transform);
+            var shown = ThemeInk.Over(face, panel with { A = 1f });
+            double contrast = ThemeInk.Contrast(caption.Color with { A = 1f }, shown);
+            Assert.True(contrast >= ThemeInk.MinimumContrast,
+                $"theme {theme}, {(equipped ? "EQUIPPED" : "EQUIP")}: {contrast:F2} : 1 on {shown}");
+        }
+    }
+
     [Theory]
     [InlineData(0, false, true)]
     [InlineData(2, true, true)]

@@ -37,16 +37,8 @@ public class OverlayLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>Not yet at 3840 x 1080, where the fitted stage leaves less bare ground under the fighter than the plate needs.</summary>
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 800)]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 600)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(3440, 1440)]
+    [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
     public void The_resume_countdown_stays_clear_of_the_fighter_and_the_hud(int width, int height)
     {
         var moment = OverlayTour.Run(width, height).Single(m => m.Name == "resume countdown");
@@ -57,6 +49,7 @@ public class OverlayLayoutTests
 
         Assert.True(moment.Fighter.Width > 0f && moment.Fighter.Height > 0f, "the fighter is drawn");
         Assert.False(Overlap(countdown, moment.Fighter), $"countdown {countdown} over the fighter {moment.Fighter}");
+        Assert.True(Inside(countdown, moment.Screen), $"countdown {countdown} leaves the window {moment.Screen}");
         Assert.Contains(FrontBoxes(moment), b => b.Owner.Name == "ScorePlate");
     }
 

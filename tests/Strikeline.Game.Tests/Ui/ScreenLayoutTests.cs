@@ -53,6 +53,72 @@ public class ScreenLayoutTests
         Assert.True(sky.Y <= Slack && sky.YMax >= ground.Y, $"a gap between the sky {sky} and the ground {ground}");
     }
 
+    /// <summary>
+    /// Every style of every kind, as it shows when centred: its picture, name and status (and the locked tag a style
+    /// not yet had wears) inside the card's own rectangle, none on another, none on EQUIP.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreenTour.SizeCases), MemberType = typeof(ScreenTour))]
+    public void Every_styles_picture_name_and_status_fit_inside_its_card(int width, int height)
+    {
+        using var game = new CharacterHarness(width: width, height: height);
+        game.Seconds(2f);
+        var faults = new List<string>();
+        int cards = 0;
+        foreach (var kind in new[] { game.Board.btnDagger!, game.Board.btnKatana!, game.Board.btnSpear! })
+        {
+            game.Click(kind);
+            game.Seconds(1f);
+            var carousel = game.Carousel;
+            var strip = carousel.container!.transform;
+            var equip = carousel.btnEquip!.GetComponent<RectTransform>()!.ScreenRect;
+            float centre = strip.GetChild(carousel.currentPos).gameObject.GetComponent<RectTransform>()!.ScreenRect.Center.X;
+            for (int i = 0; i < strip.ChildCount; i++)
+            {
+                var card = strip.GetChild(i);
+                var cardRect = card.gameObject.GetComponent<RectTransform>()!.ScreenRect;
+                // The strip only slides sideways: centred, the card and all on it move by the same step.
+                float shift = centre - cardRect.Center.X;
+                var placed = new List<(string What, Rect Rect)>
+                {
+                    ("picture", Child(card, WeaponCreate.CardPicture)),
+                    ("name", Text(card, WeaponCreate.CardName)),
+                    ("status", Text(card, WeaponCreate.CardStatus)),
+                };
+                string style = carousel.tempList[i].name;
+                foreach (var (what, rect) in placed)
+                {
+                    if (rect.Width <= 0f || rect.Height <= 0f) faults.Add($"{style}: the {what} is empty");
+                    if (!Inside(rect, cardRect)) faults.Add($"{style}: the {what} {rect} leaves the card {cardRect}");
+                    var centred = new Rect(rect.X + shift, rect.Y, rect.Width, rect.Height);
+                    if (Overlap(centred, equip)) faults.Add($"{style}: the {what} {centred} is on EQUIP {equip}");
+                }
+                // The LOCKED tag lies across the picture by design, but on the card even turned.
+                var tag = Child(card, WeaponCreate.CardTag);
+                if (!Inside(tag, cardRect)) faults.Add($"{style}: the locked tag {tag} leaves the card {cardRect}");
+                for (int a = 0; a < placed.Count; a++)
+                    for (int b = a + 1; b < placed.Count; b++)
+                        if (Overlap(placed[a].Rect, placed[b].Rect))
+                            faults.Add($"{style}: the {placed[a].What} {placed[a].Rect} overlaps the {placed[b].What} {placed[b].Rect}");
+                cards++;
+            }
+            game.Key(Key.Escape);
+            game.Seconds(1f);
+        }
+        Assert.Equal(WeaponCatalogue.Dagger().Count + WeaponCatalogue.Katana().Count + WeaponCatalogue.Spear().Count, cards);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static Rect Child(Transform card, int child) => card.GetChild(child).gameObject.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static Rect Text(Transform card, int child)
+    {
+        var go = card.GetChild(child).gameObject;
+        var rt = go.GetComponent<RectTransform>()!;
+        var box = rt.ScreenRect;
+        return InkRect(go.GetComponent<Label>()!, box, rt.Size.X > 0f ? box.Width / rt.Size.X : 0f);
+    }
+
     private static IEnumerable<string> Faults(OverlayMoment moment)
     {
         var parts = FrontParts(moment);
@@ -111,11 +177,10 @@ public class ScreenLayoutTests
     /// Where a label's letters go, as near as a test can tell without the font: a line is its font size high and about
     /// 0.55 of it wide per character, placed by the label's alignment; a wrapping label takes as many lines as it needs.
     /// </summary>
-    private static Rect InkRect(UiDrawItem item)
+    private static Rect InkRect(UiDrawItem item) => InkRect(item.Label!, item.ScreenRect, item.PixelsPerUnit);
+
+    private static Rect InkRect(Label label, Rect box, float ppu)
     {
-        var label = item.Label!;
-        var box = item.ScreenRect;
-        float ppu = item.PixelsPerUnit;
         string text = label.PlainText;
         float line = label.FontSize * ppu;
         float width = text.Length * label.FontSize * 0.55f * ppu;

@@ -110,6 +110,25 @@ public class TutorialTests
         Assert.Equal(192f, marker.ScreenRect.Width, 2);
     }
 
+    /// <summary>The finger grows with the width up to 16 : 9; on a flatter screen with the height, so it fits under a soldier.</summary>
+    [Theory]
+    [InlineData(800, 600, 80f)]
+    [InlineData(1280, 720, 128f)]
+    [InlineData(1600, 600, 106f)]
+    [InlineData(2560, 1080, 192f)]
+    [InlineData(3440, 1440, 256f)]
+    [InlineData(3840, 1080, 192f)]
+    public void The_finger_scales_with_the_width_but_no_taller_than_a_16_by_9_screen_would_make_it(int width, int height,
+        float size)
+    {
+        using var stage = new StageHarness(width: width, height: height);
+        var tutorial = stage.Tutorial;
+
+        tutorial.CheckStep(1, new Vector2(stage.Camera.Center.X - 3f, stage.Camera.Center.Y));
+
+        Assert.Equal(new Vector2(size, size), tutorial.TouchImage!.GetComponent<RectTransform>()!.SizeDelta);
+    }
+
     private static string Plain(string marked) =>
         System.Text.RegularExpressions.Regex.Replace(marked, "#[0-9A-F]{6}#([^#]*)#", "$1");
 
@@ -135,7 +154,8 @@ public class TutorialTests
     /// <summary>
     /// A first run's two steps at every window size: the blur cuts neither the fighter nor any HUD plate or button in two
     /// (each lies wholly under it or wholly clear of it), a star under the blur is drawn before it and so blurred with
-    /// what lies there, the shown soldier's star is clear of it, and the finger covers no control and not the fighter.
+    /// what lies there, the shown soldier's star is clear of it, and the finger, inside the window, covers no control
+    /// and not the fighter.
     /// </summary>
     [Theory]
     [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
@@ -171,6 +191,8 @@ public class TutorialTests
         var finger = tutorial.TouchImage!.GetComponent<RectTransform>()!.ScreenRect;
         var fighter = OverlayTour.ScreenBounds(stage, world, stage.Player.gameObject);
 
+        var window = new Rect(0f, 0f, stage.Engine.Device.ScreenWidth, stage.Engine.Device.ScreenHeight);
+        if (!LayoutRects.Inside(finger, window)) faults.Add($"the finger {finger} leaves the window {window}");
         var whole = new List<(string Name, Rect Rect)> { ("the fighter", fighter) };
         foreach (string name in HudParts)
         {

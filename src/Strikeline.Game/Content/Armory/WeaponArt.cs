@@ -14,6 +14,21 @@ public static class WeaponArt
 
     public static VectorSprite ToSprite(WeaponPicture picture) => Cache.Get(picture);
 
+    private static readonly ContentCache<(WeaponPicture Picture, Vector2 Frame), VectorSprite> Framed =
+        new(key => Frame(ToSprite(key.Picture), key.Frame));
+
+    /// <summary>
+    /// The picture centred in a frame of <paramref name="frame"/> (its own units), so an image as large as the frame
+    /// draws it at the frame's scale, leaving the rest of the frame free.
+    /// </summary>
+    public static VectorSprite ToFramedSprite(WeaponPicture picture, Vector2 frame) => Framed.Get((picture, frame));
+
+    private static VectorSprite Frame(VectorSprite sprite, Vector2 frame)
+    {
+        var centre = sprite.Bounds.Center;
+        return new VectorSprite(sprite.Name + " framed", new Rect(centre.X - frame.X * 0.5f, centre.Y - frame.Y * 0.5f, frame.X, frame.Y), sprite.Parts.ToArray());
+    }
+
     private static VectorSprite Build(WeaponPicture p)
     {
         float gripTop = p.GripLength;

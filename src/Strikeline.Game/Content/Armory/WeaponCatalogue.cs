@@ -15,9 +15,17 @@ public static class WeaponCatalogue
     /// <summary>How far the silhouette reaches past the picture.</summary>
     public const float SilhouetteOutline = 0.03f;
 
-    /// <summary>Card heights on the carousel strip and board button heights, in canvas units.</summary>
+    /// <summary>A picture's wanted height on its card (times the style's card scale) and board button heights, in canvas units.</summary>
     public const float CardHeight = 420f;
-    public const float CardWidth = 300f;
+
+    /// <summary>
+    /// The carousel card, in strip units: a fixed box, the name's row at its top, the status's at its foot and the
+    /// picture's box between them. Narrow enough that both neighbours of the centred card show whole in the view; a
+    /// long name takes two lines.
+    /// </summary>
+    public static readonly Vector2 CardBox = new(320f, 760f);
+    public const float CardMargin = 12f, CardRow = 100f, CardRowGap = 10f;
+    public static readonly Vector2 PictureBox = new(CardBox.X - 2f * CardMargin, CardBox.Y - 2f * (CardMargin + CardRow + CardRowGap));
     public const float BoardHeight = 150f;
     public const float BoardWidth = 130f;
 
@@ -95,8 +103,10 @@ public static class WeaponCatalogue
         var effectBox = new Vector3(picture.BladeWidth, picture.BladeLength, 0f);
         var pictureBounds = WeaponArt.ToSprite(picture).Bounds;
         var outlineBounds = WeaponArt.ToSprite(silhouette).Bounds;
-        // The silhouette is fitted by its height, so at one scale for both it rings the picture as an outline.
-        float cardScale = CardHeight * line.CardScale / outlineBounds.Height;
+        // One scale for both, so the silhouette rings the picture as an outline: the wanted height, or less where the
+        // picture's box is smaller.
+        float cardScale = MathF.Min(CardHeight * line.CardScale / outlineBounds.Height,
+            MathF.Min(PictureBox.Y / outlineBounds.Height, PictureBox.X / outlineBounds.Width));
         float boardScale = BoardHeight / outlineBounds.Height;
         // Middle of the blade, from the picture's centre, in card units (y down).
         float bladeMiddle = picture.GripLength + MathF.Max(0.06f, picture.GripWidth * 0.8f) + picture.BladeLength * 0.5f;
@@ -117,7 +127,7 @@ public static class WeaponCatalogue
             sizeUIButton = pictureBounds.Size * boardScale,
             sprite = picture,
             spriteShadow = silhouette,
-            sizeShadow = new Vector2(CardWidth, outlineBounds.Height * cardScale) * 0.5f,
+            sizeShadow = CardBox * 0.5f,
             sizeShadowButton = new Vector2(BoardWidth, outlineBounds.Height * boardScale),
             colorShadow = Color.FromHex(line.ShadowHex),
             posEffect = hasEffect ? effectOnCard : Vector2.Zero,

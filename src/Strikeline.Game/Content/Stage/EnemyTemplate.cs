@@ -101,6 +101,11 @@ public static class EnemyTemplate
         var renderer = FigureRig.Draw(star, StarPicture.Value, StageLayers.SortMarkers, StarOrder);
         renderer.Color = Color.Black;
         status.statusEffect = star;
+        var fade = frame.AddComponent<StarFade>();
+        fade.star = star;
+        // On only while a fallen soldier's star fades.
+        fade.Enabled = false;
+        status.fade = fade;
         return status;
     }
 

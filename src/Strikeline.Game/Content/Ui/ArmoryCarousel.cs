@@ -15,7 +15,8 @@ public static class ArmoryCarousel
     /// <summary>Strip units to canvas units: a 680-unit slot is about 350 on screen, so both neighbours show whole between the arrows.</summary>
     public const float StripScale = 0.52f;
     public static readonly Vector2 WindowSize = new(ItemSelectManager.CardSlot, 820f);
-    public static readonly Vector2 SpotlightSize = new(250f, 390f);
+    /// <summary>Round the centred card (<see cref="WeaponCatalogue.CardBox"/> at <see cref="StripScale"/>), with a little to spare.</summary>
+    public static readonly Vector2 SpotlightSize = new(250f, 404f);
     public const float SlideSpeed = 0.1f;
 
     /// <summary>The view between the arrows (a little clear of them), where the cards show.</summary>
@@ -62,7 +63,7 @@ public static class ArmoryCarousel
     private static GameObject BuildCard(GameObject? parent, GMAudio? audio)
     {
         var card = parent is null ? new GameObject(WeaponCatalogue.CardTemplate) : null;
-        var go = card ?? Element(parent!, WeaponCatalogue.CardTemplate, Left, new Vector2(300f, 500f), Vector2.Zero, Center);
+        var go = card ?? Element(parent!, WeaponCatalogue.CardTemplate, Left, WeaponCatalogue.CardBox, Vector2.Zero, Center);
         if (card is not null) go.AddComponent<RectTransform>();
         go.AddComponent<Image>(i =>
         {
@@ -77,15 +78,18 @@ public static class ArmoryCarousel
             c.audioPlayer = audio;
         });
 
-        var name = Label(go, "Name", "", 54f, Top, new Vector2(640f, 72f), new Vector2(0f, -22f));
-        name.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
-        var status = Label(go, "Status", "", 42f, Bottom, new Vector2(640f, 60f), new Vector2(0f, 22f));
-        status.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        // The name's row at the card's top and the status's at its foot, each next to the picture's box between them.
+        var row = new Vector2(WeaponCatalogue.PictureBox.X, WeaponCatalogue.CardRow);
+        var margin = new Vector2(0f, WeaponCatalogue.CardMargin);
+        Label(go, "Name", "", 50f, Top, row, margin, TextAlignment.Bottom);
+        Label(go, "Status", "", 40f, Bottom, row, -margin, TextAlignment.Top);
 
-        var tag = Panel(go, "Tag", Center, new Vector2(380f, 84f), Vector2.Zero, Color.FromHex("#B8322ECC")).gameObject;
+        // As wide as the picture's box, so even turned it stays on the card.
+        var tagSize = new Vector2(WeaponCatalogue.PictureBox.X, 84f);
+        var tag = Panel(go, "Tag", Center, tagSize, Vector2.Zero, Color.FromHex("#B8322ECC")).gameObject;
         tag.GetComponent<Image>()!.RaycastTarget = false;
         tag.Transform.LocalRotation = 14f;
-        Label(tag, "Text", "LOCKED", 46f, Center, new Vector2(380f, 84f), Vector2.Zero);
+        Label(tag, "Text", "LOCKED", 46f, Center, tagSize, Vector2.Zero);
         tag.SetActive(false);
 
         var picture = Element(go, "Picture", Center, new Vector2(100f, 400f), Vector2.Zero);

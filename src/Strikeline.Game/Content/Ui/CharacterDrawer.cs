@@ -173,7 +173,7 @@ public static class CharacterDrawer
     {
         Label(panel, "Title", GameGuide.Title, UiSizes.Body, TopLeft, new Vector2(480f, 50f), new Vector2(16f, 0f),
             TextAlignment.MiddleLeft, UiPalette.Accent);
-        var body = Label(panel, "Body", "", UiSizes.Small * 0.72f, TopLeft, new Vector2(480f, 410f), new Vector2(16f, 58f),
+        var body = Label(panel, "Body", "", UiSizes.Small * 0.88f, TopLeft, new Vector2(480f, 410f), new Vector2(16f, 58f),
             TextAlignment.TopLeft);
         body.Bold = false;
         var settings = panel.Host.Settings;

@@ -120,7 +120,7 @@ public static class CharacterScene
     }
 
     private static readonly VectorSprite SwatchRing = new("swatch-ring",
-        new SpritePart(VectorArt.Arc(Vector2.Zero, 0.47f, 0.06f, 0f, 359f, 64), Color.White));
+        new SpritePart(VectorArt.Ring(0.44f, 0.5f, 64), Color.White));
 
     /// <summary>The swatch row (filled by <see cref="GMUICharacters.GenerateColor"/>) and its hidden template.</summary>
     private static (GameObject Container, GameObject Template) BuildSwatches(GameObject root, GMAudio? audio)

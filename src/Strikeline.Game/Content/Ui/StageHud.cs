@@ -43,7 +43,8 @@ public static class StageHud
     public const float WaveBannerY = -40f;
     /// <summary>
     /// The countdown sits on the bare ground under the fighter's feet: clear of him, of the soldiers' stars and
-    /// of a wave banner that may still be up, on every supported screen (the flattest leaves the least ground).
+    /// of a wave banner that may still be up; on the flattest screens, which leave the least ground, it shrinks to
+    /// fit (<see cref="CountdownFit"/>).
     /// </summary>
     public const float CountdownBottomGap = 16f;
     public const float CountdownSize = 120f;
@@ -154,6 +155,7 @@ public static class StageHud
         hud.Marker.player = world.Player;
         hud.Tutorial.player = world.Player;
         hud.Run.enemyManager = world.EnemyManager;
+        if (hud.Hud.panCounter?.GetComponent<CountdownFit>() is { } fit) fit.camera = world.Camera;
     }
 
     /// <summary>One plate in the top-left corner: the wave, the kills of the wave with their mark, the lives.</summary>
@@ -231,6 +233,7 @@ public static class StageHud
             digit.gameObject.SetActive(i == 0);
         }
         panel.AddComponent<Animator>(a => a.Controller = UiAnimations.Countdown(core));
+        panel.AddComponent<CountdownFit>();
         panel.SetActive(false);
         return panel;
     }
@@ -313,6 +316,8 @@ public static class StageHud
         textHolder.GetComponent<RectTransform>()!.SizeDelta = -TutorialTextMargin * 2f;
         var text = AddLabel(textHolder, "", GMTutorial.TextPixels, TextAlignment.Middle, UiPalette.Text);
         text.gameObject.Name = "TextTutorial";
+        // Its coloured words include BLACK in black: a halo keeps every word readable on the blurred stage.
+        text.Halo = true;
         blur.SetActive(false);
 
         var touchObject = Element(canvas, "TouchObject", TopLeft, Vector2.Zero, Vector2.Zero);

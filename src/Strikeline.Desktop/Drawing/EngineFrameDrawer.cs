@@ -10,7 +10,7 @@ namespace Strikeline.Desktop;
 /// <summary>
 /// Draws a host's frame from the engine's data: the world's render items through the main camera and the UI
 /// draw list (images, blurred backdrops, labels), interleaved as <see cref="FrameDrawOrder"/> plans them. Every triangle goes into one rlgl batch; only
-/// text and blurs interrupt it. Lists and text layouts are kept, so a settled frame allocates nothing.
+/// text, blurs and the big renderers' kept meshes (<see cref="KeptMeshes"/>) interrupt it. Lists and text layouts are kept, so a settled frame allocates nothing.
 /// </summary>
 public sealed partial class EngineFrameDrawer : IFrameDrawer
 {
@@ -27,6 +27,7 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
     private readonly List<UiDrawItem> _ui = new();
     private readonly List<DrawRun> _runs = new();
     private readonly List<Vector2> _triangles = new();
+    private readonly Action<KeptMesh> _releaseKept;
     private UiFocus? _focus;
     private Graphic? _focused;
 
@@ -37,6 +38,7 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
         _fonts = fonts;
         _sink = sink;
         _labels = new LabelLayoutCache(fonts.Measure);
+        _releaseKept = sink.Release;
     }
 
     /// <summary>Stopwatch ticks the last frame spent gathering and ordering its draw lists (before any submission).</summary>
@@ -67,7 +69,11 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
         _sink.Close();
         EndBeneath();
         _labels.EndFrame();
+        _world.Kept.EndFrame(_releaseKept);
     }
+
+    /// <summary>Lets go of the kept meshes' GPU buffers (the window is closing).</summary>
+    public void ReleaseKept() => _world.Kept.Clear(_releaseKept);
 
     private void DrawUi(int start, int count, int width, int height)
     {

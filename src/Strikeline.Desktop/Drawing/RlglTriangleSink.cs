@@ -8,7 +8,7 @@ namespace Strikeline.Desktop;
 /// (before text, a blur, or the end of the frame), in flushed slices. Each run in a frame gets its own vertex
 /// buffers, so software GL never has to wait for an earlier draw before a buffer is overwritten.
 /// </summary>
-public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
+public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
 {
     private const int GlTriangles = 0x0004;
     private const int GlUnsignedByte = 0x1401;
@@ -55,6 +55,114 @@ public sealed unsafe class RlglTriangleSink : ITriangleSink, IDisposable
         if (_hasFlat) DrawRun(count);
         else DrawThroughBatch(count);
         _vertices.Clear();
+    }
+
+    /// <summary>
+    /// Draws a kept mesh from its own buffers through its matrix, after the run collected so far and raylib's batch,
+    /// so the order on screen holds. Its points and colours go up only when they changed.
+    /// </summary>
+    public void DrawKept(KeptMesh mesh, Matrix3x2 toScreen, IReadOnlyList<KeptMesh.Stretch> ranges)
+    {
+        Close();
+        if (ranges.Count == 0) return;
+        if (!_hasFlat)
+        {
+            DrawKeptThroughBatch(mesh, toScreen, ranges);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Upload(mesh);
+        var mvp = Raymath.MatrixMultiply(ToRaylib(toScreen),
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.EnableShader(_flat.Id);
+        Rlgl.SetUniformMatrix(_mvpLoc, mvp);
+        Rlgl.EnableVertexArray(mesh.GpuArray);
+        for (int i = 0; i < ranges.Count; i++)
+        {
+            var stretch = ranges[i];
+            if (stretch.Opaque) Rlgl.DisableColorBlend();
+            else Rlgl.EnableColorBlend();
+            // The indices are the vertex array's bound element buffer: no pointer, an offset in indices.
+            Rlgl.DrawVertexArrayElements(stretch.Start, stretch.Count, null);
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        if (mesh.IndexCount >= FlushEveryVertices / 2) GlFlush.Run();
+    }
+
+    private void Upload(KeptMesh mesh)
+    {
+        if (mesh.GpuCapacity < mesh.VertexCount)
+        {
+            Release(mesh);
+            mesh.GpuCapacity = mesh.VertexCount;
+            mesh.GpuArray = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(mesh.GpuArray);
+            mesh.GpuPositions = Rlgl.LoadVertexBuffer(null, mesh.GpuCapacity * sizeof(Vector2), false);
+            Rlgl.SetVertexAttribute(_positionAttrib, 2, GlFloat, false, 0, 0);
+            Rlgl.EnableVertexAttribute(_positionAttrib);
+            mesh.GpuColors = Rlgl.LoadVertexBuffer(null, mesh.GpuCapacity * sizeof(uint), false);
+            Rlgl.SetVertexAttribute(_colorAttrib, 4, GlUnsignedByte, true, 0, 0);
+            Rlgl.EnableVertexAttribute(_colorAttrib);
+            Rlgl.DisableVertexArray();
+            mesh.PositionsChanged = mesh.ColorsChanged = true;
+        }
+        if (mesh.GpuIndexCapacity < mesh.IndexCount)
+        {
+            if (mesh.GpuIndices != 0) Rlgl.UnloadVertexBuffer(mesh.GpuIndices);
+            mesh.GpuIndexCapacity = mesh.IndexCount;
+            Rlgl.EnableVertexArray(mesh.GpuArray);
+            mesh.GpuIndices = Rlgl.LoadVertexBufferElement(null, mesh.GpuIndexCapacity * sizeof(ushort), false);
+            Rlgl.DisableVertexArray();
+            mesh.PositionsChanged = true;
+        }
+        if (mesh.PositionsChanged)
+        {
+            fixed (Vector2* positions = mesh.Positions)
+                Rlgl.UpdateVertexBuffer(mesh.GpuPositions, positions, mesh.VertexCount * sizeof(Vector2), 0);
+            Rlgl.EnableVertexArray(mesh.GpuArray);
+            fixed (ushort* indices = mesh.Indices)
+                Rlgl.UpdateVertexBufferElements(mesh.GpuIndices, indices, mesh.IndexCount * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
+        }
+        if (mesh.ColorsChanged)
+            fixed (uint* colors = mesh.Colors)
+                Rlgl.UpdateVertexBuffer(mesh.GpuColors, colors, mesh.VertexCount * sizeof(uint), 0);
+        mesh.PositionsChanged = mesh.ColorsChanged = false;
+    }
+
+    /// <summary>Local points through an affine matrix (row vectors, as System.Numerics has them) as raylib's matrix.</summary>
+    internal static Matrix4x4 ToRaylib(Matrix3x2 m) => Matrix4x4.Transpose(new Matrix4x4(m));
+
+    public void Release(KeptMesh mesh)
+    {
+        if (mesh.GpuArray == 0) return;
+        Rlgl.UnloadVertexBuffer(mesh.GpuPositions);
+        Rlgl.UnloadVertexBuffer(mesh.GpuColors);
+        if (mesh.GpuIndices != 0) Rlgl.UnloadVertexBuffer(mesh.GpuIndices);
+        Rlgl.UnloadVertexArray(mesh.GpuArray);
+        mesh.GpuArray = mesh.GpuPositions = mesh.GpuColors = mesh.GpuIndices = 0;
+        mesh.GpuCapacity = mesh.GpuIndexCapacity = 0;
+    }
+
+    /// <summary>Without the flat shader: the mesh's points taken to the screen here and drawn as a run.</summary>
+    private void DrawKeptThroughBatch(KeptMesh mesh, Matrix3x2 toScreen, IReadOnlyList<KeptMesh.Stretch> ranges)
+    {
+        var positions = mesh.Positions;
+        var colors = mesh.Colors;
+        for (int r = 0; r < ranges.Count; r++)
+        {
+            var stretch = ranges[r];
+            _vertices.Reserve(stretch.Count);
+            var indices = mesh.Indices;
+            for (int i = stretch.Start; i < stretch.Start + stretch.Count; i++)
+            {
+                _vertices.SetColor(TriangleVertexList.Unpack(colors[indices[i]]));
+                _vertices.Add(Vector2.Transform(positions[indices[i]], toScreen));
+            }
+        }
+        Close();
     }
 
     private void DrawRun(int count)

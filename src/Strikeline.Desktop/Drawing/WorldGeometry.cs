@@ -14,6 +14,11 @@ public sealed class WorldGeometry
     private readonly Vector2[]?[] _unitCircles = new Vector2[Tessellation.MaxCircleSegments + 1][];
     private Vector2[] _rim = new Vector2[Tessellation.MaxRoundOutline];
 
+    /// <summary>The big renderers' meshes, drawn through their matrices when the sink can (<see cref="IKeptMeshSink"/>).</summary>
+    public KeptMeshes Kept { get; } = new();
+
+    private readonly List<KeptMesh.Stretch> _ranges = new();
+
     public void Add(List<RenderItem> items, Matrix3x2 worldToScreen, int screenWidth, int screenHeight, ITriangleSink sink) =>
         Add(items, 0, items.Count, worldToScreen, screenWidth, screenHeight, sink);
 
@@ -28,14 +33,14 @@ public sealed class WorldGeometry
             switch (item.Kind)
             {
                 case RenderItemKind.Sprite when item.Shape is not null:
-                    if (item.Color.A <= 0f) break;
-                    if (item.Shape.PointColors.Length > 0)
+                    if (sink is IKeptMeshSink kept && PartsOf(items, i, start + count) is int parts and > 0
+                        && KeptMeshes.Wanted(items, i, parts, Scale(item.WorldMatrix * worldToScreen)))
                     {
-                        AddShadedMesh(item.Shape, item.WorldMatrix * worldToScreen, screen, item.Color, item.Material, sink);
+                        AddKept(items, i, parts, worldToScreen, screen, kept);
+                        i += parts - 1;
                         break;
                     }
-                    sink.Color(item.Color.ToRaylib());
-                    AddShape(item.Shape, item.WorldMatrix * worldToScreen, screen, sink);
+                    AddSprite(item, worldToScreen, screen, sink);
                     break;
                 case RenderItemKind.Particles when item.Particles is { } effect:
                     AddParticles(effect, item.WorldMatrix * worldToScreen, screen, sink);
@@ -47,26 +52,92 @@ public sealed class WorldGeometry
         }
     }
 
+    /// <summary>One sprite item's shape taken to the screen point by point.</summary>
+    private void AddSprite(in RenderItem item, Matrix3x2 worldToScreen, Rect screen, ITriangleSink sink)
+    {
+        if (item.Color.A <= 0f) return;
+        if (item.Shape!.PointColors.Length > 0)
+        {
+            AddShadedMesh(item.Shape, item.WorldMatrix * worldToScreen, screen, item.Color, item.Material, sink);
+            return;
+        }
+        sink.Color(item.Color.ToRaylib());
+        AddShape(item.Shape, item.WorldMatrix * worldToScreen, screen, sink);
+    }
+
+    /// <summary>The items from <paramref name="at"/> that are one renderer's (its picture's parts, or its shape); 0 if cut off.</summary>
+    private static int PartsOf(List<RenderItem> items, int at, int end)
+    {
+        var renderer = items[at].Renderer;
+        int parts = renderer is SpriteRenderer { Sprite: { PartCount: > 0 } picture } ? picture.PartCount : 1;
+        if (at + parts > end) return 0;
+        // A renderer's parts come together: they share its layer, order and sequence.
+        return ReferenceEquals(items[at + parts - 1].Renderer, renderer) ? parts : 0;
+    }
+
+    /// <summary>A renderer drawn from its kept mesh, unless it is wholly off screen.</summary>
+    private void AddKept(List<RenderItem> items, int at, int parts, Matrix3x2 worldToScreen, Rect screen, IKeptMeshSink sink)
+    {
+        var item = items[at];
+        var toScreen = item.WorldMatrix * worldToScreen;
+        var bounds = item.Renderer is SpriteRenderer { Sprite: { PartCount: > 0 } picture } ? picture.Bounds : item.Shape!.Bounds;
+        if (!bounds.Transformed(toScreen).Overlaps(screen))
+        {
+            Kept.Touch(item.Renderer);
+            return;
+        }
+        if (Kept.Get(this, items, at, parts, toScreen) is not { } mesh)
+        {
+            for (int i = at; i < at + parts; i++) AddSprite(items[i], worldToScreen, screen, sink);
+            return;
+        }
+        mesh.VisibleRanges(toScreen, screen, _ranges);
+        if (_ranges.Count > 0) sink.DrawKept(mesh, toScreen, _ranges);
+    }
+
     /// <summary>One shape through <paramref name="toScreen"/> in the sink's current colour.</summary>
     public void AddShape(Shape shape, Matrix3x2 toScreen, Rect screen, ITriangleSink sink)
     {
         if (!shape.Bounds.Transformed(toScreen).Overlaps(screen)) return;
+        AddPoints(shape, toScreen, Scale(toScreen), sink);
+    }
+
+    /// <summary>
+    /// A shape's triangles through <paramref name="toOut"/>, round kinds cut for <paramref name="pixelsPerUnit"/>: the
+    /// screen's points, or (through the identity) the shape's own ones for a mesh kept on the GPU.
+    /// </summary>
+    internal void AddPoints(Shape shape, Matrix3x2 toOut, float pixelsPerUnit, ITriangleSink sink)
+    {
         switch (shape.Kind)
         {
             case ShapeKind.Circle:
-                AddCircle(shape.Center, shape.Radius, toScreen, sink);
+                AddCircle(shape.Center, shape.Radius, toOut, pixelsPerUnit, sink);
                 return;
             case ShapeKind.Capsule:
-                AddCapsule(shape.A, shape.B, shape.Radius, toScreen, sink);
+                AddCapsule(shape.A, shape.B, shape.Radius, toOut, pixelsPerUnit, sink);
                 return;
             case ShapeKind.RoundedRectangle:
-                AddRoundedRectangle(shape.Center, shape.Size, shape.Radius, toScreen, sink);
+                AddRoundedRectangle(shape.Center, shape.Size, shape.Radius, toOut, pixelsPerUnit, sink);
                 return;
         }
         var triangles = shape.Triangles;
         sink.Reserve(triangles.Length);
-        foreach (var p in triangles) sink.Vertex(Vector2.Transform(p, toScreen));
+        foreach (var p in triangles) sink.Vertex(Vector2.Transform(p, toOut));
     }
+
+    /// <summary>The points of a round shape's outline at <paramref name="pixelsPerUnit"/> (0 for other kinds): its cut.</summary>
+    internal static int RimPoints(Shape shape, float pixelsPerUnit) => shape.Kind switch
+    {
+        ShapeKind.Circle => Tessellation.CircleSegments(shape.Radius * pixelsPerUnit),
+        ShapeKind.Capsule => 2 * (CapsuleHalf(shape.Radius * pixelsPerUnit) + 1),
+        ShapeKind.RoundedRectangle => 4 * (CornerSegments(shape.Radius, pixelsPerUnit) + 1),
+        _ => 0,
+    };
+
+    private static int CapsuleHalf(float radiusPixels) => Math.Max(2, Tessellation.ArcSegments(radiusPixels, MathF.PI));
+
+    private static int CornerSegments(float radius, float pixelsPerUnit) =>
+        radius > 0f ? Tessellation.ArcSegments(radius * pixelsPerUnit, MathF.PI / 2f) : 0;
 
     /// <summary>A mesh with a colour at each point (a gradient): the part's drawn colour times each point's.</summary>
     public static void AddShadedMesh(Shape shape, Matrix3x2 toScreen, Rect screen, EngineColor drawn, Material? material,
@@ -83,9 +154,9 @@ public sealed class WorldGeometry
         }
     }
 
-    private void AddCircle(Vector2 center, float radius, Matrix3x2 toScreen, ITriangleSink sink)
+    private void AddCircle(Vector2 center, float radius, Matrix3x2 toScreen, float pixelsPerUnit, ITriangleSink sink)
     {
-        var unit = UnitCircle(Tessellation.CircleSegments(radius * Scale(toScreen)));
+        var unit = UnitCircle(Tessellation.CircleSegments(radius * pixelsPerUnit));
         var rim = EnsureRim(unit.Length);
         for (int i = 0; i < unit.Length; i++) rim[i] = Vector2.Transform(center + unit[i] * radius, toScreen);
         FanFromFirst(rim, sink);
@@ -108,10 +179,11 @@ public sealed class WorldGeometry
     }
 
     /// <summary>A rounded rectangle with only as many segments per corner as the corner's size on screen needs.</summary>
-    private void AddRoundedRectangle(Vector2 center, Vector2 size, float radius, Matrix3x2 toScreen, ITriangleSink sink)
+    private void AddRoundedRectangle(Vector2 center, Vector2 size, float radius, Matrix3x2 toScreen, float pixelsPerUnit,
+        ITriangleSink sink)
     {
         Vector2 inner = size * 0.5f - new Vector2(radius);
-        int perCorner = radius > 0f ? Tessellation.ArcSegments(radius * Scale(toScreen), MathF.PI / 2f) : 0;
+        int perCorner = CornerSegments(radius, pixelsPerUnit);
         var rim = EnsureRim(4 * (perCorner + 1));
         int k = 0;
         for (int c = 0; c < 4; c++)
@@ -134,9 +206,9 @@ public sealed class WorldGeometry
     }
 
     /// <summary>A capsule as two half circles joined, with only as many segments as its size on screen needs.</summary>
-    private void AddCapsule(Vector2 a, Vector2 b, float radius, Matrix3x2 toScreen, ITriangleSink sink)
+    private void AddCapsule(Vector2 a, Vector2 b, float radius, Matrix3x2 toScreen, float pixelsPerUnit, ITriangleSink sink)
     {
-        int half = Math.Max(2, Tessellation.ArcSegments(radius * Scale(toScreen), MathF.PI));
+        int half = CapsuleHalf(radius * pixelsPerUnit);
         Vector2 axis = b - a;
         float along = axis.LengthSquared() > 1e-12f ? MathF.Atan2(axis.Y, axis.X) : 0f;
         var rim = EnsureRim(2 * (half + 1));
@@ -150,7 +222,7 @@ public sealed class WorldGeometry
         FanFromFirst(rim, sink);
     }
 
-    private static float Scale(Matrix3x2 m) =>
+    internal static float Scale(Matrix3x2 m) =>
         MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
 
     /// <summary>Every live particle of an effect, its simulation frame taken to the screen by <paramref name="simulationToScreen"/>.</summary>

@@ -169,6 +169,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         if (_disposed) return;
         _disposed = true;
         (Audio as IDisposable)?.Dispose();
+        EngineDrawer.ReleaseKept();
         _sink.Dispose();
         _fonts.Dispose();
         _blur.Dispose();

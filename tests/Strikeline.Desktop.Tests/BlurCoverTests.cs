@@ -1,5 +1,6 @@
 using System.Numerics;
 using Strikeline.Engine;
+using Strikeline.Game;
 
 namespace Strikeline.Desktop.Tests;
 
@@ -65,5 +66,39 @@ public class BlurCoverTests
     public void A_read_region_grows_to_whole_copy_texels(int pixels, int downscale, int whole)
     {
         Assert.Equal(whole, BlurMath.WholeTexels(pixels, downscale));
+    }
+}
+
+/// <summary>The real armory with its drawer open: the drawer takes its side off the full-screen blur.</summary>
+public sealed class DrawerBlurCoverTests : IDisposable
+{
+    private readonly TemporaryFolder _dataFolder = new("drawer-cover");
+
+    public void Dispose() => _dataFolder.Dispose();
+
+    [Fact]
+    public void Only_the_strip_beside_the_open_drawer_is_blurred()
+    {
+        var host = new HeadlessHost(_dataFolder.Path, seed: 4, width: 1280, height: 720);
+        GameBoot.RegisterScenes(host.Engine);
+        host.Load(GameScenes.Characters);
+        host.StepSeconds(1f);
+        var items = new List<UiDrawItem>();
+        host.Engine.Ui.CollectDrawList(items);
+        var open = items.Single(i => i.Graphic.gameObject.Name == "BtnOpenInfo").ScreenRect;
+        host.Press(open.Center.X, open.Center.Y);
+        host.StepSeconds(1.5f);
+        host.Engine.Ui.CollectDrawList(items);
+
+        int blur = items.FindIndex(i => i.Image?.Material is { Kind: MaterialKind.Blur } && i.Graphic.gameObject.Name == "BlurImage");
+        Assert.True(blur >= 0, "the drawer's blur shows");
+        var images = new UiImageGeometry();
+        var panel = new List<Vector2>();
+        images.Build(items[blur], panel);
+        var drawer = items.Single(i => i.Graphic.gameObject.Name == CharacterDrawer.DrawerName).ScreenRect;
+
+        Assert.True(BlurCover.ShownPart(panel.ToArray(), items, blur, images, new List<Vector2>(), out var shown));
+        Assert.Equal(new Rect(0f, 0f, drawer.X + BlurCover.Overlap, 720f), shown);
+        Assert.InRange(drawer.X, 600f, 800f);
     }
 }

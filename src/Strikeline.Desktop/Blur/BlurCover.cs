@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Strikeline.Engine;
 
 namespace Strikeline.Desktop;
@@ -14,6 +15,34 @@ public static class BlurCover
     /// one) never uncovers a pixel the blur did not reach.
     /// </summary>
     public const float Overlap = 2f;
+
+    /// <summary>
+    /// The part of the blurred panel at <paramref name="index"/> of <paramref name="ui"/> (its
+    /// <paramref name="panel"/> triangles) left by the opaque boxes drawn after it, built into
+    /// <paramref name="scratch"/>; false, and the panel drawn whole, when they leave all of it or it is no filled box.
+    /// </summary>
+    public static bool ShownPart(ReadOnlySpan<Vector2> panel, IReadOnlyList<UiDrawItem> ui, int index, UiImageGeometry images,
+        List<Vector2> scratch, out Rect shown)
+    {
+        shown = default;
+        if (!FilledBox(panel, out var box)) return false;
+        var part = box;
+        for (int j = index + 1; j < ui.Count && part.Width > 0f; j++)
+        {
+            var item = ui[j];
+            if (!IsOpaqueBox(item)) continue;
+            images.Build(item, scratch);
+            if (FilledBox(CollectionsMarshal.AsSpan(scratch), out var cover)) part = Cut(part, cover);
+        }
+        if (part == box) return false;
+        shown = part;
+        return true;
+    }
+
+    /// <summary>A flat, opaque image with square corners (a rounded one softens its edge and shows what is beneath).</summary>
+    public static bool IsOpaqueBox(in UiDrawItem item) =>
+        item.Color.A >= 1f && item.Image is { Material: null, BottomColor: null } image
+        && (image.Shape == ImageShape.Rectangle || image.Shape == ImageShape.RoundedRectangle && image.CornerRadius <= 0f);
 
     /// <summary>
     /// The box of <paramref name="triangles"/> (three points each) when they tile it with no hole or cut corner;

@@ -20,27 +20,8 @@ public sealed partial class EngineFrameDrawer
     /// The part of the blurred panel at <paramref name="index"/> (its triangles built in <c>_triangles</c>) that the
     /// opaque rectangles after it leave; false when they leave all of it, or the panel is not a filled box.
     /// </summary>
-    private bool ShownPart(int index, out Rect shown)
-    {
-        shown = default;
-        if (!BlurCover.FilledBox(CollectionsMarshal.AsSpan(_triangles), out var box)) return false;
-        var part = box;
-        for (int j = index + 1; j < _ui.Count && part.Width > 0f; j++)
-        {
-            var item = _ui[j];
-            if (!IsOpaqueBox(item)) continue;
-            _images.Build(item, _cover);
-            if (BlurCover.FilledBox(CollectionsMarshal.AsSpan(_cover), out var cover)) part = BlurCover.Cut(part, cover);
-        }
-        if (part == box) return false;
-        shown = part;
-        return true;
-    }
-
-    /// <summary>A flat, opaque image with square corners (a rounded one softens its edge and shows what is beneath).</summary>
-    private static bool IsOpaqueBox(in UiDrawItem item) =>
-        item.Color.A >= 1f && item.Image is { Material: null, BottomColor: null } image
-        && (image.Shape == ImageShape.Rectangle || image.Shape == ImageShape.RoundedRectangle && image.CornerRadius <= 0f);
+    private bool ShownPart(int index, out Rect shown) =>
+        BlurCover.ShownPart(CollectionsMarshal.AsSpan(_triangles), _ui, index, _images, _cover, out shown);
 
     /// <summary>The triangles to lay the blur through: the panel's own, or the two of its shown part.</summary>
     private ReadOnlySpan<Vector2> ShownTriangles(bool cut, Rect shown)

@@ -63,14 +63,14 @@ public class BestRunsTabTests
     }
 
     /// <summary>A finished run of that score as the stage hands it over (a real, playable recording of two frames).</summary>
-    private static void SaveRun(string dataFolder, int score)
+    internal static void SaveRun(string dataFolder, int score, string? style = null)
     {
         var recording = new InputRecording();
         recording.Add(1f / 60f, new InputState(), 1280, 720);
         var run = new ReplayFile
         {
             runSeed = score,
-            styleName = WeaponCatalogue.Dagger()[0].name,
+            styleName = style ?? WeaponCatalogue.Dagger()[0].name,
             figures = new RunFigures(score, score / 10, 2, 4, 30f),
             dateTicks = new DateTime(2026, 5, 1).Ticks + score,
             frameCount = recording.FrameCount,

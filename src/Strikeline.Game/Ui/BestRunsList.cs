@@ -53,7 +53,12 @@ public class BestRunsList : Component
     public void TurnTo(int page)
     {
         Page = Math.Clamp(page, 0, PageCount - 1);
+        var focus = Host.Ui.Focus;
+        var focused = focus.Focused;
         Show();
+        // At the last (or first) page the arrow just pressed goes dim: the keyboard stays on the pager, on the other one.
+        if (focused == btnNextPage && btnNextPage is { Interactable: false }) focus.Set(btnPreviousPage);
+        else if (focused == btnPreviousPage && btnPreviousPage is { Interactable: false }) focus.Set(btnNextPage);
     }
 
     public void Refresh()

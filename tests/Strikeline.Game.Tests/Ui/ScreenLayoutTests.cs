@@ -23,6 +23,16 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The stage's panels too: their texts, wrapped, inside their plates and clear of each other.</summary>
+    [Theory]
+    [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
+    public void Every_stage_panel_lays_out_whole(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var moment in OverlayTour.Run(width, height)) faults.AddRange(Faults(moment));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [MemberData(nameof(ScreenTour.SizeCases), MemberType = typeof(ScreenTour))]
     public void The_fighter_on_his_pedestal_is_whole_and_clear_of_the_board(int width, int height)

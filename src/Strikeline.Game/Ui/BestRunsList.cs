@@ -88,8 +88,8 @@ public class BestRunsList : Component
         emptyLine?.SetActive(_shown.Count == 0);
         pager?.SetActive(PageCount > 1);
         if (pageLine is not null) pageLine.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Page + 1, PageCount);
-        if (btnPreviousPage is not null) btnPreviousPage.Interactable = Page > 0;
-        if (btnNextPage is not null) btnNextPage.Interactable = Page < PageCount - 1;
+        ItemSelectManager.SetArrow(btnPreviousPage, Page > 0);
+        ItemSelectManager.SetArrow(btnNextPage, Page < PageCount - 1);
     }
 
     /// <summary>Checks the run's file, then hands it to the program to play; the screen stays as it is for the return.</summary>

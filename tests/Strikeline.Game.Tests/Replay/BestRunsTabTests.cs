@@ -51,6 +51,8 @@ public class BestRunsTabTests
         Assert.StartsWith($" {CharacterDrawer.RunsPerPage + 1}.     20  wave 2", list.lines[0].Text);
         // The dimmed arrow hands the keyboard to the other one rather than letting the focus fall off the pager.
         Assert.False(list.btnNextPage!.Interactable);
+        Assert.Equal(ItemSelectManager.DimArrow, list.btnNextPage.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, list.btnPreviousPage.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Same(list.btnPreviousPage, game.Engine.Ui.Focus.Focused);
 
         game.Click(list.watchButtons[1]);

@@ -13,6 +13,7 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
     private const int GlTriangles = 0x0004;
     private const int GlUnsignedByte = 0x1401;
     private const int GlFloat = 0x1406;
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     /// <summary>Vertices drawn between flushes (whole triangles); measured best between 3,000 and 6,000 on software GL.</summary>
     public const int FlushEveryVertices = 3 * 1500;
@@ -23,6 +24,11 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
     private readonly bool _hasFlat;
     private readonly int _mvpLoc;
     private readonly uint _positionAttrib, _colorAttrib;
+    private readonly Shader _copy;
+    private readonly bool _hasCopy;
+    private readonly int _copyMvpLoc;
+    private readonly uint _copyPositionAttrib, _copyUvAttrib;
+    private readonly List<(KeptMesh Mesh, KeptPicture.Key Key, Matrix4x4 View)> _pictures = new();
     private int _runsThisFrame;
 
     public RlglTriangleSink()
@@ -36,6 +42,14 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
         _hasFlat = _mvpLoc >= 0 && position >= 0 && color >= 0;
         _positionAttrib = (uint)Math.Max(0, position);
         _colorAttrib = (uint)Math.Max(0, color);
+        _copy = Raylib.LoadShaderFromMemory(FlatShaders.CopyVertex, FlatShaders.CopyFragment);
+        _hasCopy = Raylib.IsShaderValid(_copy) && _copy.Id != Rlgl.GetShaderIdDefault();
+        if (!_hasCopy) return;
+        _copyMvpLoc = Raylib.GetShaderLocation(_copy, "mvp");
+        int copyPosition = Raylib.GetShaderLocationAttrib(_copy, "vertexPosition"), copyUv = Raylib.GetShaderLocationAttrib(_copy, "vertexTexCoord");
+        _hasCopy = _copyMvpLoc >= 0 && copyPosition >= 0 && copyUv >= 0;
+        _copyPositionAttrib = (uint)Math.Max(0, copyPosition);
+        _copyUvAttrib = (uint)Math.Max(0, copyUv);
     }
 
     public void Reserve(int vertices) => _vertices.Reserve(vertices);
@@ -59,7 +73,8 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
 
     /// <summary>
     /// Draws a kept mesh from its own buffers through its matrix, after the run collected so far and raylib's batch,
-    /// so the order on screen holds. Its points and colours go up only when they changed.
+    /// so the order on screen holds. Its points and colours go up only when they changed. Drawn straight into the
+    /// window, a mesh that held still is laid from its picture (<see cref="KeptPicture"/>) instead.
     /// </summary>
     public void DrawKept(KeptMesh mesh, Matrix3x2 toScreen, IReadOnlyList<KeptMesh.Stretch> ranges)
     {
@@ -71,9 +86,37 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
+        var view = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        // Only the window's own pixels: drawn into the blur's small target or under a scaling matrix, the picture
+        // would be another size.
+        if (KeepPictures && _hasCopy && Rlgl.GetActiveFramebuffer() == 0 && Rlgl.GetMatrixModelview().IsIdentity)
+        {
+            var key = new KeptPicture.Key(toScreen, mesh.Version, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            switch (mesh.Picture.Decide(key))
+            {
+                case KeptPicture.Use.Picture:
+                    LayPicture(mesh.Picture, view);
+                    return;
+                case KeptPicture.Use.MeshThenPicture:
+                    mesh.Picture.Ranges.Clear();
+                    for (int i = 0; i < ranges.Count; i++) mesh.Picture.Ranges.Add(ranges[i]);
+                    _pictures.Add((mesh, key, view));
+                    break;
+            }
+        }
+        DrawMesh(mesh, toScreen, view, ranges);
+    }
+
+    /// <summary>Whether meshes that hold still are laid from pictures (off: always from their triangles).</summary>
+    public bool KeepPictures { get; set; } = true;
+
+    /// <summary>Pictures made so far (each a mesh painted into its texture after a frame).</summary>
+    public long PicturesMade { get; private set; }
+
+    private void DrawMesh(KeptMesh mesh, Matrix3x2 toScreen, Matrix4x4 view, IReadOnlyList<KeptMesh.Stretch> ranges)
+    {
         Upload(mesh);
-        var mvp = Raymath.MatrixMultiply(ToRaylib(toScreen),
-            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var mvp = Raymath.MatrixMultiply(ToRaylib(toScreen), view);
         Rlgl.EnableShader(_flat.Id);
         Rlgl.SetUniformMatrix(_mvpLoc, mvp);
         Rlgl.EnableVertexArray(mesh.GpuArray);
@@ -89,6 +132,98 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         if (mesh.IndexCount >= FlushEveryVertices / 2) GlFlush.Run();
+    }
+
+    /// <summary>
+    /// Paints the pictures asked for this frame, each into a texture of the window's size through the very numbers the
+    /// window was drawn with, so every triangle covers the same pixels; premultiplied, so laying the texture over the
+    /// frame blends as the triangles did. Called once the frame is drawn, so the window's drawing is never interrupted.
+    /// </summary>
+    public void MakePictures()
+    {
+        if (_pictures.Count == 0) return;
+        Close();
+        Rlgl.DrawRenderBatchActive();
+        foreach (var (mesh, key, view) in _pictures)
+        {
+            var picture = mesh.Picture;
+            if (picture.Texture.Id != 0 && (picture.Texture.Texture.Width != key.ScreenWidth || picture.Texture.Texture.Height != key.ScreenHeight))
+                ReleasePicture(mesh);
+            if (picture.Texture.Id == 0) picture.Texture = Raylib.LoadRenderTexture(key.ScreenWidth, key.ScreenHeight);
+            if (picture.Texture.Id == 0) continue;
+            var bounds = mesh.ScreenBounds(key.ToScreen, picture.Ranges);
+            int x0 = Math.Clamp((int)MathF.Floor(bounds.X) - 1, 0, key.ScreenWidth), y0 = Math.Clamp((int)MathF.Floor(bounds.Y) - 1, 0, key.ScreenHeight);
+            int x1 = Math.Clamp((int)MathF.Ceiling(bounds.XMax) + 1, 0, key.ScreenWidth), y1 = Math.Clamp((int)MathF.Ceiling(bounds.YMax) + 1, 0, key.ScreenHeight);
+            (picture.X, picture.Y, picture.Width, picture.Height) = (x0, y0, x1 - x0, y1 - y0);
+            Raylib.BeginTextureMode(picture.Texture);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            // Colour blended as on the window, coverage added up: the texture holds premultiplied colour.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+            DrawMesh(mesh, key.ToScreen, view, picture.Ranges);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Raylib.EndTextureMode();
+            MakeQuad(picture);
+            picture.Made(key);
+            PicturesMade++;
+        }
+        _pictures.Clear();
+    }
+
+    /// <summary>The picture's part under the mesh, texel for pixel, from its own kept quad.</summary>
+    private void LayPicture(KeptPicture picture, Matrix4x4 view)
+    {
+        if (picture.QuadArray == 0) return;
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.EnableShader(_copy.Id);
+        Rlgl.SetUniformMatrix(_copyMvpLoc, view);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(picture.Texture.Texture.Id);
+        Rlgl.EnableVertexArray(picture.QuadArray);
+        Rlgl.DrawVertexArray(0, 6);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    /// <summary>The quad over the picture's rectangle, its texture's rows running bottom up.</summary>
+    private void MakeQuad(KeptPicture picture)
+    {
+        float x0 = picture.X, y0 = picture.Y, x1 = picture.X + picture.Width, y1 = picture.Y + picture.Height;
+        float w = picture.Texture.Texture.Width, h = picture.Texture.Texture.Height;
+        Span<Vector2> corners = [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y0), new(x1, y1), new(x0, y1)];
+        Span<Vector2> uvs = stackalloc Vector2[6];
+        for (int i = 0; i < 6; i++) uvs[i] = new Vector2(corners[i].X / w, (h - corners[i].Y) / h);
+        if (picture.QuadArray == 0)
+        {
+            picture.QuadArray = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(picture.QuadArray);
+            picture.QuadPositions = Rlgl.LoadVertexBuffer(null, 6 * sizeof(Vector2), false);
+            Rlgl.SetVertexAttribute(_copyPositionAttrib, 2, GlFloat, false, 0, 0);
+            Rlgl.EnableVertexAttribute(_copyPositionAttrib);
+            picture.QuadTexCoords = Rlgl.LoadVertexBuffer(null, 6 * sizeof(Vector2), false);
+            Rlgl.SetVertexAttribute(_copyUvAttrib, 2, GlFloat, false, 0, 0);
+            Rlgl.EnableVertexAttribute(_copyUvAttrib);
+            Rlgl.DisableVertexArray();
+        }
+        fixed (Vector2* p = corners) Rlgl.UpdateVertexBuffer(picture.QuadPositions, p, 6 * sizeof(Vector2), 0);
+        fixed (Vector2* p = uvs) Rlgl.UpdateVertexBuffer(picture.QuadTexCoords, p, 6 * sizeof(Vector2), 0);
+    }
+
+    private static void ReleasePicture(KeptMesh mesh)
+    {
+        var picture = mesh.Picture;
+        if (picture.Texture.Id != 0) Raylib.UnloadRenderTexture(picture.Texture);
+        picture.Texture = default;
+        if (picture.QuadArray != 0)
+        {
+            Rlgl.UnloadVertexBuffer(picture.QuadPositions);
+            Rlgl.UnloadVertexBuffer(picture.QuadTexCoords);
+            Rlgl.UnloadVertexArray(picture.QuadArray);
+            picture.QuadArray = picture.QuadPositions = picture.QuadTexCoords = 0;
+        }
+        mesh.Picture.Forget();
     }
 
     private void Upload(KeptMesh mesh)
@@ -137,6 +272,7 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
 
     public void Release(KeptMesh mesh)
     {
+        ReleasePicture(mesh);
         if (mesh.GpuArray == 0) return;
         Rlgl.UnloadVertexBuffer(mesh.GpuPositions);
         Rlgl.UnloadVertexBuffer(mesh.GpuColors);
@@ -244,6 +380,7 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
         foreach (var run in _buffers) run.Release();
         _buffers.Clear();
         if (_hasFlat) Raylib.UnloadShader(_flat);
+        if (_hasCopy) Raylib.UnloadShader(_copy);
     }
 
     /// <summary>One run's vertex array with its position and colour buffers; grows, never shrinks.</summary>

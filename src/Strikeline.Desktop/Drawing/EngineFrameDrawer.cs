@@ -69,7 +69,6 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
         _sink.Close();
         EndBeneath();
         _labels.EndFrame();
-        _sink.MakePictures();
         _world.Kept.EndFrame(_releaseKept);
     }
 

@@ -67,8 +67,18 @@ public sealed class KeptMesh
     /// <summary>Counts the changes of its points or colours: a picture made of it holds while this does.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Its picture at the screen's pixels, laid instead of its triangles while it holds still.</summary>
+    /// <summary>The picture of the group of meshes it starts, laid instead of their triangles while they hold still.</summary>
     public KeptPicture Picture { get; } = new();
+
+    private KeptPicture.Member _lastDrawn;
+
+    /// <summary>Whether it is drawn as it was last time (then remembers this time).</summary>
+    public bool HeldStill(in KeptPicture.Member now)
+    {
+        bool still = _lastDrawn.Equals(now);
+        _lastDrawn = now;
+        return still;
+    }
 
     /// <summary>The frame it was last wanted in, drawn or not.</summary>
     public long LastWanted { get; set; }

@@ -3,62 +3,77 @@ using System.Numerics;
 namespace Strikeline.Desktop;
 
 /// <summary>
-/// A kept mesh's picture at the screen's own pixels: once the mesh has been drawn twice running through the same
-/// matrix with the same points and colours on a screen of the same size, it is painted into a texture of the
-/// screen's size after the frame, and while nothing of that changes the texture is laid in the mesh's place as one
-/// quad, texel for pixel. Anything that moves, zooms, recolours or resizes draws the mesh again until it holds still.
-/// The texture belongs to the sink that draws it.
+/// The picture, at the screen's own pixels, of a group of kept meshes drawn one after another with nothing between
+/// them (the backdrop's layers, in their order). Once the same group has been drawn twice running through the same
+/// matrices with the same points and colours on a screen of the same size, it is painted into a texture after the
+/// frame, and while nothing of that changes the texture is laid in the group's place as one quad, texel for pixel.
+/// A layer that moves, zooms, recolours, leaves or joins, or another screen size, draws the meshes again until the
+/// group holds still. Kept by the group's first mesh; the texture belongs to the sink that draws it.
 /// </summary>
 public sealed class KeptPicture
 {
-    private Key _last;
-    private bool _hasLast;
+    private readonly List<Member> _built = new();
+    private readonly List<Member> _last = new();
+    private bool _hasBuilt;
 
-    /// <summary>What the texture holds; null when it holds nothing yet (or no longer).</summary>
-    public Key? Built { get; private set; }
-
-    /// <summary>The stretches to paint when the picture is made, copied from the draw that asked for it.</summary>
-    internal List<KeptMesh.Stretch> Ranges { get; } = new();
-
-    /// <summary>Where the mesh's triangles fall on screen, in whole pixels (the part of the texture laid).</summary>
+    /// <summary>Where the group's triangles fall on screen, in whole pixels (the quad laid).</summary>
     public int X, Y, Width, Height;
 
-    /// <summary>The GPU texture and its framebuffer (0: none), and the screen size it was made for.</summary>
-    public Raylib_cs.RenderTexture2D Texture;
+    /// <summary>Whether every pixel of the quad is opaque, so it is laid without blending.</summary>
+    public bool Opaque;
 
-    /// <summary>The quad it is laid with, kept on the GPU (0: none): the frame's batch would be refilled for it every frame.</summary>
-    public uint QuadArray, QuadPositions, QuadTexCoords;
+    /// <summary>The GPU texture (0: none) and the quad it is laid with.</summary>
+    public uint Texture, QuadArray, QuadPositions, QuadTexCoords;
 
-    /// <summary>How the mesh is drawn this time through <paramref name="key"/>.</summary>
-    public Use Decide(in Key key)
+    public int TextureWidth, TextureHeight;
+
+    /// <summary>Whether the texture holds a picture.</summary>
+    public bool IsBuilt => _hasBuilt;
+
+    /// <summary>How the group is drawn this time.</summary>
+    public Use Decide(List<Member> group)
     {
-        if (Built is { } built && built == key) return Use.Picture;
-        bool still = _hasLast && _last == key;
-        _last = key;
-        _hasLast = true;
-        return still ? Use.MeshThenPicture : Use.Mesh;
+        if (_hasBuilt && Same(_built, group)) return Use.Picture;
+        bool still = Same(_last, group);
+        _last.Clear();
+        _last.AddRange(group);
+        return still ? Use.MeshesThenPicture : Use.Meshes;
     }
 
-    /// <summary>The texture now holds the picture for <paramref name="key"/>.</summary>
-    public void Made(in Key key) => Built = key;
+    /// <summary>The texture now holds the picture of <paramref name="group"/>.</summary>
+    public void Made(List<Member> group)
+    {
+        _built.Clear();
+        _built.AddRange(group);
+        _hasBuilt = true;
+    }
 
-    /// <summary>The texture is gone (released, or the screen changed size).</summary>
+    /// <summary>The texture holds nothing any more (released).</summary>
     public void Forget()
     {
-        Built = null;
-        _hasLast = false;
+        _built.Clear();
+        _last.Clear();
+        _hasBuilt = false;
     }
 
-    /// <summary>Everything the picture depends on: the mesh's matrix to the screen, its contents and the screen's size.</summary>
-    public readonly record struct Key(Matrix3x2 ToScreen, int Version, int ScreenWidth, int ScreenHeight);
+    private static bool Same(List<Member> a, List<Member> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!a[i].Equals(b[i])) return false;
+        return true;
+    }
+
+    /// <summary>One mesh of a group as drawn: its matrix to the screen, its contents and the screen's size.</summary>
+    public readonly record struct Member(KeptMesh Mesh, Matrix3x2 ToScreen, int Version, int ScreenWidth, int ScreenHeight);
 
     public enum Use
     {
-        /// <summary>Drawn from its triangles: it changed since the last frame.</summary>
-        Mesh,
+        /// <summary>Drawn from the triangles: something changed since the last frame.</summary>
+        Meshes,
 
-        /// <summary>Drawn from its triangles, and held still since the last frame: the picture is made after this frame.</summary>
-        MeshThenPicture,
+        /// <summary>Drawn from the triangles, and held still since the last frame: the picture is made after this frame.</summary>
+        MeshesThenPicture,
 
         /// <summary>Laid from the texture.</summary>
         Picture,

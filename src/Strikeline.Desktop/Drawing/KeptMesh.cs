@@ -64,22 +64,6 @@ public sealed class KeptMesh
     /// <summary>The colours changed since the sink last took them.</summary>
     public bool ColorsChanged { get; set; }
 
-    /// <summary>Counts the changes of its points or colours: a picture made of it holds while this does.</summary>
-    public int Version { get; private set; }
-
-    /// <summary>The picture of the group of meshes it starts, laid instead of their triangles while they hold still.</summary>
-    public KeptPicture Picture { get; } = new();
-
-    private KeptPicture.Member _lastDrawn;
-
-    /// <summary>Whether it is drawn as it was last time (then remembers this time).</summary>
-    public bool HeldStill(in KeptPicture.Member now)
-    {
-        bool still = _lastDrawn.Equals(now);
-        _lastDrawn = now;
-        return still;
-    }
-
     /// <summary>The frame it was last wanted in, drawn or not.</summary>
     public long LastWanted { get; set; }
 
@@ -128,7 +112,6 @@ public sealed class KeptMesh
             _chunkBounds[c] = Rect.FromMinMax(min, max);
         }
         PositionsChanged = true;
-        Version++;
     }
 
     /// <summary>The list's items into the array, grown when it is too small (or made the list's size when <paramref name="exact"/>).</summary>
@@ -170,25 +153,6 @@ public sealed class KeptMesh
         }
     }
 
-    /// <summary>The screen bounds, through <paramref name="toScreen"/>, of the triangles in <paramref name="ranges"/>' chunks.</summary>
-    public Rect ScreenBounds(Matrix3x2 toScreen, IReadOnlyList<Stretch> ranges)
-    {
-        Rect bounds = default;
-        bool any = false;
-        for (int r = 0; r < ranges.Count; r++)
-        {
-            var range = ranges[r];
-            int last = (range.Start + range.Count - 1) / ChunkIndices;
-            for (int c = range.Start / ChunkIndices; c <= last; c++)
-            {
-                var chunk = _chunkBounds[c].Transformed(toScreen);
-                bounds = any ? Rect.Union(bounds, chunk) : chunk;
-                any = true;
-            }
-        }
-        return bounds;
-    }
-
     internal void SetScale(float scale) => Scale = scale;
 
     internal Span<uint> WritableColors => _colors.AsSpan(0, VertexCount);
@@ -216,7 +180,6 @@ public sealed class KeptMesh
         int end = IndexCount;
         if (kind != StretchKind.Hidden && end > start) _stretches.Add(new Stretch(start, end - start, kind == StretchKind.Opaque));
         ColorsChanged = true;
-        Version++;
     }
 
     private static StretchKind KindOf(ReadOnlySpan<uint> colors, ReadOnlySpan<ushort> indices, int first)

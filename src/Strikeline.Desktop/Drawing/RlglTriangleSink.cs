@@ -13,7 +13,6 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
     private const int GlTriangles = 0x0004;
     private const int GlUnsignedByte = 0x1401;
     private const int GlFloat = 0x1406;
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     /// <summary>Vertices drawn between flushes (whole triangles); measured best between 3,000 and 6,000 on software GL.</summary>
     public const int FlushEveryVertices = 3 * 1500;
@@ -24,14 +23,6 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
     private readonly bool _hasFlat;
     private readonly int _mvpLoc;
     private readonly uint _positionAttrib, _colorAttrib;
-    private readonly Shader _copy;
-    private readonly bool _hasCopy;
-    private readonly int _copyMvpLoc;
-    private readonly uint _copyPositionAttrib, _copyUvAttrib;
-    private readonly List<GroupEntry> _group = new();
-    private readonly List<KeptPicture.Member> _members = new();
-    private int _groupCount;
-    private RenderTexture2D _scratch;
     private int _runsThisFrame;
 
     public RlglTriangleSink()
@@ -45,46 +36,19 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
         _hasFlat = _mvpLoc >= 0 && position >= 0 && color >= 0;
         _positionAttrib = (uint)Math.Max(0, position);
         _colorAttrib = (uint)Math.Max(0, color);
-        _copy = Raylib.LoadShaderFromMemory(FlatShaders.CopyVertex, FlatShaders.CopyFragment);
-        _hasCopy = Raylib.IsShaderValid(_copy) && _copy.Id != Rlgl.GetShaderIdDefault();
-        if (!_hasCopy) return;
-        _copyMvpLoc = Raylib.GetShaderLocation(_copy, "mvp");
-        int copyPosition = Raylib.GetShaderLocationAttrib(_copy, "vertexPosition"), copyUv = Raylib.GetShaderLocationAttrib(_copy, "vertexTexCoord");
-        _hasCopy = _copyMvpLoc >= 0 && copyPosition >= 0 && copyUv >= 0;
-        _copyPositionAttrib = (uint)Math.Max(0, copyPosition);
-        _copyUvAttrib = (uint)Math.Max(0, copyUv);
     }
 
-    // Other triangles end a group of kept meshes: it is drawn first, so the order on screen holds.
-    public void Reserve(int vertices)
-    {
-        if (_groupCount != 0) ResolveGroup();
-        _vertices.Reserve(vertices);
-    }
+    public void Reserve(int vertices) => _vertices.Reserve(vertices);
 
-    public void Color(Raylib_cs.Color color)
-    {
-        if (_groupCount != 0) ResolveGroup();
-        _vertices.SetColor(color);
-    }
+    public void Color(Raylib_cs.Color color) => _vertices.SetColor(color);
 
-    public void Vertex(Vector2 screen)
-    {
-        if (_groupCount != 0) ResolveGroup();
-        _vertices.Add(screen);
-    }
+    public void Vertex(Vector2 screen) => _vertices.Add(screen);
 
     /// <summary>Starts a frame: the run buffers of the last one are free again once it has been shown.</summary>
     public void BeginFrame() => _runsThisFrame = 0;
 
     /// <summary>Draws the collected run, after whatever raylib has batched so far, so the order on screen holds.</summary>
     public void Close()
-    {
-        ResolveGroup();
-        CloseRun();
-    }
-
-    private void CloseRun()
     {
         int count = _vertices.Count - _vertices.Count % 3;
         if (count == 0) { _vertices.Clear(); return; }
@@ -95,13 +59,11 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
 
     /// <summary>
     /// Draws a kept mesh from its own buffers through its matrix, after the run collected so far and raylib's batch,
-    /// so the order on screen holds. Its points and colours go up only when they changed. Drawn straight into the
-    /// window, meshes that come one after another are held back as a group until something else is drawn, and a
-    /// group that held still is laid from its picture (<see cref="KeptPicture"/>) instead.
+    /// so the order on screen holds. Its points and colours go up only when they changed.
     /// </summary>
     public void DrawKept(KeptMesh mesh, Matrix3x2 toScreen, IReadOnlyList<KeptMesh.Stretch> ranges)
     {
-        CloseRun();
+        Close();
         if (ranges.Count == 0) return;
         if (!_hasFlat)
         {
@@ -109,79 +71,9 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        var view = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        // Only the window's own pixels: drawn into the blur's small target or under a scaling matrix, the picture
-        // would be another size.
-        if (!KeepPictures || !_hasCopy || Rlgl.GetActiveFramebuffer() != 0 || !Rlgl.GetMatrixModelview().IsIdentity)
-        {
-            ResolveGroup();
-            DrawMesh(mesh, toScreen, view, ranges);
-            return;
-        }
-        if (_groupCount == _group.Count) _group.Add(new GroupEntry());
-        var entry = _group[_groupCount++];
-        entry.Member = new KeptPicture.Member(mesh, toScreen, mesh.Version, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        entry.View = view;
-        entry.Ranges.Clear();
-        for (int i = 0; i < ranges.Count; i++) entry.Ranges.Add(ranges[i]);
-    }
-
-    /// <summary>Whether groups of meshes that hold still are laid from pictures (off: always from their triangles).</summary>
-    public bool KeepPictures { get; set; } = true;
-
-    /// <summary>Pictures made so far.</summary>
-    public long PicturesMade { get; private set; }
-
-    /// <summary>
-    /// Draws the group of kept meshes held back: each stretch of meshes that held still since the last frame from its
-    /// picture when it still holds, the rest (a drifting layer) from their triangles, in order.
-    /// </summary>
-    private void ResolveGroup()
-    {
-        int count = _groupCount;
-        if (count == 0) return;
-        _groupCount = 0;
-        for (int i = 0; i < count; i++)
-        {
-            var entry = _group[i];
-            entry.Still = entry.Member.Mesh.HeldStill(entry.Member);
-        }
-        for (int i = 0; i < count;)
-        {
-            if (!_group[i].Still)
-            {
-                DrawEntry(_group[i]);
-                i++;
-                continue;
-            }
-            int end = i;
-            while (end < count && _group[end].Still) end++;
-            ResolveStill(i, end);
-            i = end;
-        }
-    }
-
-    private void ResolveStill(int start, int end)
-    {
-        _members.Clear();
-        for (int i = start; i < end; i++) _members.Add(_group[i].Member);
-        var picture = _group[start].Member.Mesh.Picture;
-        var use = picture.Decide(_members);
-        if (use == KeptPicture.Use.Picture)
-        {
-            LayPicture(picture, _group[start].View);
-            return;
-        }
-        for (int i = start; i < end; i++) DrawEntry(_group[i]);
-        if (use == KeptPicture.Use.MeshesThenPicture) MakePicture(picture, start, end);
-    }
-
-    private void DrawEntry(GroupEntry entry) => DrawMesh(entry.Member.Mesh, entry.Member.ToScreen, entry.View, entry.Ranges);
-
-    private void DrawMesh(KeptMesh mesh, Matrix3x2 toScreen, Matrix4x4 view, IReadOnlyList<KeptMesh.Stretch> ranges)
-    {
         Upload(mesh);
-        var mvp = Raymath.MatrixMultiply(ToRaylib(toScreen), view);
+        var mvp = Raymath.MatrixMultiply(ToRaylib(toScreen),
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         Rlgl.EnableShader(_flat.Id);
         Rlgl.SetUniformMatrix(_mvpLoc, mvp);
         Rlgl.EnableVertexArray(mesh.GpuArray);
@@ -197,145 +89,6 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         if (mesh.IndexCount >= FlushEveryVertices / 2) GlFlush.Run();
-    }
-
-    /// <summary>
-    /// Paints the group into a scratch target of the window's size through the very numbers the window was drawn with,
-    /// so every triangle covers the same pixels, premultiplied, so laying it over the frame blends as the triangles
-    /// did; then reads it into the picture's plain texture (software GL waits for the whole frame before it samples a
-    /// texture that was drawn into, every time; a texture filled from memory it samples at once).
-    /// </summary>
-    private void MakePicture(KeptPicture picture, int start, int end)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var first = _group[start].Member;
-        int w = first.ScreenWidth, h = first.ScreenHeight;
-        if (_scratch.Id != 0 && (_scratch.Texture.Width != w || _scratch.Texture.Height != h))
-        {
-            Raylib.UnloadRenderTexture(_scratch);
-            _scratch = default;
-        }
-        if (_scratch.Id == 0) _scratch = Raylib.LoadRenderTexture(w, h);
-        if (_scratch.Id == 0) return;
-        Strikeline.Engine.Rect bounds = default;
-        for (int i = start; i < end; i++)
-        {
-            var part = _group[i].Member.Mesh.ScreenBounds(_group[i].Member.ToScreen, _group[i].Ranges);
-            bounds = i == start ? part : Strikeline.Engine.Rect.Union(bounds, part);
-        }
-        int x0 = Math.Clamp((int)MathF.Floor(bounds.X) - 1, 0, w), y0 = Math.Clamp((int)MathF.Floor(bounds.Y) - 1, 0, h);
-        int x1 = Math.Clamp((int)MathF.Ceiling(bounds.XMax) + 1, 0, w), y1 = Math.Clamp((int)MathF.Ceiling(bounds.YMax) + 1, 0, h);
-        if (x1 <= x0 || y1 <= y0) return;
-        Raylib.BeginTextureMode(_scratch);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // Colour blended as on the window, coverage added up: the target holds premultiplied colour.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        for (int i = start; i < end; i++) DrawEntry(_group[i]);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Raylib.EndTextureMode();
-
-        if (picture.Texture != 0 && (picture.TextureWidth != w || picture.TextureHeight != h)) ReleaseTexture(picture);
-        if (picture.Texture == 0)
-        {
-            picture.Texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-            (picture.TextureWidth, picture.TextureHeight) = (w, h);
-        }
-        var pixels = (byte*)Rlgl.ReadTexturePixels(_scratch.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
-        if (pixels == null || picture.Texture == 0) return;
-        (picture.X, picture.Y, picture.Width, picture.Height) = (x0, y0, x1 - x0, y1 - y0);
-        picture.Opaque = AllOpaque(pixels, w, h, x0, y0, x1, y1);
-        Rlgl.UpdateTexture(picture.Texture, 0, 0, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
-        Raylib.MemFree(pixels);
-        MakeQuad(picture);
-        picture.Made(_members);
-        PicturesMade++;
-    }
-
-    /// <summary>Whether every pixel of the rectangle (screen rows; the texture's run bottom up) is opaque.</summary>
-    private static bool AllOpaque(byte* pixels, int w, int h, int x0, int y0, int x1, int y1)
-    {
-        for (int y = y0; y < y1; y++)
-        {
-            byte* row = pixels + ((long)(h - 1 - y) * w + x0) * 4 + 3;
-            for (int x = x0; x < x1; x++, row += 4)
-                if (*row != 255) return false;
-        }
-        return true;
-    }
-
-    /// <summary>The picture's quad, texel for pixel, from its own kept vertices (raylib's batch would be refilled for it every frame).</summary>
-    private void LayPicture(KeptPicture picture, Matrix4x4 view)
-    {
-        if (picture.QuadArray == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        if (picture.Opaque) Rlgl.DisableColorBlend();
-        else Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.EnableShader(_copy.Id);
-        Rlgl.SetUniformMatrix(_copyMvpLoc, view);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(picture.Texture);
-        Rlgl.EnableVertexArray(picture.QuadArray);
-        Rlgl.DrawVertexArray(0, 6);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>The quad over the picture's rectangle, its texture's rows running bottom up.</summary>
-    private void MakeQuad(KeptPicture picture)
-    {
-        float x0 = picture.X, y0 = picture.Y, x1 = picture.X + picture.Width, y1 = picture.Y + picture.Height;
-        float w = picture.TextureWidth, h = picture.TextureHeight;
-        Span<Vector2> corners = [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y0), new(x1, y1), new(x0, y1)];
-        Span<Vector2> uvs = stackalloc Vector2[6];
-        for (int i = 0; i < 6; i++) uvs[i] = new Vector2(corners[i].X / w, (h - corners[i].Y) / h);
-        if (picture.QuadArray == 0)
-        {
-            picture.QuadArray = Rlgl.LoadVertexArray();
-            Rlgl.EnableVertexArray(picture.QuadArray);
-            picture.QuadPositions = Rlgl.LoadVertexBuffer(null, 6 * sizeof(Vector2), false);
-            Rlgl.SetVertexAttribute(_copyPositionAttrib, 2, GlFloat, false, 0, 0);
-            Rlgl.EnableVertexAttribute(_copyPositionAttrib);
-            picture.QuadTexCoords = Rlgl.LoadVertexBuffer(null, 6 * sizeof(Vector2), false);
-            Rlgl.SetVertexAttribute(_copyUvAttrib, 2, GlFloat, false, 0, 0);
-            Rlgl.EnableVertexAttribute(_copyUvAttrib);
-            Rlgl.DisableVertexArray();
-        }
-        fixed (Vector2* p = corners) Rlgl.UpdateVertexBuffer(picture.QuadPositions, p, 6 * sizeof(Vector2), 0);
-        fixed (Vector2* p = uvs) Rlgl.UpdateVertexBuffer(picture.QuadTexCoords, p, 6 * sizeof(Vector2), 0);
-    }
-
-    private static void ReleaseTexture(KeptPicture picture)
-    {
-        if (picture.Texture != 0) Rlgl.UnloadTexture(picture.Texture);
-        picture.Texture = 0;
-        picture.TextureWidth = picture.TextureHeight = 0;
-    }
-
-    private static void ReleasePicture(KeptMesh mesh)
-    {
-        var picture = mesh.Picture;
-        ReleaseTexture(picture);
-        if (picture.QuadArray != 0)
-        {
-            Rlgl.UnloadVertexBuffer(picture.QuadPositions);
-            Rlgl.UnloadVertexBuffer(picture.QuadTexCoords);
-            Rlgl.UnloadVertexArray(picture.QuadArray);
-            picture.QuadArray = picture.QuadPositions = picture.QuadTexCoords = 0;
-        }
-        picture.Forget();
-    }
-
-    /// <summary>A kept mesh drawn in a group, as it was handed over.</summary>
-    private sealed class GroupEntry
-    {
-        public KeptPicture.Member Member;
-        public Matrix4x4 View;
-        public bool Still;
-        public readonly List<KeptMesh.Stretch> Ranges = new();
     }
 
     private void Upload(KeptMesh mesh)
@@ -384,7 +137,6 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
 
     public void Release(KeptMesh mesh)
     {
-        ReleasePicture(mesh);
         if (mesh.GpuArray == 0) return;
         Rlgl.UnloadVertexBuffer(mesh.GpuPositions);
         Rlgl.UnloadVertexBuffer(mesh.GpuColors);
@@ -492,8 +244,6 @@ public sealed unsafe class RlglTriangleSink : IKeptMeshSink, IDisposable
         foreach (var run in _buffers) run.Release();
         _buffers.Clear();
         if (_hasFlat) Raylib.UnloadShader(_flat);
-        if (_hasCopy) Raylib.UnloadShader(_copy);
-        if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
     }
 
     /// <summary>One run's vertex array with its position and colour buffers; grows, never shrinks.</summary>

@@ -60,7 +60,10 @@ public sealed class BlurEffect : IDisposable
         EnsureTargets(frame.Width, frame.Height);
 
         int d = BlurMath.DownscaleFor(strength);
-        int rx = (int)read.X, ry = (int)read.Y, rw = (int)read.Width, rh = (int)read.Height;
+        int rx = (int)read.X, ry = (int)read.Y;
+        // Whole copy texels where the frame allows: the copy then shrinks by exactly d, as a whole frame's does.
+        int rw = Math.Min(frame.Width - rx, BlurMath.WholeTexels((int)read.Width, d));
+        int rh = Math.Min(frame.Height - ry, BlurMath.WholeTexels((int)read.Height, d));
         int sw = Math.Min(_width, (rw + d - 1) / d), sh = Math.Min(_height, (rh + d - 1) / d);
         if (sw <= 0 || sh <= 0) return false;
         float sigma = BlurMath.TexelSigma(strength, rw, sw);

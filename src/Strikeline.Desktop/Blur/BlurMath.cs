@@ -57,6 +57,10 @@ public static class BlurMath
     /// </summary>
     public static bool HalvesWhileBlurring(float strength) => DownscaleFor(strength) == StrongDownscale;
 
+    /// <summary><paramref name="pixels"/> rounded up to a whole number of <paramref name="downscale"/>-pixel texels.</summary>
+    public static int WholeTexels(int pixels, int downscale) =>
+        downscale > 1 ? (pixels + downscale - 1) / downscale * downscale : pixels;
+
     /// <summary>The panel grown by the blur's reach, cut to the screen; empty when nothing is on screen.</summary>
     public static Rectangle ReadRegion(Rectangle panel, float strength, int screenWidth, int screenHeight)
     {

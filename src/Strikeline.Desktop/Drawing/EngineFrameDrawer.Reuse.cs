@@ -52,6 +52,7 @@ public sealed partial class EngineFrameDrawer
                 if (run.World) { RecordWorld(record, _items[i]); continue; }
                 var item = _ui[i];
                 bool blurred = RecordUi(record, item);
+                if (blurred) RecordShown(record, i);
                 if (blurred && !seenBlur && HidesFrame(item, width, height)) _beneath = item.Graphic;
                 seenBlur |= blurred;
                 if (_focused is not null && ReferenceEquals(item.Graphic, _focused)) RecordFocusRing(record, item, _focus!);
@@ -88,13 +89,12 @@ public sealed partial class EngineFrameDrawer
     }
 
     /// <summary>The panel that ends the small picture begun by <see cref="BeginBeneath"/>: blurs it and lays it over the frame.</summary>
-    private bool DrawOverBeneath(in UiDrawItem item, Material blur)
+    private bool DrawOverBeneath(in UiDrawItem item, Material blur, ReadOnlySpan<System.Numerics.Vector2> triangles)
     {
         if (!_drawingBeneath || !ReferenceEquals(item.Graphic, _beneath)) return false;
         _sink.Close();
         _drawingBeneath = false;
-        _blur.DrawOverBeneath(_frame, blur.GetFloat(Material.BlurSizeProperty), item.Color.ToRaylib(),
-            CollectionsMarshal.AsSpan(_triangles));
+        _blur.DrawOverBeneath(_frame, blur.GetFloat(Material.BlurSizeProperty), item.Color.ToRaylib(), triangles);
         return true;
     }
 
@@ -112,22 +112,9 @@ public sealed partial class EngineFrameDrawer
     /// </summary>
     private bool HidesFrame(in UiDrawItem item, int width, int height)
     {
-        if (item.Color.A < 1f || item.Image is not { Shape: ImageShape.Rectangle } || _triangles.Count < 3) return false;
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue, area = 0f;
-        for (int i = 0; i + 2 < _triangles.Count; i += 3)
-        {
-            var a = _triangles[i];
-            var b = _triangles[i + 1];
-            var c = _triangles[i + 2];
-            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
-            left = MathF.Min(left, MathF.Min(a.X, MathF.Min(b.X, c.X)));
-            right = MathF.Max(right, MathF.Max(a.X, MathF.Max(b.X, c.X)));
-            top = MathF.Min(top, MathF.Min(a.Y, MathF.Min(b.Y, c.Y)));
-            bottom = MathF.Max(bottom, MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
-        }
-        float box = (right - left) * (bottom - top);
-        // Triangles of one outline never overlap, so an area short of the box's means a hole or a cut corner.
-        return left <= 0f && top <= 0f && right >= width && bottom >= height && area >= box * 0.9999f;
+        if (item.Color.A < 1f || item.Image is not { Shape: ImageShape.Rectangle }) return false;
+        return BlurCover.FilledBox(CollectionsMarshal.AsSpan(_triangles), out var box)
+            && box.X <= 0f && box.Y <= 0f && box.XMax >= width && box.YMax >= height;
     }
 
     /// <summary>After the UI item at <paramref name="index"/>: keeps the frame there when the plan says so.</summary>

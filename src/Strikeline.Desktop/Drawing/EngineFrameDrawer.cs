@@ -80,6 +80,7 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
         for (int i = start; i < start + count; i++)
         {
             var item = _ui[i];
+            _drawingItem = i;
             if (item.Label is { } label) DrawLabel(item, label);
             else if (item.Image is { } image) DrawImage(item, image);
             else if (item.Graphic is UiParticleRenderer { Effect: { ParticleCount: > 0 } effect } particles)
@@ -123,10 +124,13 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
     private void DrawBlurred(in UiDrawItem item, Material blur)
     {
         if (_triangles.Count < 3 || item.Color.A <= 0f) return;
-        if (DrawOverBeneath(item, blur)) return;
+        // Drawn over by opaque rectangles: only the part they leave is blurred.
+        bool cut = ShownPart(_drawingItem, out var shown);
+        var triangles = ShownTriangles(cut, shown);
+        if (DrawOverBeneath(item, blur, triangles) || cut && shown.Width <= 0f) return;
         _sink.Close();
-        var bounds = new Rectangle(item.ScreenRect.X, item.ScreenRect.Y, item.ScreenRect.Width, item.ScreenRect.Height);
-        var triangles = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triangles);
+        var area = cut ? shown : item.ScreenRect;
+        var bounds = new Rectangle(area.X, area.Y, area.Width, area.Height);
         if (_blur.DrawBehind(_frame, bounds, blur.GetFloat(Material.BlurSizeProperty), item.Color.ToRaylib(), triangles)) return;
         TintBeneath(item.Color);
     }

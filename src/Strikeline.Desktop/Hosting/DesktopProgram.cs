@@ -76,6 +76,10 @@ public static class DesktopProgram
             PrintError("Strikeline: cannot start: " + e.Message + ".");
             return NoDisplayExitCode;
         }
+        finally
+        {
+            NativePreload.Finish();
+        }
 
         using (platform)
         {

@@ -17,21 +17,21 @@ public static class NativePreload
     private const string X11Library = "libX11.so.6";
     private const string GlLibrary = "libGL.so.1";
 
-    private static Task<nint>? _loading;
+    private static Task<nint>? Loading;
 
     /// <summary>Starts the loads on Linux with a display; elsewhere does nothing.</summary>
     public static void Start()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        _loading = Task.Run(Load);
+        Loading = Task.Run(Load);
     }
 
     /// <summary>Closes the worker's connection once the window is open (or could not open); safe to call always.</summary>
     public static void Finish()
     {
-        if (_loading is null) return;
-        nint connection = _loading.Result;
-        _loading = null;
+        if (Loading is null) return;
+        nint connection = Loading.Result;
+        Loading = null;
         if (connection != 0) _ = XCloseDisplay(connection);
     }
 

@@ -17,9 +17,9 @@ public static class WindowIcon
 
     /// <summary>Starts drawing the icons on a worker; later calls return the same drawing.</summary>
     public static Task<byte[][]> BeginRender() =>
-        _rendering ??= Task.Run(() => Array.ConvertAll(Sizes, size => PictureRaster.Render(GameIcon.Picture, size)));
+        Rendering ??= Task.Run(() => Array.ConvertAll(Sizes, size => PictureRaster.Render(GameIcon.Picture, size)));
 
-    private static Task<byte[][]>? _rendering;
+    private static Task<byte[][]>? Rendering;
 
     /// <summary>Gives the open window its icons. macOS windows have none: there the bundle's icon shows.</summary>
     public static unsafe void Apply(Task<byte[][]> pending)

@@ -23,7 +23,10 @@ public static class NativePreload
     public static void Start()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        Loading = Task.Run(Load);
+        // Xlib wants its threads switched on before any other call of it, here the worker's and the display probe's;
+        // the window asks again later, which changes nothing.
+        bool x11 = NativeLibrary.TryLoad(X11Library, out _) && XInitThreads() != 0;
+        Loading = Task.Run(() => Load(x11));
     }
 
     /// <summary>Closes the worker's connection once the window is open (or could not open); safe to call always.</summary>
@@ -35,11 +38,11 @@ public static class NativePreload
         if (connection != 0) _ = XCloseDisplay(connection);
     }
 
-    private static nint Load()
+    private static nint Load(bool x11)
     {
         // Through the runtime's own search, so this is the copy raylib's calls bind to.
         NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _);
-        if (!NativeLibrary.TryLoad(GlLibrary, out _) || !NativeLibrary.TryLoad(X11Library, out _)) return 0;
+        if (!NativeLibrary.TryLoad(GlLibrary, out _) || !x11) return 0;
         try
         {
             nint connection = XOpenDisplay(0);
@@ -53,6 +56,9 @@ public static class NativePreload
             return 0;
         }
     }
+
+    [DllImport(X11Library)]
+    private static extern int XInitThreads();
 
     [DllImport(X11Library)]
     private static extern nint XOpenDisplay(nint name);

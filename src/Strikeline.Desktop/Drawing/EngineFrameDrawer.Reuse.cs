@@ -264,7 +264,8 @@ public sealed partial class EngineFrameDrawer
         record.Add(item.Alpha);
         record.Add(item.Image is { } image ? (int)image.Shape : -1);
         record.Add(item.Image?.CornerRadius ?? 0f);
-        record.Add(focus.RingColor);
-        record.Add(focus.RingEdgeColor);
+        var (ring, lines) = focus.RingColorsOn(item.Color);
+        record.Add(ring);
+        record.Add(lines);
     }
 }

@@ -143,7 +143,7 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
         Raylib.EndBlendMode();
     }
 
-    /// <summary>A light ring with a thin dark line either side round the focused button, so it shows on any background.</summary>
+    /// <summary>A ring with a thin line of the other tone either side round the focused button, so it shows on any face and background.</summary>
     private void DrawFocusRing(in UiDrawItem item, UiFocus focus)
     {
         float scale = MathF.Max(1f, item.PixelsPerUnit);
@@ -159,11 +159,12 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
         _band.Clear();
         _coverage.Clear();
         UiGeometry.FeatheredRing(rect, radius, gap - edge, gap + width + edge, feather, _band, _coverage);
-        Emit(_band, _coverage, focus.RingEdgeColor with { A = focus.RingEdgeColor.A * item.Alpha });
+        var (ring, lines) = focus.RingColorsOn(item.Color);
+        Emit(_band, _coverage, lines with { A = lines.A * item.Alpha });
         _band.Clear();
         _coverage.Clear();
         UiGeometry.FeatheredRing(rect, radius, gap, gap + width, feather, _band, _coverage);
-        Emit(_band, _coverage, focus.RingColor with { A = focus.RingColor.A * item.Alpha });
+        Emit(_band, _coverage, ring with { A = ring.A * item.Alpha });
     }
 
     /// <summary>Triangles whose points each carry their share of the colour's alpha (a soft edge).</summary>

@@ -17,7 +17,7 @@ public sealed class UiFocus
     /// <summary>Ring sizes in screen pixels, from the button's edge outwards.</summary>
     public const float RingGap = 3f;
     public const float RingWidth = 3f;
-    public const float RingEdge = 1.5f;
+    public const float RingEdge = 2f;
 
     private readonly UiSystem _ui;
     private readonly List<FocusCandidate> _reachable = new();
@@ -42,6 +42,32 @@ public sealed class UiFocus
 
     /// <summary>A thin dark line on both sides of the ring, so it shows on light and dark backgrounds alike.</summary>
     public Color RingEdgeColor { get; set; } = new(0.04f, 0.04f, 0.07f, 0.85f);
+
+    /// <summary>
+    /// The ring's band and the lines either side of it round a face of this colour: the band in the light or the dark
+    /// ring colour, whichever stands out more from the face, the lines in the other. A light ring round a white or
+    /// yellow face would read as part of the button; there it turns dark, and each ring keeps a light and a dark tone
+    /// for whatever lies round the button.
+    /// </summary>
+    public (Color Band, Color Edge) RingColorsOn(Color face)
+    {
+        var light = RingColor;
+        var dark = RingEdgeColor;
+        if (Contrast(light, face) >= Contrast(dark, face)) return (light, dark);
+        return (dark with { A = light.A }, light with { A = dark.A });
+    }
+
+    /// <summary>WCAG contrast of the two colours taken opaque, from 1 (the same) to 21.</summary>
+    private static double Contrast(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+    private static double Linear(float channel) =>
+        channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
 
     /// <summary>Gives <paramref name="button"/> the focus (null clears it); it keeps it only while it can take it.</summary>
     public void Set(Button? button) => Focused = button;

@@ -167,7 +167,8 @@ public class ItemSelectManager : Component
     /// <summary>How opaque an arrow stays, face and icon, where the strip ends that way.</summary>
     public const float DimArrow = 0.35f;
 
-    private static void SetArrow(Button? arrow, bool live)
+    /// <summary>Lets the arrow be pressed, or dims it, face and icon, where nothing lies that way (the best runs' pages too).</summary>
+    internal static void SetArrow(Button? arrow, bool live)
     {
         if (arrow is null || arrow.Interactable == live && arrow.GetComponent<CanvasGroup>() is not null) return;
         arrow.Interactable = live;

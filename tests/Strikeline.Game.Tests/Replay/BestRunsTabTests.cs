@@ -28,6 +28,42 @@ public class BestRunsTabTests
     }
 
     [Fact]
+    public void More_runs_than_a_page_holds_turn_over_and_WATCH_plays_the_run_shown_on_that_page()
+    {
+        using var folder = new TemporaryFolder("best-runs");
+        Directory.CreateDirectory(folder.Path);
+        int count = CharacterDrawer.RunsPerPage + 2;
+        for (int i = 1; i <= count; i++) SaveRun(folder.Path, i * 10);
+
+        using var game = new CharacterHarness(folder: folder.Path);
+        game.OpenDrawer();
+        game.Click(game.Named("TabRECORDS"));
+        var list = game.Find<BestRunsList>()!;
+        Assert.Equal(count, list.Shown.Count);
+        Assert.Equal(2, list.PageCount);
+        Assert.All(list.rows, r => Assert.True(r.ActiveInHierarchy));
+        Assert.Equal("1 / 2", list.pageLine!.Text);
+        Assert.False(list.btnPreviousPage!.Interactable);
+
+        game.Click(list.btnNextPage!);
+        Assert.Equal("2 / 2", list.pageLine!.Text);
+        Assert.Equal([true, true, false, false, false], list.rows.Select(r => r.ActiveInHierarchy));
+        Assert.StartsWith($" {CharacterDrawer.RunsPerPage + 1}.     20  wave 2", list.lines[0].Text);
+        // The dimmed arrow hands the keyboard to the other one rather than letting the focus fall off the pager.
+        Assert.False(list.btnNextPage!.Interactable);
+        Assert.Equal(ItemSelectManager.DimArrow, list.btnNextPage.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, list.btnPreviousPage.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Same(list.btnPreviousPage, game.Engine.Ui.Focus.Focused);
+
+        game.Click(list.watchButtons[1]);
+        Assert.Equal(list.Shown[CharacterDrawer.RunsPerPage + 1].ReplayPath, game.Engine.ReplayRequest);
+
+        game.Click(list.btnPreviousPage!);
+        Assert.Equal(0, list.Page);
+        Assert.StartsWith(" 1.     70  wave 2", list.lines[0].Text);
+    }
+
+    [Fact]
     public void WATCH_on_a_damaged_replay_says_so_on_the_dialog_line_and_plays_nothing()
     {
         using var folder = new TemporaryFolder("best-runs");
@@ -63,14 +99,14 @@ public class BestRunsTabTests
     }
 
     /// <summary>A finished run of that score as the stage hands it over (a real, playable recording of two frames).</summary>
-    private static void SaveRun(string dataFolder, int score)
+    internal static void SaveRun(string dataFolder, int score, string? style = null)
     {
         var recording = new InputRecording();
         recording.Add(1f / 60f, new InputState(), 1280, 720);
         var run = new ReplayFile
         {
             runSeed = score,
-            styleName = WeaponCatalogue.Dagger()[0].name,
+            styleName = style ?? WeaponCatalogue.Dagger()[0].name,
             figures = new RunFigures(score, score / 10, 2, 4, 30f),
             dateTicks = new DateTime(2026, 5, 1).Ticks + score,
             frameCount = recording.FrameCount,

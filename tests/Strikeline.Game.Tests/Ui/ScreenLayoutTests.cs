@@ -23,6 +23,16 @@ public class ScreenLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The stage's panels too: their texts, wrapped, inside their plates and clear of each other.</summary>
+    [Theory]
+    [MemberData(nameof(OverlayTour.SizeCases), MemberType = typeof(OverlayTour))]
+    public void Every_stage_panel_lays_out_whole(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var moment in OverlayTour.Run(width, height)) faults.AddRange(Faults(moment));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [MemberData(nameof(ScreenTour.SizeCases), MemberType = typeof(ScreenTour))]
     public void The_fighter_on_his_pedestal_is_whole_and_clear_of_the_board(int width, int height)
@@ -175,22 +185,25 @@ public class ScreenLayoutTests
 
     /// <summary>
     /// Where a label's letters go, as near as a test can tell without the font: a line is its font size high and about
-    /// 0.55 of it wide per character, placed by the label's alignment; a wrapping label takes as many lines as it needs.
+    /// 0.55 of it wide per character, placed by the label's alignment; a wrapping label takes as many lines as it needs,
+    /// and their height is not cut to its box, so lines that spill out below it show as leaving its panel or crossing
+    /// what lies under it.
     /// </summary>
     private static Rect InkRect(UiDrawItem item) => InkRect(item.Label!, item.ScreenRect, item.PixelsPerUnit);
 
     private static Rect InkRect(Label label, Rect box, float ppu)
     {
-        string text = label.PlainText;
-        float line = label.FontSize * ppu;
-        float width = text.Length * label.FontSize * 0.55f * ppu;
-        int lines = text.Split('\n').Length;
-        if (label.WordWrap && width > box.Width && box.Width > 0f)
-        {
-            lines += (int)MathF.Ceiling(width / box.Width) - 1;
-            width = box.Width;
-        }
-        float height = MathF.Min(box.Height, lines * line);
+        if (ppu <= 0f) return new Rect(box.X, box.Y, 0f, 0f);
+        float size = label.FontSize;
+        // Wrapped as the window wraps it, each character taken 0.55 of the font size wide.
+        TextMeasure measure = (text, _) => text.Length * size * 0.55f;
+        var segments = new List<TextSegment>();
+        float maxWidth = label.WordWrap ? box.Width / ppu : float.PositiveInfinity;
+        int lines = TextWrapper.Wrap(label.Text, label.Runs, maxWidth, measure, segments, label.Bold);
+        float width = 0f;
+        for (int i = 0; i < lines; i++) width = MathF.Max(width, TextWrapper.LineWidth(segments, i));
+        width *= ppu;
+        float height = lines * size * ppu;
         var a = label.Alignment;
         return new Rect(box.X + (box.Width - width) * a.Horizontal(), box.Y + (box.Height - height) * a.Vertical(), width, height);
     }

@@ -4,8 +4,9 @@ namespace Strikeline.Game.Tests;
 
 /// <summary>
 /// The menu and the character screen at one window size, brought through every state a player can meet there: the
-/// screen itself, the drawer on each of its tabs and the style carousel of each weapon kind. Each moment is taken once
-/// its panels have come to rest; the fighter's rectangle is his figure with the pedestal under him.
+/// screen itself, the drawer on each of its tabs (the records with more best runs than a page holds, on both pages) and
+/// the style carousel of each weapon kind. Each moment is taken once its panels have come to rest; the fighter's
+/// rectangle is his figure with the pedestal under him.
 /// </summary>
 public static class ScreenTour
 {
@@ -32,6 +33,10 @@ public static class ScreenTour
         }
 
         using var game = new CharacterHarness(width: width, height: height);
+        // Wide figures and the longest style name, so the best runs' rows are as long as they get.
+        string longest = WeaponCatalogue.Dagger().Concat(WeaponCatalogue.Katana()).Concat(WeaponCatalogue.Spear())
+            .MaxBy(s => s.name.Length)!.name;
+        for (int i = 0; i < CharacterDrawer.RunsPerPage + 2; i++) BestRunsTabTests.SaveRun(game.Folder, 999_990 + i, longest);
         game.Seconds(2f);
         moments.Add(Take(game, "character screen"));
 
@@ -42,6 +47,11 @@ public static class ScreenTour
             game.Click(game.Named("Tab" + tab));
             game.Seconds(0.5f);
             moments.Add(Take(game, "drawer " + tab));
+            if (tab != "RECORDS") continue;
+            game.Click(game.Named("BtnNextPage"));
+            game.Seconds(0.2f);
+            Assert.Equal(1, game.Find<BestRunsList>()!.Page);
+            moments.Add(Take(game, "drawer RECORDS page 2"));
         }
         game.Key(Key.Escape);
         game.Seconds(1f);

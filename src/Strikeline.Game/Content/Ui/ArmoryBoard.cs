@@ -15,7 +15,7 @@ public static class ArmoryBoard
     public static readonly Vector2 PlateSize = new(190f, 236f);
     public static readonly Vector2 LockedSize = new(114f, 104f);
 
-    public static readonly string[] LockedKinds = { "GREATSWORD", "NUNCHAKU", "LYCER", "SHURIKEN", "KUNAI" };
+    public static readonly string[] LockedKinds = { "Greatsword", "Nunchaku", "Lycer", "Shuriken", "Kunai" };
 
     public sealed record Buttons(Button Dagger, Button Katana, Button Spear, Button[] Locked);
 
@@ -71,8 +71,10 @@ public static class ArmoryBoard
         });
         var button = go.AddComponent<Button>(b => b.PressedColor = UiPalette.PressedTint);
         Icon(go, "Lock", UiIcons.Lock, Top, new Vector2(46f, 46f), new Vector2(0f, 14f), UiPalette.TextDim);
-        Label(go, "Caption", caption, UiSizes.Small * 0.58f, Bottom, new Vector2(LockedSize.X, 32f), new Vector2(0f, -8f),
+        // Plain letters, not bold capitals: the longest name must fit the narrow tile at a readable size.
+        var name = Label(go, "Caption", caption, UiSizes.Fine, Bottom, new Vector2(LockedSize.X, 32f), new Vector2(0f, -8f),
             color: UiPalette.TextDim);
+        name.Bold = false;
         return button;
     }
 }

@@ -19,6 +19,9 @@ public static class CharacterDrawer
     public static readonly Vector2 ContentSize = new(512f, 470f);
     public const float ContentTop = 170f;
     public static readonly Vector2 LinkSize = new(96f, 50f);
+    /// <summary>Best runs shown a page at a time, each on two lines, so their type can stay large.</summary>
+    public const int RunsPerPage = 5;
+    public const float RunRowHeight = 46f;
     public static readonly Color BlurColor = new(0.09f, 0.1f, 0.14f, 0.55f);
     /// <summary>Opaque: the board's swords and labels must not show through the drawer's text.</summary>
     public static readonly Color DrawerFace = UiPalette.Panel with { A = 1f };
@@ -129,7 +132,7 @@ public static class CharacterDrawer
         });
     }
 
-    /// <summary>The six records two to a row, and under them the best runs, each with its WATCH button.</summary>
+    /// <summary>The six records two to a row, and under them the best runs a page at a time, each with its WATCH button.</summary>
     private static (Label[] Values, BestRunsList Runs) BuildRecords(GameObject panel)
     {
         string[] captions = { "BEST SCORE", "PLAY TIME (SECONDS)", "COINS COLLECTED", "GIFTS RECEIVED", "RUNS LOST", "ENEMIES DEFEATED" };
@@ -137,34 +140,46 @@ public static class CharacterDrawer
         for (int i = 0; i < captions.Length; i++)
         {
             float x = 8f + i % 2 * 252f, y = i / 2 * 56f;
-            Label(panel, "Caption" + i, captions[i], UiSizes.Small * 0.62f, TopLeft, new Vector2(244f, 24f), new Vector2(x, y),
+            Label(panel, "Caption" + i, captions[i], UiSizes.Fine, TopLeft, new Vector2(244f, 24f), new Vector2(x, y),
                 TextAlignment.MiddleLeft, UiPalette.TextDim);
             values[i] = Label(panel, "Value" + i, "0", UiSizes.Small, TopLeft, new Vector2(244f, 30f), new Vector2(x, y + 22f),
                 TextAlignment.MiddleLeft);
         }
         Label(panel, "BestRunsHeading", "BEST RUNS", UiSizes.Small * 0.8f, TopLeft, new Vector2(300f, 30f), new Vector2(8f, 172f),
             TextAlignment.MiddleLeft, UiPalette.Accent);
-        var rows = new GameObject[BestRuns.Kept];
-        var lines = new Label[BestRuns.Kept];
-        var watch = new Button[BestRuns.Kept];
-        for (int i = 0; i < BestRuns.Kept; i++)
+        var pager = Element(panel, "BestRunsPager", TopRight, new Vector2(200f, 40f), new Vector2(-8f, 167f));
+        var previous = Button(pager, "BtnPreviousPage", "", Left, new Vector2(52f, 40f), Vector2.Zero, UiIcons.ArrowLeft,
+            UiPalette.PanelLight);
+        TintIcon(previous, UiPalette.Text);
+        var pageLine = Label(pager, "PageLine", "1 / 1", UiSizes.Fine, Center, new Vector2(90f, 40f), Vector2.Zero);
+        var next = Button(pager, "BtnNextPage", "", Right, new Vector2(52f, 40f), Vector2.Zero, UiIcons.ArrowRight,
+            UiPalette.PanelLight);
+        TintIcon(next, UiPalette.Text);
+        var rows = new GameObject[RunsPerPage];
+        var lines = new Label[RunsPerPage];
+        var watch = new Button[RunsPerPage];
+        for (int i = 0; i < RunsPerPage; i++)
         {
-            var row = Element(panel, "BestRun" + i, TopLeft, new Vector2(496f, 27f), new Vector2(8f, 206f + i * 26.4f));
-            lines[i] = Label(row, "Line", "", UiSizes.Small * 0.6f, Left, new Vector2(400f, 26f), Vector2.Zero, TextAlignment.MiddleLeft);
+            var row = Element(panel, "BestRun" + i, TopLeft, new Vector2(496f, RunRowHeight), new Vector2(8f, 214f + i * (RunRowHeight + 4f)));
+            lines[i] = Label(row, "Line", "", UiSizes.Fine, Left, new Vector2(380f, RunRowHeight), Vector2.Zero, TextAlignment.MiddleLeft);
             lines[i].Bold = false;
-            watch[i] = Button(row, "BtnWatch", "WATCH", Right, new Vector2(92f, 25f), Vector2.Zero);
-            SetCaption(watch[i], UiSizes.Small * 0.55f, UiPalette.TextOnAccent);
+            watch[i] = Button(row, "BtnWatch", "WATCH", Right, new Vector2(104f, 40f), Vector2.Zero);
+            SetCaption(watch[i], UiSizes.Fine, UiPalette.TextOnAccent);
             rows[i] = row;
             row.SetActive(false);
         }
-        var none = Label(panel, "NoBestRuns", "No run finished yet.", UiSizes.Small * 0.6f, TopLeft, new Vector2(496f, 30f),
-            new Vector2(8f, 206f), TextAlignment.MiddleLeft, UiPalette.TextDim);
+        var none = Label(panel, "NoBestRuns", "No run finished yet.", UiSizes.Fine, TopLeft, new Vector2(496f, 30f),
+            new Vector2(8f, 214f), TextAlignment.MiddleLeft, UiPalette.TextDim);
         var list = panel.AddComponent<BestRunsList>(l =>
         {
             l.rows = rows;
             l.lines = lines;
             l.watchButtons = watch;
             l.emptyLine = none.gameObject;
+            l.pager = pager;
+            l.btnPreviousPage = previous;
+            l.btnNextPage = next;
+            l.pageLine = pageLine;
         });
         return (values, list);
     }
@@ -173,7 +188,7 @@ public static class CharacterDrawer
     {
         Label(panel, "Title", GameGuide.Title, UiSizes.Body, TopLeft, new Vector2(480f, 50f), new Vector2(16f, 0f),
             TextAlignment.MiddleLeft, UiPalette.Accent);
-        var body = Label(panel, "Body", "", UiSizes.Small * 0.88f, TopLeft, new Vector2(480f, 410f), new Vector2(16f, 58f),
+        var body = Label(panel, "Body", "", UiSizes.Fine, TopLeft, new Vector2(480f, 410f), new Vector2(16f, 58f),
             TextAlignment.TopLeft);
         body.Bold = false;
         var settings = panel.Host.Settings;
@@ -195,10 +210,11 @@ public static class CharacterDrawer
             float y = 6f + i * 114f;
             var row = Panel(panel, "Game" + i, Top, new Vector2(496f, 104f), new Vector2(0f, y), UiPalette.PanelLight).gameObject;
             if (game.sprite is { } picture) Icon(row, "Picture", picture, Left, new Vector2(80f, 80f), new Vector2(12f, 0f));
-            Label(row, "Name", game.name, UiSizes.Small * 0.85f, TopLeft, new Vector2(270f, 40f), new Vector2(104f, 8f),
+            Label(row, "Name", game.name, UiSizes.Small * 0.85f, TopLeft, new Vector2(270f, 34f), new Vector2(104f, 4f),
                 TextAlignment.MiddleLeft, UiPalette.Accent);
-            var line = Label(row, "Description", game.description, UiSizes.Small * 0.6f, TopLeft, new Vector2(260f, 52f),
-                new Vector2(104f, 48f), TextAlignment.TopLeft, UiPalette.TextDim);
+            // Room for three lines of the smallest type between the name and the row's foot.
+            var line = Label(row, "Description", game.description, UiSizes.Fine, TopLeft, new Vector2(270f, 62f),
+                new Vector2(104f, 38f), TextAlignment.TopLeft, UiPalette.TextDim);
             line.Bold = false;
             var open = Button(row, "BtnOpen", "OPEN", Right, new Vector2(100f, 56f), new Vector2(-12f, 0f));
             SetCaption(open, UiSizes.Small * 0.8f, UiPalette.TextOnAccent);
@@ -216,11 +232,11 @@ public static class CharacterDrawer
         for (int i = 0; i < captions.Length; i++)
         {
             buttons[i] = Button(row, "Btn" + captions[i], captions[i], Center, LinkSize, Vector2.Zero, face: UiPalette.PanelLight);
-            SetCaption(buttons[i], UiSizes.Small * 0.62f, UiPalette.Text);
+            SetCaption(buttons[i], UiSizes.Fine, UiPalette.Text);
         }
         bool any = links.Youtube.Length + links.Discord.Length + links.Facebook.Length + links.Gmail.Length + links.GooglePlay.Length > 0;
         if (any)
-            Label(drawer, "LinksHeading", "FOLLOW", UiSizes.Small * 0.7f, Bottom, new Vector2(300f, 30f), new Vector2(0f, -86f),
+            Label(drawer, "LinksHeading", "FOLLOW", UiSizes.Fine, Bottom, new Vector2(300f, 30f), new Vector2(0f, -86f),
                 color: UiPalette.TextDim);
         return buttons;
     }

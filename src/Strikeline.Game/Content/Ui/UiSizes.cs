@@ -11,6 +11,8 @@ public static class UiSizes
     public const float Heading = 54f;
     public const float Body = 34f;
     public const float Small = 26f;
+    /// <summary>The smallest text any panel shows: 12.5 px tall at the smallest window (800 × 600).</summary>
+    public const float Fine = 20f;
 
     public const float ButtonHeight = 76f;
     public const float IconButton = 84f;

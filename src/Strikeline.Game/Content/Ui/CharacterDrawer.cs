@@ -36,6 +36,12 @@ public static class CharacterDrawer
         var blur = BuildBlur(root);
         var drawer = Panel(root, DrawerName, Right, Size, new Vector2(HiddenX, 0f), DrawerFace).gameObject;
         drawer.GetComponent<Image>()!.CornerRadius = 0f;
+        // The window's full height at every shape: on a window taller than the layout (4:3) a side drawer that stopped
+        // short of the top and the foot would look cut off. Its tabs keep to its top and its links to its foot.
+        var frame = drawer.GetComponent<RectTransform>()!;
+        frame.AnchorMin = frame.AnchorMin with { Y = 0f };
+        frame.AnchorMax = frame.AnchorMax with { Y = 1f };
+        frame.SizeDelta = frame.SizeDelta with { Y = 0f };
         var heading = Label(drawer, "Heading", "MENU", UiSizes.Heading, TopLeft, new Vector2(300f, 70f), new Vector2(28f, 22f),
             TextAlignment.MiddleLeft, UiPalette.Accent);
         var close = Button(drawer, "BtnCloseInfo", "", TopRight, new Vector2(64f, 64f), new Vector2(-24f, 24f), UiIcons.Close,

@@ -20,8 +20,9 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
-        // The window's libraries load on a worker while the command line is read.
+        // The window's libraries load, and its icon is drawn, on workers while the command line is read.
         NativePreload.Start();
+        _ = WindowIcon.BeginRender();
         var parsed = DesktopCommandLine.Parse(args, Console.Out);
         if (parsed.HelpShown || parsed.VersionShown) return 0;
         if (!parsed.IsValid)
@@ -75,6 +76,10 @@ public static class DesktopProgram
         {
             PrintError("Strikeline: cannot start: " + e.Message + ".");
             return NoDisplayExitCode;
+        }
+        finally
+        {
+            NativePreload.Finish();
         }
 
         using (platform)

@@ -8,14 +8,18 @@ namespace Strikeline.Desktop;
 
 /// <summary>
 /// The window's icon, drawn from the game's icon picture (the one the release's program and bundle icons are made
-/// from) in the sizes a desktop picks from. It is drawn on a worker while the window opens.
+/// from) in the sizes a desktop picks from. It is drawn on a worker, started as the program starts, so the window
+/// finds it ready when it opens.
 /// </summary>
 public static class WindowIcon
 {
     public static readonly int[] Sizes = [16, 32, 48, 64, 128];
 
+    /// <summary>Starts drawing the icons on a worker; later calls return the same drawing.</summary>
     public static Task<byte[][]> BeginRender() =>
-        Task.Run(() => Array.ConvertAll(Sizes, size => PictureRaster.Render(GameIcon.Picture, size)));
+        Rendering ??= Task.Run(() => Array.ConvertAll(Sizes, size => PictureRaster.Render(GameIcon.Picture, size)));
+
+    private static Task<byte[][]>? Rendering;
 
     /// <summary>Gives the open window its icons. macOS windows have none: there the bundle's icon shows.</summary>
     public static unsafe void Apply(Task<byte[][]> pending)

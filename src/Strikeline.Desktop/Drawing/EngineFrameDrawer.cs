@@ -159,16 +159,18 @@ public sealed partial class EngineFrameDrawer : IFrameDrawer
             { Shape: ImageShape.Circle } => MathF.Min(rect.Width, rect.Height) * 0.5f,
             _ => 0f,
         };
-        float feather = UiImageGeometry.FeatherPixels;
-        _band.Clear();
-        _coverage.Clear();
-        UiGeometry.FeatheredRing(rect, radius, gap - edge, gap + width + edge, feather, _band, _coverage);
         var (ring, lines) = focus.RingColorsOn(item.Color);
-        Emit(_band, _coverage, lines with { A = lines.A * item.Alpha });
+        EmitRing(rect, radius, gap - edge, gap + width + edge, lines with { A = lines.A * item.Alpha });
+        EmitRing(rect, radius, gap, gap + width, ring with { A = ring.A * item.Alpha });
+    }
+
+    /// <summary>A soft-edged ring from <paramref name="inner"/> to <paramref name="outer"/> pixels outside the rectangle.</summary>
+    private void EmitRing(Rect rect, float radius, float inner, float outer, EngineColor color)
+    {
         _band.Clear();
         _coverage.Clear();
-        UiGeometry.FeatheredRing(rect, radius, gap, gap + width, feather, _band, _coverage);
-        Emit(_band, _coverage, ring with { A = ring.A * item.Alpha });
+        UiGeometry.FeatheredRing(rect, radius, inner, outer, UiImageGeometry.FeatherPixels, _band, _coverage);
+        Emit(_band, _coverage, color);
     }
 
     /// <summary>Triangles whose points each carry their share of the colour's alpha (a soft edge).</summary>

@@ -19,7 +19,6 @@ public sealed class KeyCollector
     private readonly Dictionary<int, int> _queued = new();
     private readonly int[] _counts = new int[Enum.GetValues<Key>().Length];
     private readonly int[] _carried = new int[Enum.GetValues<Key>().Length];
-    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
 
     public void Collect(IKeySource source, InputState input)
@@ -43,15 +42,15 @@ public sealed class KeyCollector
             _counts[(int)engineKey] += queued > 0 ? queued : source.IsPressed(code) ? 1 : 0;
             if (source.IsDown(code)) _down[(int)engineKey] = true;
         }
-        for (int k = 0; k < _pressed.Length; k++)
+        for (int k = 0; k < _counts.Length; k++)
         {
             var key = (Key)k;
             int presses = _carried[k] + _counts[k];
-            _pressed[k] = presses > 0;
+            bool pressed = presses > 0;
             _carried[k] = Math.Min(MaxCarriedPresses, Math.Max(0, presses - 1));
-            if (_pressed[k]) input.AddKeyDown(key);
+            if (pressed) input.AddKeyDown(key);
             // A tap already over still counts as this frame's press, but is no longer held.
-            if (!_pressed[k] || !_down[k]) input.SetKeyHeld(key, _down[k]);
+            if (!pressed || !_down[k]) input.SetKeyHeld(key, _down[k]);
         }
     }
 }

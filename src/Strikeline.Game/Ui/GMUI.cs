@@ -81,9 +81,7 @@ public class GMUI : Component
     protected override void OnDestroy()
     {
         if (PlayAchi is not { } records || saveData is not { } data) return;
-        if (records.killEnemy1 == _killsWritten && records.playTime == _playTimeWritten) return;
-        if (data.playInfo is not null) data.playInfo.MyAchi = records;
-        data.WriteData();
+        if (records.killEnemy1 != _killsWritten || records.playTime != _playTimeWritten) WriteRecords(data);
     }
 
     private void NoteRecordsWritten()
@@ -258,13 +256,14 @@ public class GMUI : Component
             shown.btnMoreGame2?.SetActive(true);
             shown.ShowBanner();
         }
-        // The HUD keeps the run's records, so it is the one that hands them to the save data as the run ends.
-        var data = saveData;
-        if (data is not null)
-        {
-            if (PlayAchi is not null && data.playInfo is not null) data.playInfo.MyAchi = PlayAchi;
-            data.WriteData();
-            NoteRecordsWritten();
-        }
+        if (saveData is { } data) WriteRecords(data);
+    }
+
+    /// <summary>The HUD keeps the run's records, so it is the one that hands them to the save data and has them written.</summary>
+    private void WriteRecords(GameManagerData data)
+    {
+        if (PlayAchi is not null && data.playInfo is not null) data.playInfo.MyAchi = PlayAchi;
+        data.WriteData();
+        NoteRecordsWritten();
     }
 }
